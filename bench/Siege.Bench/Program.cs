@@ -1,0 +1,1 @@
+Console.WriteLine("usage: Siege.Bench --case engine [--json FILE]");

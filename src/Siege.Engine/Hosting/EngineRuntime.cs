@@ -1,0 +1,140 @@
+using Siege.Engine.Logging;
+using Siege.Engine.Objects;
+using Siege.Engine.Preferences;
+using Siege.Engine.Scenes;
+using Siege.Engine.Tasks;
+using Siege.Engine.Timing;
+using Siege.Engine.Tweening;
+
+namespace Siege.Engine.Hosting;
+
+/// <summary>
+/// One running engine: time, scenes, the behaviours' callbacks, tasks, tweens and the preference
+/// store. A host (desktop or headless) creates it, makes it current on its thread and calls
+/// <see cref="RunFrame"/> once per frame.
+/// </summary>
+public sealed partial class EngineRuntime : IDisposable
+{
+    [ThreadStatic]
+    private static EngineRuntime? _current;
+
+    private readonly List<EngineObject> _pendingDestroys = [];
+    private readonly List<EngineObject> _destroying = [];
+    private readonly List<Behaviour> _pendingStarts = [];
+    private readonly List<Behaviour> _starting = [];
+    private readonly List<IFixedStepSystem> _fixedStepSystems = [];
+    private readonly List<Action> _endOfFrameActions = [];
+
+    public EngineRuntime(IClock clock, IEnumerable<ILogSink>? logSinks = null)
+    {
+        Clock = clock;
+        Time = new TimeState(clock);
+        LogSinks = logSinks?.ToList() ?? [new ConsoleLogSink()];
+        Scenes = new SceneDirector(this);
+        Tasks = new TaskRunner(this);
+        Scheduler = new CallScheduler(this);
+        Tweens = new TweenManager();
+    }
+
+    /// <summary>The runtime of the host running on this thread, or null.</summary>
+    public static EngineRuntime? Current => _current;
+
+    public IClock Clock { get; }
+
+    public TimeState Time { get; }
+
+    public List<ILogSink> LogSinks { get; }
+
+    public SceneDirector Scenes { get; }
+
+    public TaskRunner Tasks { get; }
+
+    public CallScheduler Scheduler { get; }
+
+    public TweenManager Tweens { get; }
+
+    public PreferenceData Preferences { get; } = new();
+
+    /// <summary>The window, renderer and devices; null when headless.</summary>
+    public IHostBackend? Backend { get; set; }
+
+    internal FrameCallbackRegistry Callbacks { get; } = new();
+
+    public static EngineRuntime RequireCurrent() =>
+        _current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    /// <summary>Makes this runtime the current one on the calling thread (its logs, time and scenes).</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        Log.HostSinks = LogSinks;
+    }
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
+
+    /// <summary>Runs <paramref name="action"/> once at the end of this frame, after the end-of-frame tasks.</summary>
+    public void RunAtEndOfFrame(Action action) => _endOfFrameActions.Add(action);
+
+    public void Dispose()
+    {
+        if (_current == this)
+        {
+            _current = null;
+            Log.HostSinks = null;
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj) => _pendingDestroys.Add(obj);
+
+    internal void QueueStart(Behaviour behaviour) => _pendingStarts.Add(behaviour);
+
+    internal void KeepAcrossLoads(GameObject go) => Scenes.KeepAcrossLoads(go);
+
+    /// <summary>Logs an exception thrown by engine-called code; the frame goes on.</summary>
+    internal static void ReportCallbackException(Exception ex, EngineObject? source, string where)
+    {
+        Log.Exception(ex);
+        if (source is not null)
+        {
+            Log.Error($"  in {where} of {source}");
+        }
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive)
+        where T : Component
+    {
+        foreach (var scene in Scenes.LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (!root.IsAlive)
+                {
+                    continue;
+                }
+
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    internal void FindObjectsOfType<T>(List<T> into, bool includeInactive)
+        where T : Component
+    {
+        foreach (var scene in Scenes.LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.IsAlive)
+                {
+                    root.CollectInChildren(into, includeInactive);
+                }
+            }
+        }
+    }
+}

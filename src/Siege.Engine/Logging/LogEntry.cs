@@ -1,0 +1,9 @@
+namespace Siege.Engine.Logging;
+
+/// <summary>One line written to the log, with the exception behind it when there is one.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, Exception? Exception = null)
+{
+    public override string ToString() => Exception is null
+        ? $"[{Level}] {Message}"
+        : $"[{Level}] {Message}{Environment.NewLine}{Exception}";
+}

@@ -1,0 +1,151 @@
+using Siege.Engine.Hosting;
+using Siege.Engine.Logging;
+using Siege.Engine.Objects;
+
+namespace Siege.Engine.Scenes;
+
+/// <summary>
+/// The scenes of one host: the builders registered by name, the active scene, the scene of objects
+/// kept across loads, and the loads in progress (one at a time, in request order).
+/// </summary>
+public sealed class SceneDirector
+{
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Queue<SceneLoadOperation> _loads = new();
+    private readonly EngineRuntime _runtime;
+    private Scene? _buildTarget;
+
+    internal SceneDirector(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        ActiveScene = new Scene("Untitled") { IsLoaded = true };
+        Persistent = new Scene("DontDestroyOnLoad") { IsLoaded = true };
+    }
+
+    /// <summary>Raised after a loaded scene has replaced the old one and its objects have woken.</summary>
+    public event Action<Scene>? SceneActivated;
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Holds the objects kept across loads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Where a new object goes: the scene being built, else the active scene.</summary>
+    internal Scene TargetForNewObjects => _buildTarget ?? ActiveScene;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Registers the code that builds scene <paramref name="name"/>; a later registration replaces it.</summary>
+    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+
+    internal SceneLoadOperation LoadAsync(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        }
+
+        var operation = new SceneLoadOperation(name, _runtime.Time.RealtimeSinceStartup);
+        _loads.Enqueue(operation);
+        return operation;
+    }
+
+    /// <summary>The scene step of the frame: builds the next requested scene and activates it when allowed.</summary>
+    internal void ProcessLoads()
+    {
+        if (!_loads.TryPeek(out var operation))
+        {
+            return;
+        }
+
+        if (operation.Built is null)
+        {
+            operation.Built = Build(operation.SceneName);
+            operation.Progress = 0.9f;
+        }
+
+        if (!operation.AllowSceneActivation)
+        {
+            return;
+        }
+
+        _loads.Dequeue();
+        Activate(operation.Built);
+        operation.Progress = 1f;
+        operation.IsDone = true;
+    }
+
+    internal void KeepAcrossLoads(GameObject go)
+    {
+        if (go.Transform.Parent is not null)
+        {
+            Log.Warning($"DontDestroyOnLoad only works for root objects; {go.Name} has a parent.");
+            return;
+        }
+
+        if (go.Scene == Persistent)
+        {
+            return;
+        }
+
+        go.Scene?.RemoveRoot(go);
+        SetSceneRecursive(go.Transform, Persistent);
+        Persistent.AddRoot(go);
+    }
+
+    internal IEnumerable<Scene> LoadedScenes()
+    {
+        yield return ActiveScene;
+        yield return Persistent;
+    }
+
+    private Scene Build(string name)
+    {
+        var scene = new Scene(name);
+        _buildTarget = scene;
+        try
+        {
+            _builders[name](scene);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Building scene \"{name}\" failed.");
+            Log.Exception(ex);
+        }
+        finally
+        {
+            _buildTarget = null;
+        }
+
+        return scene;
+    }
+
+    private void Activate(Scene scene)
+    {
+        var old = ActiveScene;
+        var oldRoots = old.RootObjects.ToArray();
+        foreach (var root in oldRoots)
+        {
+            root.DestroyNow();
+        }
+
+        old.IsLoaded = false;
+        ActiveScene = scene;
+        scene.IsLoaded = true;
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            root.RefreshActiveInHierarchy();
+        }
+
+        SceneActivated?.Invoke(scene);
+    }
+
+    private static void SetSceneRecursive(Transform t, Scene scene)
+    {
+        t.GameObject.Scene = scene;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            SetSceneRecursive(t.GetChild(i), scene);
+        }
+    }
+}
