@@ -155,7 +155,7 @@ public sealed partial class GameObject : EngineObject
             throw new InvalidOperationException("An object has exactly one transform.");
         }
 
-        if (component.GameObject is not null)
+        if (component.IsAttached)
         {
             throw new InvalidOperationException($"{component} is already attached to {component.GameObject.Name}.");
         }
