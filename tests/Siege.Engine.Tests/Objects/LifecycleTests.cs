@@ -26,7 +26,7 @@ public class LifecycleTests
             journal.Add("built");
         });
 
-        Scenes.SceneManager.LoadSceneAsync("Test");
+        Siege.Engine.Scenes.SceneManager.LoadSceneAsync("Test");
         host.Step();
         Assert.Equal(["built", "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable"], journal);
 

@@ -1,0 +1,92 @@
+using Siege.Engine.Objects;
+using Siege.Engine.Scenes;
+using Siege.Testing;
+
+namespace Siege.Engine.Tests.Scenes;
+
+public class SceneLoadTests
+{
+    private sealed class Marker : Behaviour
+    {
+        public bool Destroyed { get; private set; }
+
+        protected override void OnDestroy() => Destroyed = true;
+    }
+
+    private static TestHost HostWithScenes()
+    {
+        var host = new TestHost();
+        host.Runtime.Scenes.Register("A", _ => new GameObject("a-root").AddComponent<Marker>());
+        host.Runtime.Scenes.Register("B", _ => new GameObject("b-root").AddComponent<Marker>());
+        return host;
+    }
+
+    [Fact]
+    public void Held_activation_keeps_progress_at_0_9_and_the_old_scene_running_until_allowed()
+    {
+        using var host = HostWithScenes();
+        SceneManager.LoadScene("A");
+        host.Step();
+        var oldMarker = EngineObject.FindObjectOfType<Marker>()!;
+
+        var op = SceneManager.LoadSceneAsync("B");
+        op.AllowSceneActivation = false;
+        Assert.Equal(0f, op.Progress);
+        host.Step(5);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Equal("A", SceneManager.ActiveScene.Name);
+        Assert.True(oldMarker.IsAlive);
+
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("B", SceneManager.ActiveScene.Name);
+        Assert.True(oldMarker.Destroyed);
+        Assert.False(oldMarker.IsAlive);
+        Assert.Equal("b-root", EngineObject.FindObjectOfType<Marker>()!.GameObject.Name);
+    }
+
+    [Fact]
+    public void Objects_kept_across_loads_survive_and_the_rest_go()
+    {
+        using var host = HostWithScenes();
+        var kept = new GameObject("kept");
+        kept.AddComponent<Marker>();
+        EngineObject.DontDestroyOnLoad(kept);
+        var dropped = new GameObject("dropped");
+
+        SceneManager.LoadScene("A");
+        host.Step();
+        SceneManager.LoadScene("B");
+        host.Step();
+
+        Assert.True(kept.IsAlive);
+        Assert.True(kept.ActiveInHierarchy);
+        Assert.False(dropped.IsAlive);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<Marker>().Count);
+    }
+
+    [Fact]
+    public void Unknown_scene_name_is_refused()
+    {
+        using var host = HostWithScenes();
+        Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Nowhere"));
+    }
+
+    [Fact]
+    public void A_builder_that_throws_is_logged_and_the_partial_scene_still_loads()
+    {
+        using var host = new TestHost { ExpectExceptions = true };
+        host.Runtime.Scenes.Register("Broken", _ =>
+        {
+            var first = new GameObject("first");
+            throw new InvalidOperationException("content missing");
+        });
+        SceneManager.LoadScene("Broken");
+        host.Step();
+        Assert.Equal("Broken", SceneManager.ActiveScene.Name);
+        Assert.Contains(host.Log.Entries, e => e.Message == "Building scene \"Broken\" failed.");
+    }
+}
