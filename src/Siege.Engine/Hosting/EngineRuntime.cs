@@ -55,6 +55,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     public PreferenceData Preferences { get; } = new();
 
+    /// <summary>The window size; the backend keeps it current, headless it stays 1920 × 1080.</summary>
+    public Rendering.ScreenState Screen { get; } = new();
+
     /// <summary>The window, renderer and devices; null when headless.</summary>
     public IHostBackend? Backend { get; set; }
 
