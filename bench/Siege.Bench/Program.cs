@@ -1,1 +1,3 @@
-Console.WriteLine("usage: Siege.Bench --case engine [--json FILE]");
+using Siege.Bench;
+
+return BenchRunner.Run(args);
