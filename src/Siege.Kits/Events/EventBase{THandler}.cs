@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Siege.Kits.Events;
 
 /// <summary>
@@ -52,7 +54,7 @@ public abstract class EventBase<THandler> : IEvent
     /// again at every step, so a handler may unsubscribe itself while it runs. When handlers below
     /// the walk were removed the position can lie past the end; it is then skipped.
     /// </summary>
-    protected bool TryGetSubscriber(int position, out THandler subscriber)
+    protected bool TryGetSubscriber(int position, [NotNullWhen(true)] out THandler? subscriber)
     {
         if (position < _subscribers.Count)
         {
@@ -60,7 +62,7 @@ public abstract class EventBase<THandler> : IEvent
             return true;
         }
 
-        subscriber = null!;
+        subscriber = null;
         return false;
     }
 }
