@@ -5,9 +5,10 @@ namespace Siege.Engine.Tweening;
 
 /// <summary>
 /// A change over time, advanced by the host's <see cref="TweenManager"/> in the tween step of each
-/// frame (after updates and tasks, before late updates). A tween plays as soon as it is made: in
-/// the tween step of the frame it was made in it reads its start value and applies it, and from the
-/// next frame on it advances by the frame's game time (or real time, see
+/// frame (after updates and tasks, before late updates). A tween plays as soon as it is made: the
+/// first tween step after that reads its start value. Its time counts from the frame it was made
+/// in, as a scheduled call's does: one made in an update applies its start value in that frame's
+/// step and advances from the next frame on, by game time (or real time, see
 /// <see cref="TweenOptions.UseRealTime{TTween}"/>). Set it up with the fluent options of
 /// <see cref="TweenOptions"/>; make value tweens with <see cref="Float(Func{float}, Action{float}, float, float)"/>,
 /// transform tweens with <see cref="TransformTweenExtensions"/>, sequences with <see cref="Sequence"/>.
