@@ -33,6 +33,13 @@ public sealed class SceneDirector
     /// <summary>Where a new object goes: the scene being built, else the active scene.</summary>
     internal Scene TargetForNewObjects => _buildTarget ?? ActiveScene;
 
+    /// <summary>
+    /// Shortest real time a load takes. Building a scene in code takes a few milliseconds; the
+    /// desktop stretches that so a splash or loading screen is seen and its bar moves. Progress
+    /// rises evenly to 0.9 over this time. 0 (the default) loads as fast as the scene builds.
+    /// </summary>
+    public float MinimumLoadSeconds { get; set; }
+
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Registers the code that builds scene <paramref name="name"/>; a later registration replaces it.</summary>
@@ -58,13 +65,11 @@ public sealed class SceneDirector
             return;
         }
 
-        if (operation.Built is null)
-        {
-            operation.Built = Build(operation.SceneName);
-            operation.Progress = 0.9f;
-        }
-
-        if (!operation.AllowSceneActivation)
+        operation.Built ??= Build(operation.SceneName);
+        var elapsed = _runtime.Time.RealtimeSinceStartup - operation.RequestedAt;
+        var loaded = MinimumLoadSeconds <= 0 ? 1 : Math.Clamp(elapsed / MinimumLoadSeconds, 0, 1);
+        operation.Progress = (float)(0.9 * loaded);
+        if (loaded < 1 || !operation.AllowSceneActivation)
         {
             return;
         }

@@ -89,4 +89,18 @@ public class SceneLoadTests
         Assert.Equal("Broken", SceneManager.ActiveScene.Name);
         Assert.Contains(host.Log.Entries, e => e.Message == "Building scene \"Broken\" failed.");
     }
+
+    [Fact]
+    public void A_minimum_load_time_spreads_progress_evenly_to_0_9_before_the_switch()
+    {
+        using var host = HostWithScenes();
+        host.Runtime.Scenes.MinimumLoadSeconds = 1f;
+        var op = SceneManager.LoadSceneAsync("A");
+        host.StepSeconds(0.5f);
+        Assert.InRange(op.Progress, 0.42f, 0.48f);
+        Assert.False(op.IsDone);
+        host.StepSeconds(0.52f);
+        Assert.True(op.IsDone);
+        Assert.Equal("A", SceneManager.ActiveScene.Name);
+    }
 }
