@@ -139,9 +139,14 @@ public sealed class WebRequest : IEnumerator, IDisposable
                 Complete(code, body, response.Content.Headers.ContentType?.CharSet, error);
             }
         }
+        catch (Exception) when (_abort.IsCancellationRequested || shutdown.IsCancellationRequested)
+        {
+            // Aborted, or the host shut down (which also disposes the client under the request).
+            Complete(0, [], null, "Request aborted");
+        }
         catch (OperationCanceledException)
         {
-            Complete(0, [], null, _abort.IsCancellationRequested || shutdown.IsCancellationRequested ? "Request aborted" : "Request timeout");
+            Complete(0, [], null, "Request timeout");
         }
         catch (HttpRequestException ex)
         {
