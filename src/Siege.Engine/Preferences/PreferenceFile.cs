@@ -203,7 +203,7 @@ public sealed class PreferenceFile
         parts.Add(backup switch
         {
             ReadState.Good => $"loaded the backup {BackupPath}",
-            ReadState.Damaged => $"its backup {BackupPath} is damaged too ({backupProblem}); {AsideText(backupAside)}; starting with empty preferences",
+            ReadState.Damaged => $"its backup {BackupPath} is damaged{(main == ReadState.Damaged ? " too" : string.Empty)} ({backupProblem}); {AsideText(backupAside)}; starting with empty preferences",
             _ => "no backup; starting with empty preferences",
         });
 

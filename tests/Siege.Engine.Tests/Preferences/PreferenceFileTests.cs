@@ -188,4 +188,29 @@ public sealed class PreferenceFileTests
         Assert.Equal(first, File.ReadAllBytes(file.BackupPath));
         Assert.Equal(["preferences.json", "preferences.json.bak"], Directory.GetFiles(host.DataDirectory).Select(Path.GetFileName).Order());
     }
+
+    [Fact]
+    public void A_refused_save_is_logged_once_and_retried_at_shutdown()
+    {
+        using var host = new TestHost();
+        var file = host.Runtime.PreferenceFile!;
+        host.Runtime.Preferences.SetInt("Coins", 1);
+        host.Step();
+
+        // A folder where the backup goes makes every save fail until it is gone.
+        Directory.CreateDirectory(Path.Combine(file.BackupPath, "blocker"));
+        for (var coins = 2; coins <= 4; coins++)
+        {
+            host.Runtime.Preferences.SetInt("Coins", coins);
+            host.Step();
+        }
+
+        Assert.True(file.HasUnsavedChanges);
+        var error = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith("Preferences could not be saved", error.Message);
+
+        Directory.Delete(file.BackupPath, recursive: true);
+        host.Restart();
+        Assert.Equal(4, host.Runtime.Preferences.GetInt("Coins"));
+    }
 }
