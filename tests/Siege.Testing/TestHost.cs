@@ -5,21 +5,26 @@ namespace Siege.Testing;
 
 /// <summary>
 /// A headless host for one test: virtual clock at 60 frames per second, the log captured, a
-/// temporary data directory. Disposing fails the test if anything logged an exception that the
-/// test did not expect.
+/// temporary data directory holding the preference file. Disposing fails the test if anything
+/// logged an exception that the test did not expect.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    private readonly HeadlessHost _host;
+    private readonly bool _ownsDataDirectory;
+    private HeadlessHost _host;
 
-    public TestHost(float frameSeconds = 1f / 60f)
+    /// <param name="frameSeconds">Real seconds per frame on the virtual clock.</param>
+    /// <param name="dataDirectory">An existing data directory to start on (kept afterwards); a new temporary one when null.</param>
+    public TestHost(float frameSeconds = 1f / 60f, string? dataDirectory = null)
     {
-        DataDirectory = Directory.CreateTempSubdirectory("siege-test-").FullName;
-        _host = new HeadlessHost(frameSeconds, [Log]);
+        _ownsDataDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("siege-test-").FullName;
+        _host = new HeadlessHost(frameSeconds, [Log], DataDirectory);
     }
 
     public CaptureLogSink Log { get; } = new();
 
+    /// <summary>The runtime of the current run; a new one after <see cref="Restart"/>.</summary>
     public EngineRuntime Runtime => _host.Runtime;
 
     public string DataDirectory { get; }
@@ -39,18 +44,53 @@ public sealed class TestHost : IDisposable
 
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f) => _host.RunUntil(condition, maxSeconds);
 
+    /// <summary>
+    /// Steps frames while waiting in wall time (up to <paramref name="maxWallSeconds"/>) for work that
+    /// runs outside the frame loop, such as a web request to a local server; false if it never held.
+    /// </summary>
+    public bool RunUntilReal(Func<bool> condition, double maxWallSeconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+
+            Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Quits and starts the game again on the same data directory: the old runtime saves and ends,
+    /// a new one loads what is on disk. The captured log carries on.
+    /// </summary>
+    public void Restart()
+    {
+        var frameSeconds = _host.FrameSeconds;
+        _host.Dispose();
+        _host = new HeadlessHost(frameSeconds, [Log], DataDirectory);
+    }
+
     public IReadOnlyList<LogEntry> Exceptions => Log.Entries.Where(e => e.Level == LogLevel.Exception).ToList();
 
     public void Dispose()
     {
         _host.Dispose();
-        try
+        if (_ownsDataDirectory)
         {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still open by a failing test is not worth a second failure.
+            try
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still open by a failing test is not worth a second failure.
+            }
         }
 
         if (!ExpectExceptions && Exceptions.Count > 0)

@@ -80,6 +80,7 @@ public sealed partial class EngineRuntime : IDisposable
 
     public void Dispose()
     {
+        ShutDownServices();
         if (_current == this)
         {
             _current = null;

@@ -11,11 +11,21 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly ManualClock _clock = new();
 
-    public HeadlessHost(float frameSeconds = 1f / 60f, IEnumerable<ILogSink>? logSinks = null)
+    /// <param name="frameSeconds">Real seconds per frame on the virtual clock.</param>
+    /// <param name="logSinks">Where the log goes; the console when null.</param>
+    /// <param name="dataDirectory">
+    /// The data directory: the preference store is loaded from it now and saved to it after every
+    /// frame that changed it and on <see cref="Dispose"/>. Null runs with nothing kept on disk.
+    /// </param>
+    public HeadlessHost(float frameSeconds = 1f / 60f, IEnumerable<ILogSink>? logSinks = null, string? dataDirectory = null)
     {
         FrameSeconds = frameSeconds;
         Runtime = new EngineRuntime(_clock, logSinks);
         Runtime.MakeCurrent();
+        if (dataDirectory is not null)
+        {
+            Runtime.UseDataDirectory(dataDirectory);
+        }
     }
 
     public EngineRuntime Runtime { get; }
@@ -59,5 +69,6 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>Saves changed preferences, stops web requests and ends the runtime.</summary>
     public void Dispose() => Runtime.Dispose();
 }

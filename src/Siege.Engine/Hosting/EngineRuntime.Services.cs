@@ -1,0 +1,98 @@
+using Siege.Engine.Application;
+using Siege.Engine.Logging;
+using Siege.Engine.Preferences;
+
+namespace Siege.Engine.Hosting;
+
+/// <summary>The application services, the data directory and the preference file of this host.</summary>
+public sealed partial class EngineRuntime
+{
+    private ApplicationServices? _services;
+    private PreferenceFile? _preferenceFile;
+    private FileLogSink? _fileLog;
+    private bool _servicesShutDown;
+
+    /// <summary>
+    /// Data directory, files, web, quit, quality level, reachability and links. Until the host calls
+    /// <see cref="UseDataDirectory"/> they run without a data directory and nothing is kept on disk.
+    /// </summary>
+    public ApplicationServices Services => _services ??= new ApplicationServices(string.Empty);
+
+    /// <summary>The file the store is kept in; null without a data directory.</summary>
+    public PreferenceFile? PreferenceFile => _preferenceFile;
+
+    /// <summary>
+    /// Roots this host in <paramref name="dataDirectory"/> (created when missing): its files live
+    /// there, the preference store is loaded from there now and saved there at the end of every
+    /// frame that changed it and at shutdown, and with <paramref name="writeLogFile"/> the log also
+    /// goes to <see cref="FileLogSink.DefaultFileName"/> there. Called once by the host, before the
+    /// first frame. A directory that cannot be used is logged and the host runs without one.
+    /// </summary>
+    public void UseDataDirectory(string dataDirectory, bool writeLogFile = false)
+    {
+        MakeCurrent();
+        string fullPath;
+        try
+        {
+            fullPath = Path.GetFullPath(dataDirectory);
+            Directory.CreateDirectory(fullPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Data directory {dataDirectory} cannot be used ({ex.Message}); nothing is kept on disk in this run");
+            return;
+        }
+
+        _services?.Dispose();
+        _services = new ApplicationServices(fullPath);
+        if (writeLogFile)
+        {
+            _fileLog = new FileLogSink(Path.Combine(fullPath, FileLogSink.DefaultFileName));
+            LogSinks.Add(_fileLog);
+        }
+
+        var file = new PreferenceFile(fullPath);
+        _preferenceFile = file;
+        file.Load(Preferences);
+        SavePreferences = data => file.Save(data);
+    }
+
+    /// <summary>Saves the store now if it has changes not yet on disk (the host calls this when it quits).</summary>
+    public void SaveChangedPreferences()
+    {
+        if (Preferences.IsDirty || _preferenceFile?.HasUnsavedChanges == true)
+        {
+            SavePreferences?.Invoke(Preferences);
+        }
+    }
+
+    /// <summary>First step of <see cref="Dispose"/>: save what changed, stop web requests, close the log file.</summary>
+    private void ShutDownServices()
+    {
+        if (_servicesShutDown)
+        {
+            return;
+        }
+
+        _servicesShutDown = true;
+
+        // The runtime may not be current on the disposing thread; its own sinks still get the lines.
+        var previousSinks = Log.HostSinks;
+        Log.HostSinks = LogSinks;
+        try
+        {
+            SaveChangedPreferences();
+            _services?.Dispose();
+        }
+        finally
+        {
+            Log.HostSinks = previousSinks;
+        }
+
+        if (_fileLog is not null)
+        {
+            LogSinks.Remove(_fileLog);
+            _fileLog.Dispose();
+        }
+    }
+}
