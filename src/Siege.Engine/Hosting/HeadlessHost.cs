@@ -9,6 +9,9 @@ namespace Siege.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>The seed every headless run starts from, so a run repeats exactly.</summary>
+    public const int FixedSeed = 20261223;
+
     private readonly ManualClock _clock = new();
 
     /// <param name="frameSeconds">Real seconds per frame on the virtual clock.</param>
@@ -17,9 +20,6 @@ public sealed class HeadlessHost : IDisposable
     /// The data directory: the preference store is loaded from it now and saved to it after every
     /// frame that changed it and on <see cref="Dispose"/>. Null runs with nothing kept on disk.
     /// </param>
-    /// <summary>The seed every headless run starts from, so a run repeats exactly.</summary>
-    public const int FixedSeed = 20261223;
-
     public HeadlessHost(float frameSeconds = 1f / 60f, IEnumerable<ILogSink>? logSinks = null, string? dataDirectory = null)
     {
         FrameSeconds = frameSeconds;
