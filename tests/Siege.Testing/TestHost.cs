@@ -1,4 +1,5 @@
 using Siege.Engine.Hosting;
+using Siege.Engine.Input;
 using Siege.Engine.Logging;
 
 namespace Siege.Testing;
@@ -28,6 +29,9 @@ public sealed class TestHost : IDisposable
     public EngineRuntime Runtime => _host.Runtime;
 
     public string DataDirectory { get; }
+
+    /// <summary>Scripted input: changes land on the next frame.</summary>
+    public InputInjector Input => Runtime.InputInjector;
 
     /// <summary>Set when a test provokes exceptions on purpose; they are then not a failure.</summary>
     public bool ExpectExceptions { get; set; }

@@ -1,0 +1,9 @@
+namespace Siege.Engine.UI;
+
+/// <summary>Implemented by a behaviour to hear from the event system when the pointer is released after a drag.</summary>
+/// <remarks>The event system looks for the handler on the object under the pointer, then on its parents; only enabled behaviours of active objects count.</remarks>
+public interface IEndDragHandler
+{
+    /// <summary>Called during the event system's update, when the pointer is released after a drag.</summary>
+    void OnEndDrag(PointerEventData eventData);
+}
