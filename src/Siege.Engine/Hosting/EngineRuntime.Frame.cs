@@ -22,6 +22,7 @@ public sealed partial class EngineRuntime
         var fixedSteps = Time.BeginFrame();
 
         Backend?.PollInput();
+        Input.BeginFrame();
         RunPendingStarts();
 
         for (var step = 0; step < fixedSteps; step++)
