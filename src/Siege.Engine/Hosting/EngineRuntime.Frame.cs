@@ -12,7 +12,7 @@ public sealed partial class EngineRuntime
     /// Runs one frame. The order is the engine's contract and lives only here:
     /// input → pending starts → physics steps (systems, then fixed updates) → updates → tasks and
     /// scheduled calls → game-time tweens → real-time tweens → late updates → drawing →
-    /// end-of-frame tasks → deferred destroys → scene switch → saving changed preferences.
+    /// end-of-frame tasks → deferred destroys → scene switch → audio update → saving changed preferences.
     /// Structural changes asked for during the walk (destroy, scene switch) wait for their step,
     /// so no list changes under a walk; a failing callback is logged and the walk goes on.
     /// </summary>
@@ -60,6 +60,7 @@ public sealed partial class EngineRuntime
         RunEndOfFrameActions();
         RunPendingDestroys();
         Scenes.ProcessLoads();
+        UpdateAudio();
 
         if (Preferences.IsDirty && SavePreferences is not null)
         {
