@@ -1,0 +1,41 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
+using Siege.Testing;
+
+namespace Siege.Engine.Tests.Rendering;
+
+public class ModelPreviewTests
+{
+    [Fact]
+    public void Headless_preview_is_a_background_coloured_texture_and_the_call_is_recorded()
+    {
+        using var host = new TestHost();
+        var model = new GameObject("Rifle");
+        ModelPreview.PreviewDirection = new Vector3(-1, 0, 0);
+        ModelPreview.BackgroundColor = new Color(1, 1, 1, 0);
+
+        var texture = ModelPreview.Render(model.Transform, 512, 512, shouldCloneModel: false, shouldIgnoreParticleSystems: true);
+
+        Assert.Equal((512, 512), (texture.Width, texture.Height));
+        Assert.Equal(new byte[] { 255, 255, 255, 0 }, texture.Pixels![..4]);
+        var request = Assert.Single(((HeadlessModelPreviewRenderer)host.Runtime.Rendering.PreviewRenderer).Requests);
+        Assert.Same(model, request.Model);
+        Assert.Equal(new Vector3(-1, 0, 0), request.Direction);
+        Assert.False(request.CloneModel);
+        Assert.True(request.IgnoreParticleSystems);
+    }
+
+    [Fact]
+    public void Missing_model_or_bad_size_gives_a_blank_picture_and_a_warning()
+    {
+        using var host = new TestHost();
+
+        var blank = ModelPreview.Render(null);
+        var clamped = ModelPreview.Render(new GameObject("m").Transform, 0, 99999);
+
+        Assert.Equal(512, blank.Width);
+        Assert.Equal((1, ModelPreview.MaxSize), (clamped.Width, clamped.Height));
+        Assert.Equal(2, host.Log.Entries.Count(e => e.Level == Logging.LogLevel.Warning));
+    }
+}
