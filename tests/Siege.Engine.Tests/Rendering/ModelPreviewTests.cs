@@ -36,6 +36,6 @@ public class ModelPreviewTests
 
         Assert.Equal(512, blank.Width);
         Assert.Equal((1, ModelPreview.MaxSize), (clamped.Width, clamped.Height));
-        Assert.Equal(2, host.Log.Entries.Count(e => e.Level == Logging.LogLevel.Warning));
+        Assert.Equal(2, host.Log.Entries.Count(e => e.Level == Siege.Engine.Logging.LogLevel.Warning));
     }
 }
