@@ -1,3 +1,4 @@
+using Siege.Engine.Audio;
 using Siege.Engine.Hosting;
 using Siege.Engine.Input;
 using Siege.Engine.Logging;
@@ -21,7 +22,11 @@ public sealed class TestHost : IDisposable
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("siege-test-").FullName;
         _host = new HeadlessHost(frameSeconds, [Log], DataDirectory);
+        Runtime.Audio.Backend = Sounds;
     }
+
+    /// <summary>What the game played, across restarts.</summary>
+    public RecordingAudioBackend Sounds { get; } = new();
 
     public CaptureLogSink Log { get; } = new();
 
@@ -78,6 +83,7 @@ public sealed class TestHost : IDisposable
         var frameSeconds = _host.FrameSeconds;
         _host.Dispose();
         _host = new HeadlessHost(frameSeconds, [Log], DataDirectory);
+        Runtime.Audio.Backend = Sounds;
     }
 
     public IReadOnlyList<LogEntry> Exceptions => Log.Entries.Where(e => e.Level == LogLevel.Exception).ToList();
