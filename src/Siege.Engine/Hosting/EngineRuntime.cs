@@ -24,6 +24,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<Behaviour> _starting = [];
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
     private readonly List<Action> _endOfFrameActions = [];
+    private bool _disposed;
 
     public EngineRuntime(IClock clock, IEnumerable<ILogSink>? logSinks = null)
     {
@@ -78,8 +79,20 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Runs <paramref name="action"/> once at the end of this frame, after the end-of-frame tasks.</summary>
     public void RunAtEndOfFrame(Action action) => _endOfFrameActions.Add(action);
 
+    /// <summary>
+    /// Ends the run: every object of the loaded scenes is destroyed (their OnDestroy runs, and
+    /// references to them read as dead from then on), then the services save and close.
+    /// </summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        MakeCurrent();
+        Scenes.UnloadAll();
         ShutDownServices();
         if (_current == this)
         {

@@ -98,6 +98,19 @@ public sealed class SceneDirector
         Persistent.AddRoot(go);
     }
 
+    /// <summary>Destroys every object of the loaded scenes, kept ones included: the host is shutting down.</summary>
+    internal void UnloadAll()
+    {
+        _loads.Clear();
+        foreach (var scene in new[] { ActiveScene, Persistent })
+        {
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                root.DestroyNow();
+            }
+        }
+    }
+
     internal IEnumerable<Scene> LoadedScenes()
     {
         yield return ActiveScene;

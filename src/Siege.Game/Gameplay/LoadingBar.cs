@@ -1,0 +1,52 @@
+using System.Collections;
+using Siege.Engine.Objects;
+using Siege.Engine.Scenes;
+using Siege.Engine.Tasks;
+using Siege.Engine.Timing;
+using Siege.Engine.UI;
+
+namespace Siege.Game.Gameplay;
+
+/// <summary>
+/// The loading screen shared by the garage and gameplay controllers: the screen and the bar's frame
+/// are shown, the percent label is taken from the screen's first child, and the bar fills as a timed
+/// animation (twice the frame's game time per 0.02 s step) while the scene loads with its activation
+/// held back; at 0.98 the switch is allowed.
+/// </summary>
+public static class LoadingBar
+{
+    public const float ActivateAt = 0.98f;
+    public const float StepSeconds = 0.02f;
+
+    /// <summary>Shows the loading screen and returns its percent label (child 0's text), or null when it has none.</summary>
+    public static Text? Show(GameObject loadingScreen, Image loadingBar)
+    {
+        loadingScreen.SetActive(true);
+        loadingBar.Transform.Parent?.GameObject.SetActive(true);
+        return loadingScreen.Transform.ChildCount > 0
+            ? loadingScreen.Transform.GetChild(0).GameObject.GetComponent<Text>()
+            : null;
+    }
+
+    /// <summary>Fills the bar and then allows activation; the operation is handed back through <paramref name="started"/>.</summary>
+    public static IEnumerator Fill(string sceneName, Image loadingBar, Func<Text?> loadingtxt, Action<SceneLoadOperation> started)
+    {
+        loadingBar.FillAmount = 0;
+        var operation = SceneManager.LoadSceneAsync(sceneName);
+        operation.AllowSceneActivation = false;
+        started(operation);
+        while (loadingBar.FillAmount < ActivateAt)
+        {
+            loadingBar.FillAmount = Math.Min(1f, loadingBar.FillAmount + (2f * Time.DeltaTime));
+            var label = loadingtxt();
+            if (label is not null)
+            {
+                label.Value = $"{(int)(loadingBar.FillAmount * 100)}%";
+            }
+
+            yield return new WaitForSeconds(StepSeconds);
+        }
+
+        operation.AllowSceneActivation = true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Siege.Game.Gameplay;
+
+/// <summary>The scenes of the game; the splash is first and is never loaded by name.</summary>
+public static class SceneNames
+{
+    public const string Splash = "Splash";
+    public const string Garage = "Garage";
+    public const string Gameplay = "Gameplay";
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Siege.Engine.Audio;
+using Siege.Engine.Objects;
+using Siege.Engine.Preferences;
+using Siege.Engine.UI;
+using Siege.Game.Foundation;
+
+namespace Siege.Game.Garage;
+
+/// <summary>
+/// Music and sound settings, and the interface click every button plays. One lives in each scene;
+/// the last one started is <see cref="Instance"/>.
+/// </summary>
+public sealed class SettingManager : Behaviour
+{
+    public const string MusicObjectName = "BackGround Music";
+    public const float MusicVolume = 0.45f;
+
+    public static SettingManager? Instance;
+
+    public Toggle[] sound = [];
+    public Toggle[] music = [];
+    public AudioClip? bgMusic_;
+    public AudioSource? fxSound_;
+    public GameObject? bg_;
+
+    private int _clickMutes;
+
+    /// <summary>Plays the click of the scene's settings controller, when there is one.</summary>
+    public static void Click() => Instance.OrNull()?.SfxSound();
+
+    protected override void Start()
+    {
+        Instance = this;
+        if (!PreferenceStore.HasKey(PreferenceKeys.Sound) && !PreferenceStore.HasKey(PreferenceKeys.Music))
+        {
+            PreferenceStore.SetString(PreferenceKeys.Music, PreferenceKeys.SwitchOn);
+            PreferenceStore.SetString(PreferenceKeys.Sound, PreferenceKeys.SwitchOn);
+        }
+
+        bg_ = new GameObject(MusicObjectName);
+        var source = bg_.AddComponent<AudioSource>();
+        source.IgnoreListenerVolume = true;
+        source.IgnoreListenerPause = true;
+        source.Clip = bgMusic_;
+        source.Loop = true;
+        source.PlayOnAwake = true;
+        source.Volume = MusicVolume;
+        source.Play();
+
+        fxSound_ = GetComponent<AudioSource>();
+        AudioListener.Volume = SoundOn ? 1f : 0f;
+        bg_.SetActive(MusicOn);
+
+        // Switching the toggles on tells their handlers, which store the same values again; the
+        // click those handlers play is held back so that opening a scene makes no sound.
+        using (MuteClicks())
+        {
+            SwitchOn(sound, SoundOn ? 1 : 0);
+            SwitchOn(music, MusicOn ? 1 : 0);
+        }
+    }
+
+    /// <summary>Plays the click sound, if this object has its audio source.</summary>
+    public void SfxSound()
+    {
+        if (_clickMutes == 0 && fxSound_.Exists())
+        {
+            fxSound_!.Play();
+        }
+    }
+
+    public void Music(int Index_)
+    {
+        PreferenceStore.SetString(PreferenceKeys.Music, Index_.ToString(CultureInfo.InvariantCulture));
+        SfxSound();
+        bg_?.SetActive(MusicOn);
+    }
+
+    public void Sound(int Index_)
+    {
+        PreferenceStore.SetString(PreferenceKeys.Sound, Index_.ToString(CultureInfo.InvariantCulture));
+        SfxSound();
+        AudioListener.Volume = SoundOn ? 1f : 0f;
+    }
+
+    /// <summary>Holds clicks back until the returned scope ends (settings being applied, not pressed).</summary>
+    public IDisposable MuteClicks()
+    {
+        _clickMutes++;
+        return new ClickMute(this);
+    }
+
+    private static bool MusicOn => PreferenceStore.GetString(PreferenceKeys.Music) == PreferenceKeys.SwitchOn;
+
+    private static bool SoundOn => PreferenceStore.GetString(PreferenceKeys.Sound) == PreferenceKeys.SwitchOn;
+
+    /// <summary>Switches on the toggle at <paramref name="index"/> when the array has one.</summary>
+    internal static void SwitchOn(Toggle[] toggles, int index)
+    {
+        if (index >= 0 && index < toggles.Length)
+        {
+            toggles[index].IsOn = true;
+        }
+    }
+
+    private sealed class ClickMute(SettingManager owner) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (!_ended)
+            {
+                _ended = true;
+                owner._clickMutes--;
+            }
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Siege.Engine.Objects;
+using Siege.Engine.Scenes;
+using Siege.Engine.UI;
+using Siege.Game.Scenes;
+using Siege.Testing;
+
+namespace Siege.Game.Tests;
+
+/// <summary>A test host with the game's scenes registered, and look-ups by object name.</summary>
+public static class GameTestHost
+{
+    public static TestHost Start(string scene, float frameSeconds = 1f / 60f, string? dataDirectory = null)
+    {
+        var host = new TestHost(frameSeconds, dataDirectory);
+        GameScenes.Register(host.Runtime.Scenes);
+        SceneManager.LoadScene(scene);
+        host.Step(2);
+        return host;
+    }
+
+    public static GameObject Named(string name) =>
+        FindNamed(name) ?? throw new InvalidOperationException($"No object named {name}.");
+
+    public static T Named<T>(string name)
+        where T : class =>
+        Named(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}.");
+
+    public static void Click(string name)
+    {
+        var result = UiAutomation.Click(name);
+        Assert.True(result.Clicked, result.Message);
+    }
+
+    private static GameObject? FindNamed(string name)
+    {
+        foreach (var scene in new[] { SceneManager.ActiveScene })
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.Name == name)
+                {
+                    return root;
+                }
+
+                var found = root.Transform.FindDeep(name);
+                if (found is not null)
+                {
+                    return found.GameObject;
+                }
+            }
+        }
+
+        return null;
+    }
+}
