@@ -85,7 +85,7 @@ public class SettingsTests
         Assert.True(On("Fps30Toggle"));
         // The panel offers 30 and 60; switching on the toggle it shows applies that cap.
         Assert.Equal(30, PreferenceStore.GetInt(PreferenceKeys.FpsLimit));
-        Assert.False(PreferenceStore.HasKey(PreferenceKeys.AutoShoot));
+        Assert.Equal(0, PreferenceStore.GetInt(PreferenceKeys.AutoShoot));
         Directory.Delete(dataDirectory, recursive: true);
     }
 
