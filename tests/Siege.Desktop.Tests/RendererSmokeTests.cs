@@ -81,6 +81,16 @@ public class RendererSmokeTests
         Assert.True(backend.Textures.TryGet(preview, out var view) && view.FlipY);
         preview.Release();
         Assert.False(backend.Textures.TryGet(preview, out _));
+
+        // Leaving the scene frees its meshes and the previews of its models.
+        var kept = ModelPreview.Render(rifle.Transform, 64, 64);
+        Assert.True(backend.Renderer.Meshes.Count >= 4);
+        host.Runtime.Scenes.Register("Empty", _ => { });
+        SceneManager.LoadScene("Empty");
+        host.Step(2);
+        Assert.Equal(0, backend.Renderer.Meshes.Count);
+        Assert.True(kept.IsReleased);
+        Assert.Equal(0, backend.Previews.LivePreviewCount);
     }
 
     private static unsafe void SavePng(byte[] rgba, int width, int height, string path)
