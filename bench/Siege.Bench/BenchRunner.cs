@@ -9,7 +9,23 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<JsonObject>> Cases = new(StringComparer.Ordinal)
     {
         ["engine"] = EngineBench.Run,
+        ["render"] = () => Figures("render", RenderBench.Run),
+        ["preview"] = () => Figures("preview", PreviewBench.Run),
     };
+
+    /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>
+    private static JsonObject Figures(string name, Action<Dictionary<string, Dictionary<string, double>>> run)
+    {
+        var results = new Dictionary<string, Dictionary<string, double>>();
+        run(results);
+        var figures = new JsonObject();
+        foreach (var (key, value) in results[name])
+        {
+            figures[key] = value;
+        }
+
+        return figures;
+    }
 
     public static int Run(string[] args)
     {

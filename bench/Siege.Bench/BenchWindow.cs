@@ -1,0 +1,23 @@
+using Siege.Engine.Raylib;
+
+namespace Siege.Bench;
+
+/// <summary>A hidden, unthrottled window for the drawing benchmarks, on a virtual display when there is no screen.</summary>
+internal sealed class BenchWindow : IDisposable
+{
+    private readonly VirtualDisplay _display;
+
+    public BenchWindow(int width, int height)
+    {
+        _display = VirtualDisplay.Ensure(out var error) ?? throw new InvalidOperationException(error);
+        Window = DesktopWindow.Open(new WindowOptions { Width = width, Height = height, Hidden = true, TargetFrameRate = 0 });
+    }
+
+    public DesktopWindow Window { get; }
+
+    public void Dispose()
+    {
+        Window.Dispose();
+        _display.Dispose();
+    }
+}

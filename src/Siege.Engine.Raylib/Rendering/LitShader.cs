@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMaterial = Siege.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Siege.Engine.Raylib.Rendering;
+
+/// <summary>One compiled lit shader (plain or instanced) with the raylib material that carries it.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int _emission;
+    private readonly int _ambient;
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _pointCount;
+    private readonly int _pointPosition;
+    private readonly int _pointColor;
+    private readonly int _pointRange;
+    private readonly int _viewPosition;
+    private readonly int _fogColor;
+    private readonly int _fogDensity;
+    private readonly Texture2D _white;
+    private bool _disposed;
+
+    private LitShader(bool instanced)
+    {
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment);
+        if (instanced)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+
+        _emission = Location("emission");
+        _ambient = Location("ambient");
+        _sunDirection = Location("sunDirection");
+        _sunColor = Location("sunColor");
+        _pointCount = Location("pointCount");
+        _pointPosition = Location("pointPosition");
+        _pointColor = Location("pointColor");
+        _pointRange = Location("pointRange");
+        _viewPosition = Location("viewPosition");
+        _fogColor = Location("fogColor");
+        _fogDensity = Location("fogDensity");
+
+        Material = Raylib_cs.Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        _white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+    }
+
+    public Shader Shader;
+
+    public RlMaterial Material;
+
+    /// <summary>False when the shader failed to compile (raylib then falls back to its default shader).</summary>
+    public bool IsValid { get; }
+
+    public static LitShader CreatePlain() => new(instanced: false);
+
+    public static LitShader CreateInstanced() => new(instanced: true);
+
+    /// <summary>Sets the light uniforms; once per camera.</summary>
+    public void SetLighting(LightingFrame frame)
+    {
+        Set(_ambient, frame.Ambient);
+        Set(_sunDirection, frame.SunDirection);
+        Set(_sunColor, frame.SunColor);
+        Set(_viewPosition, frame.ViewPosition);
+        Set(_fogColor, frame.FogColor);
+        Raylib_cs.Raylib.SetShaderValue(Shader, _fogDensity, frame.FogDensity, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(Shader, _pointCount, frame.PointCount, ShaderUniformDataType.Int);
+        if (frame.PointCount > 0)
+        {
+            Raylib_cs.Raylib.SetShaderValueV(Shader, _pointPosition, frame.PointPositions, ShaderUniformDataType.Vec3, frame.PointCount);
+            Raylib_cs.Raylib.SetShaderValueV(Shader, _pointColor, frame.PointColors, ShaderUniformDataType.Vec3, frame.PointCount);
+            Raylib_cs.Raylib.SetShaderValueV(Shader, _pointRange, frame.PointRanges, ShaderUniformDataType.Float, frame.PointCount);
+        }
+    }
+
+    /// <summary>Sets colour, texture and emission for the next draws; once per batch.</summary>
+    public void SetMaterial(EngineMaterial material, Texture2D? texture)
+    {
+        var map = &Material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ToRaylib(material.Color);
+        map->Texture = texture ?? _white;
+        var e = material.EmissionColor;
+        Set(_emission, new Vector3(e.R, e.G, e.B));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+
+        // UnloadMaterial would also unload the default white texture it points at; free only what we made.
+        Raylib_cs.Raylib.UnloadShader(Shader);
+        Raylib_cs.Raylib.MemFree(Material.Maps);
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Siege.Engine.Rendering.Color c) => new(
+        (byte)MathF.Round(Math.Clamp(c.R, 0, 1) * 255),
+        (byte)MathF.Round(Math.Clamp(c.G, 0, 1) * 255),
+        (byte)MathF.Round(Math.Clamp(c.B, 0, 1) * 255),
+        (byte)MathF.Round(Math.Clamp(c.A, 0, 1) * 255));
+
+    private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+
+    private void Set(int location, Vector3 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

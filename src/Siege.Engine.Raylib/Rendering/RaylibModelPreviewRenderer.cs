@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
+using EngineColor = Siege.Engine.Rendering.Color;
+using EngineTexture = Siege.Engine.Rendering.Texture;
+using Rl = Raylib_cs.Raylib;
+
+namespace Siege.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Renders model previews on the GPU into render textures, framed to the model's bounds and lit by
+/// a studio light. The texture stays on the GPU (its <c>BackendHandle</c>); <see cref="TextureCache"/>
+/// hands it to the UI. Previews go when their model's scene goes, or when the texture is released.
+/// Call between frames on the window thread (not inside BeginDrawing).
+/// </summary>
+public sealed class RaylibModelPreviewRenderer : IModelPreviewRenderer, IDisposable
+{
+    private const float FieldOfView = 30f;
+    private readonly SceneRenderer _renderer;
+    private readonly DrawList _drawList = new();
+    private readonly List<MeshRenderer> _found = [];
+    private readonly List<(EngineTexture Texture, PreviewTarget Target)> _made = [];
+
+    public RaylibModelPreviewRenderer(SceneRenderer renderer) => _renderer = renderer;
+
+    public int LivePreviewCount => _made.Count;
+
+    public EngineTexture RenderPreview(GameObject model, Vector3 direction, EngineColor background, int width = 512, int height = 512, bool cloneModel = false, bool ignoreParticleSystems = true)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var forward = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitZ;
+        var up = MathF.Abs(Vector3.Dot(forward, Vector3.UnitY)) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+
+        _found.Clear();
+        Collect(model, _found);
+        _drawList.Clear();
+        var bounds = default(Bounds);
+        for (var i = 0; i < _found.Count; i++)
+        {
+            _drawList.Add(_found[i]);
+            bounds = i == 0 ? _found[i].WorldBounds : bounds.Encapsulate(_found[i].WorldBounds);
+        }
+
+        var target = Rl.LoadRenderTexture(width, height);
+        Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Rl.BeginTextureMode(target);
+        Rl.ClearBackground(LitShader.ToRaylib(background));
+        if (_found.Count > 0)
+        {
+            // Fit the bounding sphere in the narrower side of the picture.
+            var radius = MathF.Max(bounds.Extents.Length(), 0.01f);
+            var halfFov = FieldOfView * 0.5f * Angles.Deg2Rad;
+            var aspect = (float)width / height;
+            var fitHalf = aspect < 1 ? MathF.Atan(MathF.Tan(halfFov) * aspect) : halfFov;
+            var distance = radius / MathF.Sin(fitHalf) * 1.02f;
+            var eye = bounds.Center - (forward * distance);
+            var view = new Camera3D(WorldMirror.ToRaylib(eye), WorldMirror.ToRaylib(bounds.Center), WorldMirror.ToRaylib(up), FieldOfView, CameraProjection.Perspective);
+            _renderer.Lighting.SetStudio(forward, up);
+            _renderer.DrawView(view, MathF.Max(distance - (radius * 1.5f), 0.01f), distance + (radius * 1.5f), -1, _drawList);
+        }
+
+        Rl.EndTextureMode();
+        _drawList.Clear();
+
+        var preview = new PreviewTarget(target, model.Scene);
+        var texture = new EngineTexture(width, height, null, $"Preview of {model.Name}") { BackendHandle = preview };
+        _made.Add((texture, preview));
+        return texture;
+    }
+
+    /// <summary>The pixels of a preview, RGBA with row 0 at the top; null for a texture this renderer did not make.</summary>
+    public static byte[]? ReadPixels(EngineTexture texture)
+    {
+        if (texture.BackendHandle is not PreviewTarget { IsUnloaded: false } preview)
+        {
+            return null;
+        }
+
+        var image = Rl.LoadImageFromTexture(preview.Target.Texture);
+        Rl.ImageFlipVertical(ref image);
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new byte[image.Width * image.Height * 4];
+        unsafe
+        {
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        }
+
+        Rl.UnloadImage(image);
+        return pixels;
+    }
+
+    /// <summary>Frees previews whose texture was released or whose model's scene is no longer loaded.</summary>
+    public void ReleaseStale()
+    {
+        for (var i = _made.Count - 1; i >= 0; i--)
+        {
+            var (texture, target) = _made[i];
+            if (texture.IsReleased || target.IsUnloaded || target.Scene is { IsLoaded: false })
+            {
+                target.Unload();
+                if (!texture.IsReleased)
+                {
+                    texture.Release();
+                }
+
+                _made.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, target) in _made)
+        {
+            target.Unload();
+        }
+
+        _made.Clear();
+    }
+
+    /// <summary>The model's renderers as if the model itself were shown: its own flag and its parents' do not count.</summary>
+    private static void Collect(GameObject go, List<MeshRenderer> into)
+    {
+        var renderer = go.GetComponent<MeshRenderer>();
+        if (renderer is { Enabled: true, Mesh: not null })
+        {
+            into.Add(renderer);
+        }
+
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf && child.IsAlive)
+            {
+                Collect(child, into);
+            }
+        }
+    }
+}

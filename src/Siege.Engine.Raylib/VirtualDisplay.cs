@@ -1,0 +1,105 @@
+using System.Diagnostics;
+
+namespace Siege.Engine.Raylib;
+
+/// <summary>
+/// A virtual X display (Xvfb) for tests and benchmarks on machines without a screen. Started only
+/// when no display is set; sets DISPLAY for this process and stops the server when disposed.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    private VirtualDisplay(Process? server, string display)
+    {
+        _server = server;
+        Display = display;
+    }
+
+    public string Display { get; }
+
+    /// <summary>Whether this object started the server (false when a display was already there).</summary>
+    public bool Started => _server is not null;
+
+    /// <summary>Uses the current display, or starts Xvfb on a free one; null with <paramref name="error"/> when neither works.</summary>
+    public static VirtualDisplay? Ensure(out string? error)
+    {
+        error = null;
+        if (DesktopWindow.HasDisplay)
+        {
+            return new VirtualDisplay(null, NativeEnvironment.Get("DISPLAY") ?? string.Empty);
+        }
+
+        for (var number = 90; number < 130; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                continue;
+            }
+
+            Process? server;
+            try
+            {
+                var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var argument in new[] { $":{number}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+                {
+                    start.ArgumentList.Add(argument);
+                }
+
+                server = Process.Start(start);
+            }
+            catch (System.ComponentModel.Win32Exception ex)
+            {
+                error = $"Xvfb could not be started: {ex.Message}";
+                return null;
+            }
+
+            if (server is null)
+            {
+                continue;
+            }
+
+            server.OutputDataReceived += static (_, _) => { };
+            server.ErrorDataReceived += static (_, _) => { };
+            server.BeginOutputReadLine();
+            server.BeginErrorReadLine();
+            for (var wait = 0; wait < 100 && !server.HasExited; wait++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    NativeEnvironment.Set("DISPLAY", $":{number}");
+                    return new VirtualDisplay(server, $":{number}");
+                }
+
+                Thread.Sleep(50);
+            }
+
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+
+            server.Dispose();
+        }
+
+        error = "No virtual display could be started.";
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_server is null)
+        {
+            return;
+        }
+
+        NativeEnvironment.Set("DISPLAY", null);
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+            _server.WaitForExit(2000);
+        }
+
+        _server.Dispose();
+    }
+}

@@ -1,0 +1,26 @@
+namespace Siege.Engine.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Siege";
+
+    public bool Fullscreen { get; init; }
+
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Frames per second the loop is held to; 0 runs unthrottled (benchmarks).</summary>
+    public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>Opens the window hidden (tests and benchmarks under a virtual display).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>4× multisampling for smooth edges on the low-poly shapes.</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    public bool VSync { get; init; }
+}
