@@ -1,12 +1,9 @@
 using System.Numerics;
-using Siege.Engine.Audio;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
-using Siege.Game.Advertising;
-using Siege.Game.Garage;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes.Ui;
 
@@ -27,11 +24,8 @@ public static class GameplayScene
         NightStreet.Build(city.Transform);
 
         var controller = new GameObject("GameManager");
-        var click = controller.AddComponent<AudioSource>();
-        click.Clip = SoundLibrary.Get(SoundNames.Click);
-        var settings = controller.AddComponent<SettingManager>();
-        settings.bgMusic_ = SoundLibrary.Get(SoundNames.MusicGameplay);
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        SceneControllers.AddSettings(controller, SoundNames.MusicGameplay);
+        SceneControllers.AddEventSystem();
 
         var canvas = UiKit.Canvas("GameplayCanvas");
         var hud = UiKit.Fill("UI", canvas.Transform);
@@ -42,7 +36,7 @@ public static class GameplayScene
         var manager = controller.AddComponent<GameManager>();
         manager.UI = hud.GameObject;
         manager.nightCity = city;
-        manager.adManager_ = new GameObject("AdManager").AddComponent<GoogleAdmobManagerScript>();
+        manager.adManager_ = SceneControllers.AddAdManager();
         UiKit.Button("HomeButton", hud.Transform, new Vector2(1, 1), new Vector2(-130, -80), new Vector2(200, 90), "Home", manager.Home, Palette.PanelLight);
         manager.fpsCounter_ = UiKit.Label("FpsText", hud.Transform, new Vector2(0, 1), new Vector2(130, -60), new Vector2(220, 50), "FPS:", 30, TextAnchor.MiddleLeft, Palette.TextDim);
         UiKit.Label("StreetBanner", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(1400, 60), "The streets are quiet tonight. Enemies are on their way.", 34, color: Palette.TextDim);

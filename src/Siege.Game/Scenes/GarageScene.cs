@@ -1,11 +1,9 @@
 using System.Numerics;
-using Siege.Engine.Audio;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
-using Siege.Game.Advertising;
 using Siege.Game.Foundation;
 using Siege.Game.Garage;
 using Siege.Game.Gameplay;
@@ -25,14 +23,11 @@ public static class GarageScene
         BuildShowroom();
 
         var controller = new GameObject("GarageManager");
-        var click = controller.AddComponent<AudioSource>();
-        click.Clip = SoundLibrary.Get(SoundNames.Click);
+        var settings = SceneControllers.AddSettings(controller, SoundNames.MusicGarage);
         var garage = controller.AddComponent<GarageManager>();
-        var settings = controller.AddComponent<SettingManager>();
-        settings.bgMusic_ = SoundLibrary.Get(SoundNames.MusicGarage);
         var sound = controller.AddComponent<SoundManager>();
-        garage.adManager_ = new GameObject("AdManager").AddComponent<GoogleAdmobManagerScript>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        garage.adManager_ = SceneControllers.AddAdManager();
+        SceneControllers.AddEventSystem();
 
         var canvas = UiKit.Canvas("GarageCanvas");
         var root = canvas.Transform;
