@@ -1,1 +1,3 @@
-Console.WriteLine("Siege");
+using Siege.Desktop.Startup;
+
+return DesktopGame.Run(args);

@@ -19,6 +19,9 @@ internal static class DesktopDisplay
         return (display, error);
     });
 
+    /// <summary>The display name (":99") for child processes such as the game itself.</summary>
+    public static string Name => Shared.Value.Display?.Display ?? string.Empty;
+
     /// <summary>True when a window can open; throws under CI when it cannot.</summary>
     public static bool Available()
     {

@@ -9,6 +9,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Siege.Desktop.Tests;
 
+[Collection(DesktopCollection.Name)]
 public class RendererSmokeTests
 {
     public static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "siege-desktop-tests", "night-street.png");

@@ -40,7 +40,7 @@ public static class GarageScene
 
     private static void BuildShowroom()
     {
-        Props.Camera("Garage Camera", new Vector3(0, 2.6f, -8.5f), new Vector3(0, 0.9f, 0), new Color(0.04f, 0.05f, 0.11f), 50f);
+        Props.Camera("Garage Camera", new Vector3(-1.8f, 2.6f, -8.5f), new Vector3(-1.8f, 0.9f, 0), new Color(0.04f, 0.05f, 0.11f), 50f);
         Props.Sun(new Vector3(50, -30, 0), new Color(0.6f, 0.65f, 1f), 0.5f);
 
         var room = new GameObject("Showroom").Transform;

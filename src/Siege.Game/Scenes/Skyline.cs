@@ -8,7 +8,7 @@ namespace Siege.Game.Scenes;
 /// <summary>A row of dark towers with lit windows: the backdrop of the menus and the splash.</summary>
 public static class Skyline
 {
-    private static readonly Color Tower = new(0.07f, 0.08f, 0.13f);
+    private static readonly Color Tower = new(0.13f, 0.14f, 0.21f);
     private static readonly Color WindowLight = new(1f, 0.78f, 0.42f);
 
     public static void Build(Transform parent, int seed, int count, float depth)

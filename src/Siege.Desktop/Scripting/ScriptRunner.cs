@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Numerics;
+using Siege.Engine.Hosting;
+using Siege.Engine.Input;
+using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
+using Siege.Engine.Scenes;
+using Siege.Engine.UI;
+
+namespace Siege.Desktop.Scripting;
+
+/// <summary>
+/// Plays an automation script against the running game, one command at a time between frames:
+/// waits in real seconds, clicks UI objects by name as a player would, presses keys, moves the
+/// pointer, takes screenshots and checks the scene and texts. The first failed command ends the
+/// run with its reason.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly IReadOnlyList<ScriptCommand> _commands;
+    private readonly string _screenshotDirectory;
+    private int _next;
+    private double _waitUntil = double.NegativeInfinity;
+    private Key? _heldKey;
+    private Key? _tappedKey;
+
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string screenshotDirectory)
+    {
+        _commands = commands;
+        _screenshotDirectory = screenshotDirectory;
+    }
+
+    /// <summary>True once every command ran, the script quit, or a command failed.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Why the script failed; null while it runs or when it succeeded.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Screenshots written so far, full paths.</summary>
+    public List<string> Screenshots { get; } = [];
+
+    /// <summary>Runs the commands that are due; call once between frames.</summary>
+    public void Advance(EngineRuntime runtime)
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+
+        if (_tappedKey is { } tapped)
+        {
+            runtime.InputInjector.ReleaseKey(tapped);
+            _tappedKey = null;
+        }
+
+        var now = runtime.Time.RealtimeSinceStartup;
+        if (now < _waitUntil)
+        {
+            return;
+        }
+
+        if (_heldKey is { } held)
+        {
+            runtime.InputInjector.ReleaseKey(held);
+            _heldKey = null;
+        }
+
+        // Run commands until one needs frames to pass (a wait, a key, a screenshot).
+        while (_next < _commands.Count && !IsFinished)
+        {
+            var command = _commands[_next++];
+            if (!Run(command, runtime, now))
+            {
+                return;
+            }
+        }
+
+        if (_next >= _commands.Count)
+        {
+            IsFinished = true;
+        }
+    }
+
+    /// <summary>Runs one command; false when the script must let frames pass before the next.</summary>
+    private bool Run(ScriptCommand command, EngineRuntime runtime, double now)
+    {
+        switch (command.Kind)
+        {
+            case ScriptCommandKind.Wait:
+                _waitUntil = now + command.Seconds;
+                return false;
+            case ScriptCommandKind.Click:
+                var click = UiAutomation.Click(command.Argument);
+                return click.Clicked || Fail(command, click.Message);
+            case ScriptCommandKind.Key:
+                if (!TryKey(command, out var key))
+                {
+                    return false;
+                }
+
+                runtime.InputInjector.PressKey(key);
+                _tappedKey = key;
+                return false;
+            case ScriptCommandKind.Hold:
+                if (!TryKey(command, out var holdKey))
+                {
+                    return false;
+                }
+
+                runtime.InputInjector.PressKey(holdKey);
+                _heldKey = holdKey;
+                _waitUntil = now + command.Seconds;
+                return false;
+            case ScriptCommandKind.Move:
+                // Script coordinates read like an image: pixels from the top-left corner.
+                runtime.InputInjector.MovePointer(new Vector2(command.X, runtime.Screen.Height - 1 - command.Y));
+                return false;
+            case ScriptCommandKind.Screenshot:
+                var path = Path.Combine(_screenshotDirectory, command.Argument + ".png");
+                ScreenCapture.CaptureScreenshot(path);
+                Screenshots.Add(path);
+                return false;
+            case ScriptCommandKind.ExpectScene:
+                var scene = SceneManager.ActiveScene.Name;
+                return scene == command.Argument || Fail(command, $"the scene is \"{scene}\"");
+            case ScriptCommandKind.ExpectText:
+                return CheckText(command);
+            default:
+                IsFinished = true;
+                return false;
+        }
+    }
+
+    private bool CheckText(ScriptCommand command)
+    {
+        var label = FindText(command.Argument);
+        if (label is null)
+        {
+            return Fail(command, $"no visible text object named '{command.Argument}'");
+        }
+
+        return label.Value == command.Text || Fail(command, $"'{command.Argument}' shows \"{label.Value}\"");
+    }
+
+    private static Text? FindText(string name)
+    {
+        foreach (var text in EngineObject.FindObjectsOfType<Text>())
+        {
+            if (text.GameObject.Name == name)
+            {
+                return text;
+            }
+        }
+
+        return null;
+    }
+
+    private bool TryKey(ScriptCommand command, out Key key)
+    {
+        if (Enum.TryParse(command.Argument, ignoreCase: true, out key) && Enum.IsDefined(key))
+        {
+            return true;
+        }
+
+        Fail(command, $"\"{command.Argument}\" is not a key name");
+        return false;
+    }
+
+    private bool Fail(ScriptCommand command, string reason)
+    {
+        Failure = string.Create(CultureInfo.InvariantCulture, $"script line {command.Line} ({command.Kind} {command.Argument}) failed: {reason}");
+        IsFinished = true;
+        return false;
+    }
+}

@@ -1,0 +1,110 @@
+using Siege.Desktop.Scripting;
+using Siege.Engine.Application;
+using Siege.Engine.Audio.Synth;
+using Siege.Engine.Hosting;
+using Siege.Engine.Input;
+using Siege.Engine.Logging;
+using Siege.Engine.Raylib;
+using Siege.Game.Gameplay;
+using Siege.Game.Scenes;
+
+namespace Siege.Desktop.Startup;
+
+/// <summary>
+/// Starts the game in a window: reads the options and settings, opens the window with its
+/// renderer, input, UI and sound, registers the scenes, then runs frames until the player quits,
+/// the window closes, the frame budget is spent or the script ends.
+/// </summary>
+public static class DesktopGame
+{
+    /// <summary>Shortest load, so the splash and the loading screens are seen.</summary>
+    public const float MinimumLoadSeconds = 1.0f;
+
+    public static int Run(string[] args)
+    {
+        var (options, error) = DesktopOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"siege: {error}");
+            return 2;
+        }
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"siege: cannot use the script {options.ScriptPath}: {ex.Message}");
+                return 2;
+            }
+        }
+
+        if (!DesktopWindow.HasDisplay)
+        {
+            Console.Error.WriteLine("siege: no display is available (DISPLAY is not set); start an X server or Xvfb first.");
+            return 3;
+        }
+
+        var dataDirectory = DataDirectoryResolver.Resolve(options.DataDirectory);
+        _ = SoundLibrary.PreloadAsync();
+        using var runtime = new EngineRuntime(new StopwatchClock(), [new ConsoleLogSink()]);
+        runtime.MakeCurrent();
+        runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
+        var settings = DesktopSettings.Load(dataDirectory);
+        GameScenes.Register(runtime.Scenes);
+        if (options.Scene is not null && !runtime.Scenes.IsRegistered(options.Scene))
+        {
+            Console.Error.WriteLine($"siege: there is no scene named \"{options.Scene}\"");
+            return 2;
+        }
+
+        using var window = DesktopWindow.Open(new WindowOptions
+        {
+            Width = options.WindowWidth ?? settings.WindowWidth ?? 1280,
+            Height = options.WindowHeight ?? settings.WindowHeight ?? 720,
+            Fullscreen = options.FullScreen ?? settings.FullScreen ?? false,
+            Hidden = options.Hidden,
+            TargetFrameRate = settings.TargetFps ?? 60,
+        });
+        using var backend = new DesktopBackend(runtime, window, readDevices: script is null);
+        Engine.Scenes.SceneManager.LoadScene(options.Scene ?? SceneNames.Splash);
+
+        var runner = script is null ? null : new ScriptRunner(script, options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"));
+        var frames = 0L;
+        while (!window.ShouldClose && !runtime.Services.IsQuitRequested && (options.Frames is null || frames < options.Frames))
+        {
+            runner?.Advance(runtime);
+            if (runner is { IsFinished: true })
+            {
+                break;
+            }
+
+            runtime.RunFrame();
+            frames++;
+            if (frames == 1)
+            {
+                // The first scene opened at once; every later load shows its screen a while.
+                runtime.Scenes.MinimumLoadSeconds = MinimumLoadSeconds;
+            }
+
+            if (Input.GetKeyDown(Key.F11))
+            {
+                window.ToggleFullscreen();
+            }
+        }
+
+        if (runner?.Failure is { } failure)
+        {
+            Log.Error(failure);
+            Console.Error.WriteLine($"siege: {failure}");
+            return 1;
+        }
+
+        Log.Info($"Siege ran {frames} frames.");
+        return 0;
+    }
+}
