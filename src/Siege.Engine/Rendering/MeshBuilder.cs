@@ -6,7 +6,7 @@ namespace Siege.Engine.Rendering;
 /// Collects flat-shaded triangles: every face gets its own corners and its face normal, which gives
 /// the low-poly look. Corners run clockwise seen from the front, so the normal is cross(b − a, c − a).
 /// </summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
@@ -34,6 +34,13 @@ internal sealed class MeshBuilder
         AddTriangle(a, b, c, new(0, 1), new(1, 1), new(1, 0));
         AddTriangle(a, c, d, new(0, 1), new(1, 0), new(0, 0));
     }
+
+    /// <summary>A rectangle around <paramref name="center"/> facing cross(<paramref name="halfU"/>, <paramref name="halfV"/>).</summary>
+    public void AddRectangle(Vector3 center, Vector3 halfU, Vector3 halfV) =>
+        AddQuad(center - halfU - halfV, center + halfU - halfV, center + halfU + halfV, center - halfU + halfV);
+
+    /// <summary>Faces added so far, in triangles.</summary>
+    public int TriangleCount => _indices.Count / 3;
 
     /// <summary>
     /// A surface of revolution about +Y: <paramref name="profile"/> lists (radius, height) from the

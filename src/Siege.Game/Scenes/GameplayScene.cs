@@ -1,10 +1,11 @@
 using System.Numerics;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
-using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
+using Siege.Game.Content;
 using Siege.Game.Gameplay;
+using Siege.Game.Scenes.City;
 using Siege.Game.Scenes.Ui;
 
 namespace Siege.Game.Scenes;
@@ -18,10 +19,12 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        Props.Camera("Main Camera", new Vector3(0, 3.2f, -14), new Vector3(0, 2.2f, 10), new Color(0.02f, 0.03f, 0.08f), 60f);
-        Props.Sun(new Vector3(45, 20, 0), new Color(0.45f, 0.5f, 0.85f), 0.3f);
+        var layout = CityLayout.Load();
         var city = new GameObject("Night City");
-        NightStreet.Build(city.Transform);
+        var map = CityBuilder.Build(city.Transform, layout);
+        NightSky.Apply(layout.Palette);
+        var street = map.StreetsAlongZ[map.StreetsAlongZ.Count / 2];
+        Props.Camera("Main Camera", new Vector3(street - 2, 3.2f, -30), new Vector3(street, 2.4f, 10), CityPalette.Of(layout.Palette.Sky), 60f);
 
         var controller = new GameObject("GameManager");
         SceneControllers.AddSettings(controller, SoundNames.MusicGameplay);
