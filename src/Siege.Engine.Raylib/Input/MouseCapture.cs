@@ -35,7 +35,4 @@ public static class MouseCapture
 
         IsCaptured = capture;
     }
-
-    /// <summary>Forgets the applied state when the window closes, so a new window starts uncaptured.</summary>
-    internal static void Reset() => IsCaptured = false;
 }

@@ -19,6 +19,7 @@ public sealed class RaylibInputReader
     private const int Gamepad = 0;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
 
     private static readonly (GamepadButton Ours, RlButton Theirs)[] Buttons =
     [
@@ -142,7 +143,7 @@ public sealed class RaylibInputReader
 
     private static void ZeroAxes(InputState state)
     {
-        foreach (var axis in Enum.GetValues<GamepadAxis>())
+        foreach (var axis in Axes)
         {
             state.SetGamepadAxis(axis, 0f);
         }

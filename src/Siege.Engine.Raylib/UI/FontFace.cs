@@ -7,7 +7,7 @@ namespace Siege.Engine.Raylib.UI;
 /// One loaded font at one raster size: its atlas texture and a managed copy of the glyph metrics,
 /// so measuring and laying out text needs no native calls.
 /// </summary>
-internal sealed class FontFace
+internal sealed class FontFace : IGlyphAdvances
 {
     private const int DirectRange = 256;
 

@@ -11,7 +11,7 @@ internal sealed class TextLayout
 {
     private readonly List<TextLine> _lines = [];
     private string? _value;
-    private FontFace? _face;
+    private IGlyphAdvances? _face;
     private float _fontSize;
     private float _maxWidth;
     private bool _wrap;
@@ -19,7 +19,7 @@ internal sealed class TextLayout
     public IReadOnlyList<TextLine> Lines => _lines;
 
     /// <summary>Brings the lines up to date; sizes and widths are in the label's own units.</summary>
-    public void Update(string value, FontFace face, float fontSize, float maxWidth, bool wrap)
+    public void Update(string value, IGlyphAdvances face, float fontSize, float maxWidth, bool wrap)
     {
         if (ReferenceEquals(face, _face) && fontSize == _fontSize && maxWidth == _maxWidth && wrap == _wrap &&
             string.Equals(value, _value, StringComparison.Ordinal))
@@ -51,7 +51,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>Width of a run of text (no line breaks) at <paramref name="size"/>, in the same units.</summary>
-    public static float MeasureRun(FontFace face, ReadOnlySpan<char> text, float size)
+    public static float MeasureRun(IGlyphAdvances face, ReadOnlySpan<char> text, float size)
     {
         var scale = size / face.BaseSize;
         var spacing = face.SpacingPerSize * size;
@@ -80,7 +80,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>How far the pen moves for a code point; control characters take no room.</summary>
-    public static float AdvanceOf(FontFace face, int codepoint, float scale) =>
+    public static float AdvanceOf(IGlyphAdvances face, int codepoint, float scale) =>
         codepoint < 32 ? 0 : face.Advance(codepoint) * scale;
 
     private void BreakParagraph(ReadOnlySpan<char> text, int start, int end, bool wrap)

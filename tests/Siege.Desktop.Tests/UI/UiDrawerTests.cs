@@ -26,9 +26,10 @@ public sealed class UiDrawerTests(VirtualDisplay display, ITestOutputHelper outp
     private static readonly EngineColor PointerColor = EngineColor.FromBytes(230, 70, 90);
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void A_menu_canvas_draws_where_the_model_puts_it(int width, int height)
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1280, 720, false)] // a machine without the TrueType font falls back to raylib's own
+    public void A_menu_canvas_draws_where_the_model_puts_it(int width, int height, bool trueType)
     {
         if (!display.IsAvailable)
         {
@@ -48,7 +49,9 @@ public sealed class UiDrawerTests(VirtualDisplay display, ITestOutputHelper outp
         try
         {
             Assert.True(Raylib.IsWindowReady());
-            using var drawer = new UiDrawer();
+            using var fonts = trueType ? FontLibrary.CreateDefault() : new FontLibrary(null, null);
+            Assert.Equal(trueType, fonts.HasTrueType);
+            using var drawer = new UiDrawer(fonts);
 
             // The first frame loads fonts and uploads the texture; later frames must cost no garbage.
             DrawFrame(drawer, host);
@@ -60,7 +63,7 @@ public sealed class UiDrawerTests(VirtualDisplay display, ITestOutputHelper outp
             var shot = DrawFrame(drawer, host, capture: true);
             try
             {
-                var path = Path.Combine(Path.GetTempPath(), "siege-ui", $"menu-{width}x{height}.png");
+                var path = Path.Combine(Path.GetTempPath(), "siege-ui", $"menu-{width}x{height}{(trueType ? "" : "-builtin-font")}.png");
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 Raylib.ExportImage(shot, path);
                 output.WriteLine($"Screenshot: {path}");
