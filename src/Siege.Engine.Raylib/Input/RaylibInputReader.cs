@@ -11,15 +11,19 @@ namespace Siege.Engine.Raylib.Input;
 /// position and wheel, and the first gamepad (buttons by position, sticks with a radial dead zone,
 /// triggers 0..1). Call <see cref="Read"/> once per frame on the window thread, from
 /// <c>IHostBackend.PollInput</c>, which runs right after raylib polled its events at the end of
-/// the previous frame's EndDrawing. When the window loses focus every key and button is let go
-/// and the sticks read zero until it comes back; it also applies <see cref="MouseCapture"/>.
+/// the previous frame's EndDrawing.
+/// <para>
+/// Only changes are forwarded (a key going down or up, the mouse moving), so scripted input from
+/// the <see cref="InputInjector"/> holds until the real device does something. When the window
+/// loses focus every key and button is let go and the sticks read zero until it comes back; keys
+/// still held then count as freshly pressed. It also applies <see cref="MouseCapture"/>.
+/// </para>
 /// </summary>
 public sealed class RaylibInputReader
 {
-    private const int Gamepad = 0;
-
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
+    private static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
 
     private static readonly (GamepadButton Ours, RlButton Theirs)[] Buttons =
     [
@@ -39,7 +43,23 @@ public sealed class RaylibInputReader
         (GamepadButton.DpadRight, RlButton.LeftFaceRight),
     ];
 
+    // What was last forwarded from the devices, so only changes are written.
+    private readonly bool[] _keys = new bool[Keys.Length];
+    private readonly bool[] _mouseButtons = new bool[MouseButtons.Length];
+    private readonly bool[] _padButtons = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly float[] _padAxes = new float[Axes.Length];
+    private Vector2? _mousePosition;
+    private bool _padConnected;
+    private readonly IInputDevices _devices;
     private bool _focused = true;
+
+    /// <summary>A reader of the raylib window's devices; create it after the window exists.</summary>
+    public RaylibInputReader()
+        : this(new RaylibDevices())
+    {
+    }
+
+    internal RaylibInputReader(IInputDevices devices) => _devices = devices;
 
     /// <summary>Stick deflection below this reads as zero (worn sticks rest a little off centre).</summary>
     public float StickDeadZone { get; set; } = 0.15f;
@@ -49,7 +69,7 @@ public sealed class RaylibInputReader
 
     public void Read(InputState state)
     {
-        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        var focused = _devices.IsWindowFocused;
         MouseCapture.Apply(focused);
         if (!focused)
         {
@@ -57,7 +77,12 @@ public sealed class RaylibInputReader
             {
                 // Keys held while focus left would otherwise stay down until pressed again.
                 state.ReleaseAll();
-                ZeroAxes(state);
+                foreach (var axis in Axes)
+                {
+                    state.SetGamepadAxis(axis, 0f);
+                }
+
+                Forget();
             }
 
             _focused = false;
@@ -94,58 +119,113 @@ public sealed class RaylibInputReader
     public static Vector2 ToEngineScreen(Vector2 raylibPosition, int screenHeight) =>
         new(raylibPosition.X, screenHeight - 1 - raylibPosition.Y);
 
-    private static void ReadKeyboard(InputState state)
+    private void ReadKeyboard(InputState state)
     {
-        foreach (var key in Keys)
+        for (var i = 0; i < Keys.Length; i++)
         {
-            var (main, alternate) = RaylibKeyMap.ToRaylib(key);
-            var down = main != Raylib_cs.KeyboardKey.Null && Raylib_cs.Raylib.IsKeyDown(main);
-            down |= alternate != Raylib_cs.KeyboardKey.Null && Raylib_cs.Raylib.IsKeyDown(alternate);
-            state.SetKey(key, down);
+            var (main, alternate) = RaylibKeyMap.ToRaylib(Keys[i]);
+            var down = main != Raylib_cs.KeyboardKey.Null && _devices.IsKeyDown(main);
+            down |= alternate != Raylib_cs.KeyboardKey.Null && _devices.IsKeyDown(alternate);
+            if (down != _keys[i])
+            {
+                _keys[i] = down;
+                state.SetKey(Keys[i], down);
+            }
         }
     }
 
-    private static void ReadMouse(InputState state)
+    private void ReadMouse(InputState state)
     {
-        state.SetMouseButton(MouseButton.Left, Raylib_cs.Raylib.IsMouseButtonDown(RlMouse.Left));
-        state.SetMouseButton(MouseButton.Right, Raylib_cs.Raylib.IsMouseButtonDown(RlMouse.Right));
-        state.SetMouseButton(MouseButton.Middle, Raylib_cs.Raylib.IsMouseButtonDown(RlMouse.Middle));
-        state.SetMousePosition(ToEngineScreen(Raylib_cs.Raylib.GetMousePosition(), Raylib_cs.Raylib.GetScreenHeight()));
-        state.AddMouseWheel(Raylib_cs.Raylib.GetMouseWheelMove());
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            var down = _devices.IsMouseButtonDown(ToRaylib(MouseButtons[i]));
+            if (down != _mouseButtons[i])
+            {
+                _mouseButtons[i] = down;
+                state.SetMouseButton(MouseButtons[i], down);
+            }
+        }
+
+        var position = ToEngineScreen(_devices.MousePosition, _devices.ScreenHeight);
+        if (position != _mousePosition)
+        {
+            _mousePosition = position;
+            state.SetMousePosition(position);
+        }
+
+        var wheel = _devices.WheelMove;
+        if (wheel != 0)
+        {
+            state.AddMouseWheel(wheel);
+        }
     }
 
     private void ReadGamepad(InputState state)
     {
-        var connected = Raylib_cs.Raylib.IsGamepadAvailable(Gamepad);
-        state.SetGamepadConnected(connected);
+        var connected = _devices.IsGamepadAvailable;
+        if (connected != _padConnected)
+        {
+            _padConnected = connected;
+            state.SetGamepadConnected(connected);
+            if (!connected)
+            {
+                // The state dropped the pad's buttons and axes itself.
+                Array.Clear(_padButtons);
+                Array.Clear(_padAxes);
+            }
+        }
+
         if (!connected)
         {
             return;
         }
 
-        foreach (var (ours, theirs) in Buttons)
+        for (var i = 0; i < Buttons.Length; i++)
         {
-            state.SetGamepadButton(ours, Raylib_cs.Raylib.IsGamepadButtonDown(Gamepad, theirs));
+            var (ours, theirs) = Buttons[i];
+            var down = _devices.IsGamepadButtonDown(theirs);
+            if (down != _padButtons[(int)ours])
+            {
+                _padButtons[(int)ours] = down;
+                state.SetGamepadButton(ours, down);
+            }
         }
 
         // raylib's sticks point +y down; ours point +y up.
         var left = ApplyStickDeadZone(new Vector2(Axis(RlAxis.LeftX), -Axis(RlAxis.LeftY)), StickDeadZone);
         var right = ApplyStickDeadZone(new Vector2(Axis(RlAxis.RightX), -Axis(RlAxis.RightY)), StickDeadZone);
-        state.SetGamepadAxis(GamepadAxis.LeftX, left.X);
-        state.SetGamepadAxis(GamepadAxis.LeftY, left.Y);
-        state.SetGamepadAxis(GamepadAxis.RightX, right.X);
-        state.SetGamepadAxis(GamepadAxis.RightY, right.Y);
-        state.SetGamepadAxis(GamepadAxis.LeftTrigger, ApplyTriggerDeadZone(Axis(RlAxis.LeftTrigger), TriggerDeadZone));
-        state.SetGamepadAxis(GamepadAxis.RightTrigger, ApplyTriggerDeadZone(Axis(RlAxis.RightTrigger), TriggerDeadZone));
+        SetAxis(state, GamepadAxis.LeftX, left.X);
+        SetAxis(state, GamepadAxis.LeftY, left.Y);
+        SetAxis(state, GamepadAxis.RightX, right.X);
+        SetAxis(state, GamepadAxis.RightY, right.Y);
+        SetAxis(state, GamepadAxis.LeftTrigger, ApplyTriggerDeadZone(Axis(RlAxis.LeftTrigger), TriggerDeadZone));
+        SetAxis(state, GamepadAxis.RightTrigger, ApplyTriggerDeadZone(Axis(RlAxis.RightTrigger), TriggerDeadZone));
     }
 
-    private static float Axis(RlAxis axis) => Raylib_cs.Raylib.GetGamepadAxisMovement(Gamepad, axis);
-
-    private static void ZeroAxes(InputState state)
+    private void SetAxis(InputState state, GamepadAxis axis, float value)
     {
-        foreach (var axis in Axes)
+        if (value != _padAxes[(int)axis])
         {
-            state.SetGamepadAxis(axis, 0f);
+            _padAxes[(int)axis] = value;
+            state.SetGamepadAxis(axis, value);
         }
     }
+
+    /// <summary>Treats every device as released, so whatever is still held when focus returns is forwarded again.</summary>
+    private void Forget()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_mouseButtons);
+        Array.Clear(_padButtons);
+        Array.Clear(_padAxes);
+    }
+
+    private float Axis(RlAxis axis) => _devices.GamepadAxis(axis);
+
+    private static RlMouse ToRaylib(MouseButton button) => button switch
+    {
+        MouseButton.Right => RlMouse.Right,
+        MouseButton.Middle => RlMouse.Middle,
+        _ => RlMouse.Left,
+    };
 }
