@@ -1,6 +1,8 @@
 using Siege.Engine.Hosting;
 using Siege.Engine.Raylib;
 using Siege.Engine.Raylib.Audio;
+using Siege.Engine.Raylib.Input;
+using Siege.Engine.Raylib.UI;
 
 namespace Siege.Desktop.Startup;
 
@@ -13,14 +15,21 @@ public sealed class DesktopBackend : IDisposable
     private readonly EngineRuntime _runtime;
     private readonly RaylibBackend _graphics;
     private readonly RaylibAudioBackend _audio;
+    private readonly UiDrawer _ui;
 
     public DesktopBackend(EngineRuntime runtime, DesktopWindow window, bool readDevices)
     {
         _runtime = runtime;
         _graphics = new RaylibBackend(runtime, window);
+        _ui = new UiDrawer(textures: _graphics.Textures);
+        _graphics.Overlays.Add(_ui);
+        if (readDevices)
+        {
+            _graphics.Input = new RaylibInputReader();
+        }
+
         _audio = new RaylibAudioBackend();
         runtime.Audio.Backend = _audio;
-        _ = readDevices;
     }
 
     public void Dispose()
@@ -28,6 +37,7 @@ public sealed class DesktopBackend : IDisposable
         _runtime.Audio.StopAll();
         _runtime.Audio.Backend = null;
         _audio.Dispose();
+        _ui.Dispose();
         _graphics.Dispose();
     }
 }

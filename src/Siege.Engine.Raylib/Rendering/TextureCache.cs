@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Siege.Engine.Raylib.UI;
 using EngineTexture = Siege.Engine.Rendering.Texture;
 using Rl = Raylib_cs.Raylib;
 
@@ -9,7 +10,7 @@ namespace Siege.Engine.Raylib.Rendering;
 /// a new version; pictures the backend rendered itself (model previews) are handed out as they are.
 /// A released engine texture is freed and drawn as nothing. Used by the 3D renderer and the UI.
 /// </summary>
-public sealed unsafe class TextureCache : IDisposable
+public sealed unsafe class TextureCache : IUiTextureSource, IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> _uploads = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _sweep = [];
@@ -71,6 +72,14 @@ public sealed unsafe class TextureCache : IDisposable
         _uploads[texture] = new Entry(gpu, texture.Version);
         view = new TextureView(gpu, FlipY: false);
         return gpu.Id != 0;
+    }
+
+    bool IUiTextureSource.TryGet(EngineTexture texture, out Texture2D gpu, out bool upsideDown)
+    {
+        var found = TryGet(texture, out var view);
+        gpu = view.Texture;
+        upsideDown = view.FlipY;
+        return found;
     }
 
     /// <summary>Frees what is held for <paramref name="texture"/>, including a preview's GPU picture.</summary>

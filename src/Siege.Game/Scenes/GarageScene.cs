@@ -46,8 +46,8 @@ public static class GarageScene
         var room = new GameObject("Showroom").Transform;
         Props.Add("Floor", room, PrimitiveMesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), new Color(0.12f, 0.13f, 0.18f));
         Props.Add("Back Wall", room, PrimitiveMesh.Cube, new Vector3(0, 4, 9), new Vector3(40, 8, 0.5f), new Color(0.08f, 0.09f, 0.14f));
-        Props.Add("Neon Strip Left", room, PrimitiveMesh.Cube, new Vector3(-6, 5.5f, 8.7f), new Vector3(7, 0.15f, 0.1f), Palette.Accent, Palette.Accent);
-        Props.Add("Neon Strip Right", room, PrimitiveMesh.Cube, new Vector3(6, 5.5f, 8.7f), new Vector3(7, 0.15f, 0.1f), new Color(0.2f, 0.8f, 1f), new Color(0.2f, 0.8f, 1f));
+        Props.Add("Neon Strip Left", room, PrimitiveMesh.Cube, new Vector3(-6, 4.2f, 8.7f), new Vector3(7, 0.15f, 0.1f), Palette.Accent, Palette.Accent);
+        Props.Add("Neon Strip Right", room, PrimitiveMesh.Cube, new Vector3(6, 4.2f, 8.7f), new Vector3(7, 0.15f, 0.1f), new Color(0.2f, 0.8f, 1f), new Color(0.2f, 0.8f, 1f));
         Props.PointLight("Stand Light", room, new Vector3(0, 5, -2), new Color(1f, 0.85f, 0.7f), 14f, 1.4f);
         Props.PointLight("Neon Glow", room, new Vector3(0, 5, 7), new Color(0.5f, 0.7f, 1f), 12f, 0.8f);
 

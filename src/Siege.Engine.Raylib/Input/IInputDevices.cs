@@ -1,0 +1,28 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Siege.Engine.Raylib.Input;
+
+/// <summary>The raw device queries the input reader makes; raylib answers them, tests can stand in.</summary>
+internal interface IInputDevices
+{
+    bool IsWindowFocused { get; }
+
+    int ScreenHeight { get; }
+
+    /// <summary>The cursor in raylib's coordinates (top-left origin, +y down).</summary>
+    Vector2 MousePosition { get; }
+
+    /// <summary>Wheel movement since the last poll.</summary>
+    float WheelMove { get; }
+
+    bool IsGamepadAvailable { get; }
+
+    bool IsKeyDown(KeyboardKey key);
+
+    bool IsMouseButtonDown(Raylib_cs.MouseButton button);
+
+    bool IsGamepadButtonDown(Raylib_cs.GamepadButton button);
+
+    float GamepadAxis(Raylib_cs.GamepadAxis axis);
+}

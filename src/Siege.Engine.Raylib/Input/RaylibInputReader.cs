@@ -1,0 +1,234 @@
+using Siege.Engine.Hosting;
+using System.Numerics;
+using Siege.Engine.Input;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
+using RlMouse = Raylib_cs.MouseButton;
+
+namespace Siege.Engine.Raylib.Input;
+
+/// <summary>
+/// Copies raylib's devices into the engine's <see cref="InputState"/>: keyboard, mouse buttons,
+/// position and wheel, and the first gamepad (buttons by position, sticks with a radial dead zone,
+/// triggers 0..1). Call <see cref="Read"/> once per frame on the window thread, from
+/// <c>IHostBackend.PollInput</c>, which runs right after raylib polled its events at the end of
+/// the previous frame's EndDrawing.
+/// <para>
+/// Only changes are forwarded (a key going down or up, the mouse moving), so scripted input from
+/// the <see cref="InputInjector"/> holds until the real device does something. When the window
+/// loses focus every key and button is let go and the sticks read zero until it comes back; keys
+/// still held then count as freshly pressed. It also applies <see cref="MouseCapture"/>.
+/// </para>
+/// </summary>
+public sealed class RaylibInputReader : IInputReader
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
+    private static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
+
+    private static readonly (GamepadButton Ours, RlButton Theirs)[] Buttons =
+    [
+        (GamepadButton.South, RlButton.RightFaceDown),
+        (GamepadButton.East, RlButton.RightFaceRight),
+        (GamepadButton.West, RlButton.RightFaceLeft),
+        (GamepadButton.North, RlButton.RightFaceUp),
+        (GamepadButton.LeftBumper, RlButton.LeftTrigger1),
+        (GamepadButton.RightBumper, RlButton.RightTrigger1),
+        (GamepadButton.Back, RlButton.MiddleLeft),
+        (GamepadButton.Start, RlButton.MiddleRight),
+        (GamepadButton.LeftStick, RlButton.LeftThumb),
+        (GamepadButton.RightStick, RlButton.RightThumb),
+        (GamepadButton.DpadUp, RlButton.LeftFaceUp),
+        (GamepadButton.DpadDown, RlButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, RlButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, RlButton.LeftFaceRight),
+    ];
+
+    // What was last forwarded from the devices, so only changes are written.
+    private readonly bool[] _keys = new bool[Keys.Length];
+    private readonly bool[] _mouseButtons = new bool[MouseButtons.Length];
+    private readonly bool[] _padButtons = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly float[] _padAxes = new float[Axes.Length];
+    private Vector2? _mousePosition;
+    private bool _padConnected;
+    private readonly IInputDevices _devices;
+    private bool _focused = true;
+
+    /// <summary>A reader of the raylib window's devices; create it after the window exists.</summary>
+    public RaylibInputReader()
+        : this(new RaylibDevices())
+    {
+    }
+
+    internal RaylibInputReader(IInputDevices devices) => _devices = devices;
+
+    /// <summary>Stick deflection below this reads as zero (worn sticks rest a little off centre).</summary>
+    public float StickDeadZone { get; set; } = 0.15f;
+
+    /// <summary>Trigger travel below this reads as zero.</summary>
+    public float TriggerDeadZone { get; set; } = 0.05f;
+
+    public void Poll(EngineRuntime runtime) => Read(runtime.Input);
+
+    public void Read(InputState state)
+    {
+        var focused = _devices.IsWindowFocused;
+        MouseCapture.Apply(focused);
+        if (!focused)
+        {
+            if (_focused)
+            {
+                // Keys held while focus left would otherwise stay down until pressed again.
+                state.ReleaseAll();
+                foreach (var axis in Axes)
+                {
+                    state.SetGamepadAxis(axis, 0f);
+                }
+
+                Forget();
+            }
+
+            _focused = false;
+            return;
+        }
+
+        _focused = true;
+        ReadKeyboard(state);
+        ReadMouse(state);
+        ReadGamepad(state);
+    }
+
+    /// <summary>A stick reading with the radial dead zone taken out and the rest rescaled to reach 1 again.</summary>
+    public static Vector2 ApplyStickDeadZone(Vector2 stick, float deadZone)
+    {
+        var length = stick.Length();
+        if (!float.IsFinite(length) || length <= deadZone || deadZone >= 1f)
+        {
+            return Vector2.Zero;
+        }
+
+        var scaled = Math.Min(1f, (length - deadZone) / (1f - deadZone));
+        return stick / length * scaled;
+    }
+
+    /// <summary>A trigger reading from raylib's -1 (released) .. 1 (pressed) to 0..1, dead zone taken out.</summary>
+    public static float ApplyTriggerDeadZone(float raw, float deadZone)
+    {
+        var travel = float.IsFinite(raw) ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
+        return travel <= deadZone || deadZone >= 1f ? 0f : (travel - deadZone) / (1f - deadZone);
+    }
+
+    /// <summary>A raylib mouse position (top-left origin, +y down) as engine screen pixels (bottom-left origin, +y up).</summary>
+    public static Vector2 ToEngineScreen(Vector2 raylibPosition, int screenHeight) =>
+        new(raylibPosition.X, screenHeight - 1 - raylibPosition.Y);
+
+    private void ReadKeyboard(InputState state)
+    {
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var (main, alternate) = RaylibKeyMap.ToRaylib(Keys[i]);
+            var down = main != Raylib_cs.KeyboardKey.Null && _devices.IsKeyDown(main);
+            down |= alternate != Raylib_cs.KeyboardKey.Null && _devices.IsKeyDown(alternate);
+            if (down != _keys[i])
+            {
+                _keys[i] = down;
+                state.SetKey(Keys[i], down);
+            }
+        }
+    }
+
+    private void ReadMouse(InputState state)
+    {
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            var down = _devices.IsMouseButtonDown(ToRaylib(MouseButtons[i]));
+            if (down != _mouseButtons[i])
+            {
+                _mouseButtons[i] = down;
+                state.SetMouseButton(MouseButtons[i], down);
+            }
+        }
+
+        var position = ToEngineScreen(_devices.MousePosition, _devices.ScreenHeight);
+        if (position != _mousePosition)
+        {
+            _mousePosition = position;
+            state.SetMousePosition(position);
+        }
+
+        var wheel = _devices.WheelMove;
+        if (wheel != 0)
+        {
+            state.AddMouseWheel(wheel);
+        }
+    }
+
+    private void ReadGamepad(InputState state)
+    {
+        var connected = _devices.IsGamepadAvailable;
+        if (connected != _padConnected)
+        {
+            _padConnected = connected;
+            state.SetGamepadConnected(connected);
+            if (!connected)
+            {
+                // The state dropped the pad's buttons and axes itself.
+                Array.Clear(_padButtons);
+                Array.Clear(_padAxes);
+            }
+        }
+
+        if (!connected)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            var (ours, theirs) = Buttons[i];
+            var down = _devices.IsGamepadButtonDown(theirs);
+            if (down != _padButtons[(int)ours])
+            {
+                _padButtons[(int)ours] = down;
+                state.SetGamepadButton(ours, down);
+            }
+        }
+
+        // raylib's sticks point +y down; ours point +y up.
+        var left = ApplyStickDeadZone(new Vector2(Axis(RlAxis.LeftX), -Axis(RlAxis.LeftY)), StickDeadZone);
+        var right = ApplyStickDeadZone(new Vector2(Axis(RlAxis.RightX), -Axis(RlAxis.RightY)), StickDeadZone);
+        SetAxis(state, GamepadAxis.LeftX, left.X);
+        SetAxis(state, GamepadAxis.LeftY, left.Y);
+        SetAxis(state, GamepadAxis.RightX, right.X);
+        SetAxis(state, GamepadAxis.RightY, right.Y);
+        SetAxis(state, GamepadAxis.LeftTrigger, ApplyTriggerDeadZone(Axis(RlAxis.LeftTrigger), TriggerDeadZone));
+        SetAxis(state, GamepadAxis.RightTrigger, ApplyTriggerDeadZone(Axis(RlAxis.RightTrigger), TriggerDeadZone));
+    }
+
+    private void SetAxis(InputState state, GamepadAxis axis, float value)
+    {
+        if (value != _padAxes[(int)axis])
+        {
+            _padAxes[(int)axis] = value;
+            state.SetGamepadAxis(axis, value);
+        }
+    }
+
+    /// <summary>Treats every device as released, so whatever is still held when focus returns is forwarded again.</summary>
+    private void Forget()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_mouseButtons);
+        Array.Clear(_padButtons);
+        Array.Clear(_padAxes);
+    }
+
+    private float Axis(RlAxis axis) => _devices.GamepadAxis(axis);
+
+    private static RlMouse ToRaylib(MouseButton button) => button switch
+    {
+        MouseButton.Right => RlMouse.Right,
+        MouseButton.Middle => RlMouse.Middle,
+        _ => RlMouse.Left,
+    };
+}

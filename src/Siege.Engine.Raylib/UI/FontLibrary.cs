@@ -1,0 +1,182 @@
+using Raylib_cs;
+using Siege.Engine.Logging;
+
+namespace Siege.Engine.Raylib.UI;
+
+/// <summary>
+/// The UI's fonts: a regular and a bold TrueType face (DejaVu Sans when installed, else raylib's
+/// built-in font), rasterised on demand at a ladder of pixel sizes about 8 % apart, each size at
+/// most once, so text is drawn from an atlas within a few percent of its screen size and stays
+/// crisp at any window size. Every face carries Latin-1 and the common typographic symbols.
+/// <para>
+/// Create it on the window thread after the window exists (atlases are GPU textures) and dispose
+/// it before the window closes; draw and measure only on that thread.
+/// </para>
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Where the system's DejaVu fonts live on Debian-style systems.</summary>
+    public const string SystemFontDirectory = "/usr/share/fonts/truetype/dejavu";
+
+    private const int SmallestSize = 8;
+    private const int LargestSize = 320;
+
+    private static readonly int[] Ladder = BuildLadder();
+
+    private readonly byte[]? _regularData;
+    private readonly byte[]? _boldData;
+    private readonly FontFace?[] _regular = new FontFace?[Ladder.Length];
+    private readonly FontFace?[] _bold = new FontFace?[Ladder.Length];
+    private readonly List<FontFace> _loaded = [];
+    private FontFace? _builtIn;
+    private bool _disposed;
+
+    /// <param name="regularPath">A TTF file for normal text; raylib's built-in font when null or unreadable.</param>
+    /// <param name="boldPath">A TTF file for bold text; the regular face when null or unreadable.</param>
+    public FontLibrary(string? regularPath, string? boldPath)
+    {
+        _regularData = ReadFont(regularPath);
+        _boldData = ReadFont(boldPath) ?? _regularData;
+    }
+
+    /// <summary>Every code point each face is rasterised with: printable ASCII, Latin-1 and common symbols.</summary>
+    public static IReadOnlyList<int> Codepoints { get; } = BuildCodepoints();
+
+    /// <summary>Whether a TrueType font was found (otherwise text uses raylib's small built-in font).</summary>
+    public bool HasTrueType => _regularData is not null;
+
+    /// <summary>DejaVu Sans and DejaVu Sans Bold from <see cref="SystemFontDirectory"/> when present.</summary>
+    public static FontLibrary CreateDefault() =>
+        new(FindFont("DejaVuSans.ttf"), FindFont("DejaVuSans-Bold.ttf"));
+
+    /// <summary>Width in pixels of one line of text drawn at <paramref name="pixelSize"/> (no line breaks considered).</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize, bool bold)
+    {
+        var face = Face(pixelSize, bold);
+        return TextLayout.MeasureRun(face, text, pixelSize);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var face in _loaded)
+        {
+            Raylib_cs.Raylib.UnloadFont(face.Font);
+        }
+
+        _loaded.Clear();
+        Array.Clear(_regular);
+        Array.Clear(_bold);
+        _builtIn = null;
+    }
+
+    /// <summary>The face to draw text of <paramref name="pixelSize"/> with: the smallest ladder size at or above it.</summary>
+    internal FontFace Face(float pixelSize, bool bold)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var data = bold ? _boldData : _regularData;
+        if (data is null)
+        {
+            return _builtIn ??= new FontFace(Raylib_cs.Raylib.GetFontDefault(), spacingPerSize: 0.1f);
+        }
+
+        var slot = SlotFor(pixelSize);
+        var faces = bold ? _bold : _regular;
+        return faces[slot] ??= LoadFace(data, Ladder[slot], bold) ?? Face(pixelSize, bold: false);
+    }
+
+    private FontFace? LoadFace(byte[] data, int size, bool bold)
+    {
+        var codepoints = (int[])Codepoints;
+        var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
+        if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            Log.Warning($"UI font ({(bold ? "bold" : "regular")}, {size} px) could not be loaded; using raylib's built-in font.");
+            return bold ? null : _builtIn ??= new FontFace(Raylib_cs.Raylib.GetFontDefault(), spacingPerSize: 0.1f);
+        }
+
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var face = new FontFace(font, spacingPerSize: 0);
+        _loaded.Add(face);
+        return face;
+    }
+
+    private static int SlotFor(float pixelSize)
+    {
+        var size = float.IsFinite(pixelSize) ? pixelSize : SmallestSize;
+        for (var i = 0; i < Ladder.Length; i++)
+        {
+            if (Ladder[i] >= size - 0.01f)
+            {
+                return i;
+            }
+        }
+
+        return Ladder.Length - 1;
+    }
+
+    private static int[] BuildLadder()
+    {
+        var sizes = new List<int>();
+        for (var size = SmallestSize; size < LargestSize; size = Math.Max(size + 1, (int)MathF.Round(size * 1.08f)))
+        {
+            sizes.Add(size);
+        }
+
+        sizes.Add(LargestSize);
+        return [.. sizes];
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var points = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            points.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            points.Add(c);
+        }
+
+        // Dashes, quotes, bullet, ellipsis, per mille, euro, trade mark, arrows, minus, infinity,
+        // geometric and play shapes, stars, hearts, notes, tick and cross marks.
+        points.AddRange(
+        [
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2030, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x221E, 0x25A0, 0x25B2, 0x25B6, 0x25BC, 0x25C0,
+            0x25CF, 0x25CB, 0x2605, 0x2606, 0x2665, 0x266A, 0x2713, 0x2714, 0x2716, 0x2717, 0x2718,
+        ]);
+        return [.. points];
+    }
+
+    private static string? FindFont(string fileName)
+    {
+        var path = Path.Combine(SystemFontDirectory, fileName);
+        return File.Exists(path) ? path : null;
+    }
+
+    private static byte[]? ReadFont(string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"UI font '{path}' could not be read ({ex.Message}); using a fallback.");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Raylib_cs;
+using Siege.Engine.Hosting;
+using Siege.Engine.Input;
+using Siege.Engine.Raylib.Input;
+using Siege.Testing;
+using GamepadAxis = Siege.Engine.Input.GamepadAxis;
+using GamepadButton = Siege.Engine.Input.GamepadButton;
+using MouseButton = Siege.Engine.Input.MouseButton;
+
+namespace Siege.Desktop.Tests.Input;
+
+public sealed class RaylibInputReaderTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly FakeDevices _devices = new();
+
+    public RaylibInputReaderTests() => _host.Runtime.Backend = new ReadingBackend(new RaylibInputReader(_devices), _host.Runtime.Input);
+
+    private InputState State => _host.Runtime.Input;
+
+    [Fact]
+    public void Real_keys_give_one_down_frame_then_held_then_up()
+    {
+        _devices.Keys.Add(KeyboardKey.W);
+        _host.Step();
+        Assert.True(State.GetKeyDown(Key.W));
+        _host.Step();
+        Assert.True(State.GetKey(Key.W));
+        Assert.False(State.GetKeyDown(Key.W));
+        _devices.Keys.Clear();
+        _host.Step();
+        Assert.True(State.GetKeyUp(Key.W));
+    }
+
+    [Fact]
+    public void The_keypad_digit_counts_as_the_digit()
+    {
+        _devices.Keys.Add(KeyboardKey.Kp2);
+        _host.Step();
+        Assert.True(State.GetKeyDown(Key.Digit2));
+    }
+
+    [Fact]
+    public void Scripted_input_holds_while_the_real_devices_are_idle()
+    {
+        _host.Step();
+        _host.Input.HoldKey(Key.W, 5);
+        _host.Input.MovePointer(new Vector2(300, 200));
+        _host.Step(4);
+        Assert.True(State.GetKey(Key.W));
+        Assert.Equal(new Vector2(300, 200), State.MousePosition);
+
+        // The real mouse moving takes the pointer back.
+        _devices.Mouse = new Vector2(10, 20);
+        _host.Step();
+        Assert.Equal(new Vector2(10, 719 - 20), State.MousePosition);
+    }
+
+    [Fact]
+    public void Losing_focus_lets_go_and_keys_still_held_come_back_pressed()
+    {
+        _devices.Keys.Add(KeyboardKey.Space);
+        _devices.MouseButtons.Add(Raylib_cs.MouseButton.Left);
+        _devices.Gamepad = true;
+        _devices.Axes[Raylib_cs.GamepadAxis.LeftX] = 1f;
+        _host.Step(2);
+        Assert.True(State.GetKey(Key.Space));
+        Assert.True(State.GetMouseButton(MouseButton.Left));
+
+        _devices.Focused = false;
+        _host.Step();
+        Assert.True(State.GetKeyUp(Key.Space));
+        Assert.True(State.GetMouseButtonUp(MouseButton.Left));
+        Assert.Equal(0f, State.GetGamepadAxis(GamepadAxis.LeftX));
+
+        _devices.Focused = true;
+        _host.Step();
+        Assert.True(State.GetKeyDown(Key.Space));
+        Assert.Equal(1f, State.GetGamepadAxis(GamepadAxis.LeftX));
+    }
+
+    [Fact]
+    public void The_gamepad_reads_buttons_by_position_and_sticks_with_up_positive()
+    {
+        _devices.Gamepad = true;
+        _devices.PadButtons.Add(Raylib_cs.GamepadButton.RightFaceDown);
+        _devices.Axes[Raylib_cs.GamepadAxis.LeftY] = -1f; // raylib: pushed away from the player
+        _devices.Axes[Raylib_cs.GamepadAxis.RightX] = 0.05f; // resting drift
+        _devices.Axes[Raylib_cs.GamepadAxis.RightTrigger] = 1f;
+        _host.Step();
+        Assert.True(State.GamepadConnected);
+        Assert.True(State.GetGamepadButtonDown(GamepadButton.South));
+        Assert.Equal(1f, State.GetGamepadAxis(GamepadAxis.LeftY), 3);
+        Assert.Equal(0f, State.GetGamepadAxis(GamepadAxis.RightX));
+        Assert.Equal(1f, State.GetGamepadAxis(GamepadAxis.RightTrigger), 3);
+
+        _devices.Gamepad = false;
+        _host.Step();
+        Assert.False(State.GamepadConnected);
+        Assert.False(State.GetGamepadButton(GamepadButton.South));
+    }
+
+    [Fact]
+    public void Every_engine_key_has_its_own_raylib_key()
+    {
+        var mains = Enum.GetValues<Key>().Select(k => RaylibKeyMap.ToRaylib(k).Main).ToList();
+        Assert.DoesNotContain(KeyboardKey.Null, mains);
+        Assert.Equal(mains.Count, mains.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f, 0f, 0f)] // resting drift inside the dead zone
+    [InlineData(1f, 0f, 1f, 0f)] // full deflection still reaches 1
+    [InlineData(0f, -0.575f, 0f, -0.5f)] // halfway past the zone reads one half
+    [InlineData(0.6f, 0.8f, 0.6f, 0.8f)] // the direction is kept
+    [InlineData(float.NaN, 0f, 0f, 0f)]
+    public void Sticks_lose_a_radial_dead_zone_and_rescale(float x, float y, float expectedX, float expectedY)
+    {
+        var result = RaylibInputReader.ApplyStickDeadZone(new Vector2(x, y), 0.15f);
+        Assert.Equal(expectedX, result.X, 3);
+        Assert.Equal(expectedY, result.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)] // released
+    [InlineData(-0.95f, 0f)] // inside the dead zone
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 0.4737f)]
+    public void Triggers_run_from_zero_to_one(float raw, float expected) =>
+        Assert.Equal(expected, RaylibInputReader.ApplyTriggerDeadZone(raw, 0.05f), 3);
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class ReadingBackend(RaylibInputReader reader, InputState state) : IHostBackend
+    {
+        public void PollInput() => reader.Read(state);
+
+        public void Render()
+        {
+        }
+    }
+
+    private sealed class FakeDevices : IInputDevices
+    {
+        public HashSet<KeyboardKey> Keys { get; } = [];
+
+        public HashSet<Raylib_cs.MouseButton> MouseButtons { get; } = [];
+
+        public HashSet<Raylib_cs.GamepadButton> PadButtons { get; } = [];
+
+        public Dictionary<Raylib_cs.GamepadAxis, float> Axes { get; } = [];
+
+        public bool Focused { get; set; } = true;
+
+        public Vector2 Mouse { get; set; }
+
+        public bool Gamepad { get; set; }
+
+        public bool IsWindowFocused => Focused;
+
+        public int ScreenHeight => 720;
+
+        public Vector2 MousePosition => Mouse;
+
+        public float WheelMove => 0;
+
+        public bool IsGamepadAvailable => Gamepad;
+
+        public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
+
+        public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => MouseButtons.Contains(button);
+
+        public bool IsGamepadButtonDown(Raylib_cs.GamepadButton button) => PadButtons.Contains(button);
+
+        public float GamepadAxis(Raylib_cs.GamepadAxis axis) =>
+            Axes.GetValueOrDefault(axis, axis is Raylib_cs.GamepadAxis.LeftTrigger or Raylib_cs.GamepadAxis.RightTrigger ? -1f : 0f);
+    }
+}
