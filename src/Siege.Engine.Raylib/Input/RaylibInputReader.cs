@@ -1,5 +1,5 @@
-using Siege.Engine.Hosting;
 using System.Numerics;
+using Siege.Engine.Hosting;
 using Siege.Engine.Input;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;

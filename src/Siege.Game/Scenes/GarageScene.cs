@@ -5,8 +5,8 @@ using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
-using Siege.Game.Garage;
 using Siege.Game.Gameplay;
+using Siege.Game.Garage;
 using Siege.Game.Scenes.Ui;
 
 namespace Siege.Game.Scenes;

@@ -3,8 +3,8 @@ using Siege.Engine.Audio.Synth;
 using Siege.Engine.Preferences;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
-using Siege.Game.Garage;
 using Siege.Game.Gameplay;
+using Siege.Game.Garage;
 using Siege.Testing;
 using static Siege.Game.Tests.GameTestHost;
 
