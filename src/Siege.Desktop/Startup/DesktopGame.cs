@@ -20,6 +20,9 @@ public static class DesktopGame
     /// <summary>Shortest load, so the splash and the loading screens are seen.</summary>
     public const float MinimumLoadSeconds = 1.0f;
 
+    /// <summary>Start of the log line written when a scene's first frame is on screen; the startup benchmark reads it.</summary>
+    public const string FirstFrameLine = "First frame of ";
+
     public static int Run(string[] args)
     {
         var (options, error) = DesktopOptions.Parse(args);
@@ -75,6 +78,7 @@ public static class DesktopGame
 
         var runner = script is null ? null : new ScriptRunner(script, options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"));
         var frames = 0L;
+        Engine.Scenes.Scene? lastDrawn = null;
         while (!window.ShouldClose && !runtime.Services.IsQuitRequested && (options.Frames is null || frames < options.Frames))
         {
             runner?.Advance(runtime);
@@ -83,8 +87,15 @@ public static class DesktopGame
                 break;
             }
 
+            // A load switches scenes after the frame is drawn, so this frame shows the scene active now.
+            var drawing = runtime.Scenes.ActiveScene;
             runtime.RunFrame();
             frames++;
+            if (drawing != lastDrawn)
+            {
+                lastDrawn = drawing;
+                Log.Info($"{FirstFrameLine}{drawing.Name} at {ProcessUptime().TotalMilliseconds:0} ms");
+            }
             if (frames == 1)
             {
                 // The first scene opened at once; every later load shows its screen a while.
@@ -106,5 +117,11 @@ public static class DesktopGame
 
         Log.Info($"Siege ran {frames} frames.");
         return 0;
+    }
+
+    private static TimeSpan ProcessUptime()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 }
