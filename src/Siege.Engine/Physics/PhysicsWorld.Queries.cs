@@ -35,13 +35,12 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), limit, _rayPre, null, out var proxy, out var normal, out var lambda)
-            || proxy is not ColliderShape shape)
+        if (!NearestRay(origin, unit, limit, out var shape, out var normal, out var lambda))
         {
             return false;
         }
 
-        hit = MakeRayHit(shape, normal, lambda);
+        hit = MakeRayHit(shape!, normal, lambda);
         return true;
     }
 
