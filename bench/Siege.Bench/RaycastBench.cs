@@ -109,7 +109,8 @@ public static class RaycastBench
             walker.AddComponent<Walker>().Heading = random.Range(0f, MathF.Tau);
         }
 
-        host.Step(100);
+        // Crates settle and the JIT finishes its tiers before the clock starts.
+        host.Step(1_000);
         GC.Collect();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();

@@ -170,6 +170,12 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Transforms rewritten with the same pose (a character standing still) cost nothing.
+        if (SamePose(position, rotation, host.Position.ToNumerics(), host.Orientation.ToNumerics()))
+        {
+            return;
+        }
+
         host.Position = position.ToJ();
         host.Orientation = rotation.ToJ();
         UpdateProxies(host);
