@@ -31,9 +31,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.Gravity = new JVector(0, -9.81f, 0);
         _rayPre = AcceptRayProxy;
         _rayAllPost = CollectRayHit;
-        _sweepPre = AcceptSweepProxy;
-        _moverSweepPre = AcceptMoverSweepProxy;
-        _moverRayPre = AcceptMoverSweepProxy;
+        _sweepPre = AcceptRayProxy;
+        _moverSweepPre = AcceptMoverProxy;
+        _moverRayPre = AcceptMoverProxy;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         Logger.Listener = OnLibraryMessage;
