@@ -5,8 +5,8 @@ using Siege.Engine.Timing;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
-using static Siege.Game.Tests.GameTestHost;
 using static Siege.Game.Tests.Gameplay.LevelHost;
+using static Siege.Game.Tests.GameTestHost;
 
 namespace Siege.Game.Tests.Gameplay;
 
