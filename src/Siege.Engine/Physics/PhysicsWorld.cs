@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _rayAllPost = CollectRayHit;
         _sweepPre = AcceptSweepProxy;
         _moverSweepPre = AcceptMoverSweepProxy;
+        _moverRayPre = AcceptMoverSweepProxy;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         Logger.Listener = OnLibraryMessage;
