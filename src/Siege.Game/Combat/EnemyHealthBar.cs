@@ -22,7 +22,7 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
 
     /// <summary>The visible fill of the bar, scaled along X with the fill amount (optional).</summary>
     public Transform? fillBar;
-    public StandInEnemy? enemy;
+    public SoldierEnemy? enemy;
     public Transform? player;
     public bool showHeathbar_;
 
@@ -31,7 +31,7 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
     protected override void Start()
     {
         player = ShooterPlayer.Instance.OrNull()?.Transform;
-        enemy = GetComponent<StandInEnemy>();
+        enemy = GetComponent<SoldierEnemy>();
         if (enemy is not null)
         {
             enemy.HealthChanged += OnHpChanged;
@@ -77,7 +77,7 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
 
     public void UpdateHP()
     {
-        fillImage.FillAmount = Math.Clamp((enemy?.Health ?? StandInEnemy.FullHealth) / StandInEnemy.FullHealth, 0f, 1f);
+        fillImage.FillAmount = Math.Clamp((enemy?.Health ?? SoldierEnemy.FullHealth) / SoldierEnemy.FullHealth, 0f, 1f);
         if (fillBar is not null)
         {
             var fill = fillImage.FillAmount;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Siege.Engine.Audio;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
+using Siege.Engine.Physics;
 using Siege.Engine.Scenes;
 using Siege.Game.Content;
 using Siege.Game.Content.Levels;
@@ -27,6 +28,11 @@ public static class GameplayScene
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, layout);
         NightSky.Apply(layout.Palette);
+
+        // The ground the characters stand on.
+        var ground = GameObject.Create("Ground", city.Transform);
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3((map.HalfExtent.X * 2) + 60, 1, (map.HalfExtent.Y * 2) + 60);
         var sky = CityPalette.Of(layout.Palette.Sky);
         var street = map.StreetsAlongZ[map.StreetsAlongZ.Count / 2];
         Props.Camera("Main Camera", new Vector3(street - 2, 3.2f, -30), new Vector3(street, 2.4f, 10), sky, 60f);

@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Timing;
 using Siege.Game.Combat;
 using Siege.Game.Gameplay;
+using Siege.Kits.Shooter;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 
 namespace Siege.Game.Tests.Combat;
@@ -42,7 +43,7 @@ public class EnemyHealthBarTests
         using var host = Start(0);
         Play(host);
         var bar = FirstSoldier();
-        var enemy = bar.GetComponent<StandInEnemy>()!;
+        var enemy = bar.GetComponent<SoldierEnemy>()!;
         Assert.Equal(1f, bar.fillImage.FillAmount);
 
         enemy.ApplyDamage(75, null, Vector3.Zero);
@@ -59,7 +60,7 @@ public class EnemyHealthBarTests
         // Dead enemies take no more damage, so the kill is counted once.
         enemy.ApplyDamage(40, null, Vector3.Zero);
         Assert.Equal(1, Manager.currentEnemy_);
-        host.StepSeconds(3.1f);
+        host.StepSeconds(4.1f);
         Assert.False(enemy.IsAlive);
     }
 

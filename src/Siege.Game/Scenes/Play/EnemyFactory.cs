@@ -5,11 +5,11 @@ using Siege.Engine.UI;
 using Siege.Game.Combat;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
-using Siege.Kits.Shooter.Characters;
+using Siege.Kits.Shooter;
 
 namespace Siege.Game.Scenes.Play;
 
-/// <summary>Places a level's enemies: blocky soldiers with a health bar over the head, and zombies.</summary>
+/// <summary>Places a level's enemies: the shooter kit's soldiers, with the game's health bar and difficulty, and its zombies; each reports its kill.</summary>
 public static class EnemyFactory
 {
     private const float BarHeight = 2.25f;
@@ -18,7 +18,10 @@ public static class EnemyFactory
 
     public static GameObject Soldier(Transform wave, Placement at)
     {
-        var soldier = Enemy("Soldier", wave, at, CharacterLook.Soldier, zombie: false);
+        var soldier = Place("Soldier", wave, at);
+        soldier.AddComponent<SoldierEnemy>().PatrolRadius = 4f;
+        soldier.AddComponent<EnemyDifficulty>();
+        soldier.AddComponent<EnemyCounter>();
 
         // The container (hidden when the soldier dies) holds the bar, which turns toward the player.
         var container = GameObject.Create("HealthBarContainer", soldier.Transform);
@@ -36,19 +39,18 @@ public static class EnemyFactory
         return soldier;
     }
 
-    public static GameObject Zombie(Transform wave, Placement at) =>
-        Enemy("Zombie", wave, at, CharacterLook.Zombie, zombie: true);
+    public static GameObject Zombie(Transform wave, Placement at)
+    {
+        var zombie = Place("Zombie", wave, at);
+        zombie.AddComponent<Zombie>();
+        zombie.AddComponent<EnemyCounter>();
+        return zombie;
+    }
 
-    private static GameObject Enemy(string name, Transform wave, Placement at, CharacterLook look, bool zombie)
+    private static GameObject Place(string name, Transform wave, Placement at)
     {
         var enemy = GameObject.Create(name, wave);
         enemy.Transform.SetPositionAndRotation(at.Point, at.Rotation);
-        var rig = CharacterRig.Build(enemy.Transform, look);
-        rig.Animator.Shambling = zombie;
-        var stand = enemy.AddComponent<StandInEnemy>();
-        stand.IsZombie = zombie;
-        stand.Rig = rig;
-        enemy.AddComponent<EnemyCounter>();
         return enemy;
     }
 }
