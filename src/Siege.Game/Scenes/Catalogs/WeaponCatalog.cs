@@ -58,6 +58,9 @@ public static class WeaponCatalog
     {
         var gun = GameObject.Create(name, mount);
         var t = gun.Transform;
+
+        // Built at a handy size, then scaled to read at a distance in the character's hands.
+        t.LocalScale = new Vector3(1.6f);
         var length = group == 0 ? 0.55f : 0.42f + (0.03f * group);
         Props.Add("Receiver", t, PrimitiveMesh.Cube, new Vector3(0, 0.02f, 0.1f), new Vector3(0.07f, 0.09f, length * 0.55f), finish);
         Props.Add("Barrel", t, PrimitiveMesh.Cube, new Vector3(0, 0.04f, 0.1f + (length * 0.5f)), new Vector3(group == 0 ? 0.09f : 0.03f, group == 0 ? 0.09f : 0.03f, length * 0.5f), Metal);
