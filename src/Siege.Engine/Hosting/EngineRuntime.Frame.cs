@@ -43,6 +43,9 @@ public sealed partial class EngineRuntime
             }
         }
 
+        // Moving bodies are shown between their last two steps, so motion looks the same at any frame rate.
+        Physics.Interpolate(Time.FixedStepFraction);
+
         RunPendingStarts();
         RunCallbacks(Callbacks.Updates, CallbackKind.Update);
 

@@ -1,5 +1,6 @@
 using Siege.Engine.Logging;
 using Siege.Engine.Objects;
+using Siege.Engine.Physics;
 using Siege.Engine.Preferences;
 using Siege.Engine.Scenes;
 using Siege.Engine.Tasks;
@@ -35,6 +36,8 @@ public sealed partial class EngineRuntime : IDisposable
         Tasks = new TaskRunner(this);
         Scheduler = new CallScheduler(this);
         Tweens = new TweenManager();
+        Physics = new PhysicsWorld();
+        AddFixedStepSystem(Physics);
     }
 
     /// <summary>The runtime of the host running on this thread, or null.</summary>
@@ -53,6 +56,9 @@ public sealed partial class EngineRuntime : IDisposable
     public CallScheduler Scheduler { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>Colliders, bodies and queries; stepped in every fixed step.</summary>
+    public PhysicsWorld Physics { get; }
 
     public PreferenceData Preferences { get; } = new();
 
@@ -93,6 +99,7 @@ public sealed partial class EngineRuntime : IDisposable
         _disposed = true;
         MakeCurrent();
         Scenes.UnloadAll();
+        Physics.Dispose();
         ShutDownServices();
         if (_current == this)
         {

@@ -16,6 +16,9 @@ public partial class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>The physics world's record of this transform's colliders and body; told of every move.</summary>
+    internal Physics.PhysicsNode? PhysicsNode { get; set; }
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => _children.Count;
@@ -205,6 +208,7 @@ public partial class Transform : Component
         }
 
         OnTransformChanged();
+        PhysicsNode?.Moved();
     }
 
     /// <summary>Called when the world placement changed (not per child); rect transforms extend it.</summary>

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Siege.Engine.Hosting;
+using Siege.Engine.Objects;
+
+namespace Siege.Engine.Physics;
+
+/// <summary>
+/// Moves an upright capsule through the world by game code, not by the simulation: each
+/// <see cref="Move"/> slides along what it meets, steps up kerbs no higher than <see cref="StepOffset"/>,
+/// snaps down onto ground just below, and first pushes out of anything it was left inside. Movement is
+/// swept, so no speed carries it through a wall. If the object has no collider of its own, the mover adds
+/// a capsule of its size so rays, triggers and other bodies find the character.
+/// </summary>
+public sealed class CharacterMover : Component
+{
+    private const int MaxSlides = 4;
+    private const int MaxDepenetrations = 3;
+
+    private float _radius = 0.35f;
+    private float _height = 1.8f;
+    private Vector3 _center = new(0, 0.9f, 0);
+    private CapsuleCollider? _capsule;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = Math.Max(value, PhysicsWorld.MinimumSize);
+            FitCapsule();
+        }
+    }
+
+    /// <summary>Full height, caps included.</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = Math.Max(value, PhysicsWorld.MinimumSize);
+            FitCapsule();
+        }
+    }
+
+    /// <summary>Centre of the capsule relative to the object's position (not turned with it).</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            FitCapsule();
+        }
+    }
+
+    /// <summary>Tallest ledge the character walks up without jumping.</summary>
+    public float StepOffset { get; set; } = 0.35f;
+
+    /// <summary>Gap kept between the capsule and what it touches, so the next sweep does not start inside.</summary>
+    public float SkinWidth { get; set; } = 0.02f;
+
+    /// <summary>Steepest ground, in degrees, that counts as standing; steeper surfaces are walls.</summary>
+    public float SlopeLimit { get; set; } = 45f;
+
+    /// <summary>Layers the character collides with.</summary>
+    public int LayerMask { get; set; } = Physics.DefaultRaycastLayers;
+
+    /// <summary>Whether the last move ended standing on walkable ground.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>How far the last move really went, per second of that frame or step.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>The capsule the mover added to its object, or null when the object brought its own collider.</summary>
+    public CapsuleCollider? Collider => _capsule;
+
+    /// <summary>Moves by <paramref name="motion"/> (metres, world space) and reports which sides touched something.</summary>
+    public MoveFlags Move(Vector3 motion)
+    {
+        var world = IsAttached && IsAlive ? EngineRuntime.Current?.Physics : null;
+        if (world is null || !float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
+        {
+            return MoveFlags.None;
+        }
+
+        world.SyncTransforms();
+        var start = Transform.Position + _center;
+        var position = start;
+        var flags = MoveFlags.None;
+        var wasGrounded = IsGrounded;
+        var cosSlope = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 89.9f) * MathF.PI / 180f);
+        var skin = Math.Max(SkinWidth, 1e-4f);
+
+        Depenetrate(world, ref position, skin);
+
+        var horizontal = new Vector3(motion.X, 0, motion.Z);
+        var walking = wasGrounded && motion.Y <= 0;
+
+        // Step up first, walk, then come back down: a low ledge ends under the feet, a wall stays a wall.
+        var lift = 0f;
+        if (walking && horizontal.LengthSquared() > 1e-12f && StepOffset > 0)
+        {
+            lift = FreeDistance(world, position, Vector3.UnitY, StepOffset, skin);
+            position.Y += lift;
+        }
+
+        flags |= Slide(world, ref position, horizontal, cosSlope, skin, walkingPass: true);
+        if (motion.Y > 0)
+        {
+            flags |= Slide(world, ref position, new Vector3(0, motion.Y, 0), cosSlope, skin, walkingPass: false);
+        }
+
+        var drop = lift + Math.Max(0, -motion.Y);
+        var reach = drop + (walking ? StepOffset : 0) + skin;
+        IsGrounded = false;
+        if (motion.Y <= 0 && Sweep(world, position, -Vector3.UnitY, reach + skin, out var normal, out var lambda)
+            && normal.Y >= cosSlope && lambda - skin <= reach)
+        {
+            position.Y -= Math.Max(0, lambda - skin);
+            IsGrounded = true;
+            flags |= MoveFlags.Below;
+        }
+        else if (drop > 0)
+        {
+            flags |= Slide(world, ref position, new Vector3(0, -drop, 0), cosSlope, skin, walkingPass: false);
+            IsGrounded = (flags & MoveFlags.Below) != 0;
+        }
+
+        Transform.Position = position - _center;
+        var dt = EngineRuntime.Current?.Time.DeltaTime ?? 0f;
+        Velocity = dt > 0 ? (position - start) / dt : Vector3.Zero;
+        return flags;
+    }
+
+    /// <summary>Whether a collider belongs to this character (its own object or anything below it).</summary>
+    internal bool Owns(Collider collider)
+    {
+        if (collider.Mover == this)
+        {
+            return true;
+        }
+
+        var mine = Transform;
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t == mine)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal override void OnHierarchyActivated()
+    {
+        if (_capsule is null && GameObject.GetComponent<Collider>() is null)
+        {
+            _capsule = new CapsuleCollider();
+            _capsule.Mover = this;
+            FitCapsule();
+            GameObject.AddComponent(_capsule);
+        }
+    }
+
+    private void FitCapsule()
+    {
+        if (_capsule is null)
+        {
+            return;
+        }
+
+        _capsule.Radius = _radius;
+        _capsule.Height = _height;
+        _capsule.Center = _center;
+    }
+
+    private MoveFlags Slide(PhysicsWorld world, ref Vector3 position, Vector3 motion, float cosSlope, float skin, bool walkingPass)
+    {
+        var flags = MoveFlags.None;
+        for (var i = 0; i < MaxSlides; i++)
+        {
+            var distance = motion.Length();
+            if (distance < 1e-6f)
+            {
+                break;
+            }
+
+            var direction = motion / distance;
+            if (!Sweep(world, position, direction, distance + skin, out var normal, out var lambda))
+            {
+                position += motion;
+                break;
+            }
+
+            var travel = Math.Clamp(lambda - skin, 0, distance);
+            position += direction * travel;
+            flags |= normal.Y >= cosSlope ? MoveFlags.Below : normal.Y <= -0.7f ? MoveFlags.Above : MoveFlags.Sides;
+
+            // A wall met while walking is treated as upright, so sliding along it never climbs it.
+            if (walkingPass && normal.Y < cosSlope)
+            {
+                normal = new Vector3(normal.X, 0, normal.Z);
+                normal = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : -direction;
+            }
+
+            var remaining = direction * (distance - travel);
+            var into = Vector3.Dot(remaining, normal);
+            motion = into < 0 ? remaining - (normal * into) : remaining;
+            if (walkingPass)
+            {
+                motion.Y = Math.Max(motion.Y, 0);
+            }
+        }
+
+        return flags;
+    }
+
+    /// <summary>How far the capsule can go along <paramref name="direction"/>, up to <paramref name="distance"/>, keeping its skin.</summary>
+    private float FreeDistance(PhysicsWorld world, Vector3 position, Vector3 direction, float distance, float skin) =>
+        Sweep(world, position, direction, distance + skin, out _, out var lambda) ? Math.Clamp(lambda - skin, 0, distance) : distance;
+
+    private bool Sweep(PhysicsWorld world, Vector3 position, Vector3 direction, float distance, out Vector3 normal, out float lambda)
+    {
+        var halfLength = Math.Max(0, (_height * 0.5f) - _radius);
+        if (!world.SweepCapsule(this, _radius, halfLength, position, direction, distance, out _, out normal, out lambda))
+        {
+            return false;
+        }
+
+        normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : -direction;
+        return true;
+    }
+
+    /// <summary>Pushes the capsule out of solid shapes it overlaps (left there by a moving body or a teleport).</summary>
+    private void Depenetrate(PhysicsWorld world, ref Vector3 position, float skin)
+    {
+        var halfLength = Math.Max(0, (_height * 0.5f) - _radius);
+        var capsule = SupportPrimitives.CreateCapsule(_radius, halfLength);
+        var extent = new Vector3(_radius, _radius + halfLength, _radius);
+        for (var round = 0; round < MaxDepenetrations; round++)
+        {
+            var pushed = false;
+            var candidates = world.QueryBox(position - extent, position + extent);
+            for (var i = 0; i < candidates.Count; i++)
+            {
+                if (candidates[i] is not ColliderShape { IsTrigger: false } shape || shape.RigidBody is not { } host
+                    || (LayerMask & (1 << shape.Collider.GameObject.Layer)) == 0 || Owns(shape.Collider))
+                {
+                    continue;
+                }
+
+                var identity = JQuaternion.Identity;
+                var hostOrientation = host.Orientation;
+                var at = position.ToJ();
+                var hostPosition = host.Position;
+                if (NarrowPhase.MprEpa(capsule, shape, identity, hostOrientation, at, hostPosition,
+                        out _, out _, out var normal, out var penetration, 0.02f)
+                    && penetration > 0)
+                {
+                    position -= normal.ToNumerics() * (penetration + skin);
+                    pushed = true;
+                }
+            }
+
+            if (!pushed)
+            {
+                break;
+            }
+        }
+    }
+}

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Siege.Engine.Physics;
+
+/// <summary>Rays, sweeps and overlap tests against the colliders as they stand now.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayAllPost;
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private readonly DynamicTree.SweepCastFilterPre _moverSweepPre;
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
+
+    // The running query's filter; queries run one at a time on the main thread.
+    private int _queryMask;
+    private bool _querySkipsTriggers;
+    private Vector3 _queryOrigin;
+    private Vector3 _queryDirection;
+    private List<RaycastHit>? _queryHits;
+    private CharacterMover? _queryMover;
+
+    /// <summary>
+    /// The nearest collider along a ray within <paramref name="maxDistance"/>. A ray starting inside a
+    /// collider hits it at distance 0 with the reverse of <paramref name="direction"/> as normal.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Collide)
+    {
+        hit = default;
+        if (!BeginRay(origin, direction, maxDistance, layerMask, triggers, out var unit, out var limit))
+        {
+            return false;
+        }
+
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), limit, _rayPre, null, out var proxy, out var normal, out var lambda)
+            || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        hit = MakeRayHit(shape, normal, lambda);
+        return true;
+    }
+
+    /// <summary>Every collider along a ray, nearest first, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Collide)
+    {
+        results.Clear();
+        if (!BeginRay(origin, direction, maxDistance, layerMask, triggers, out var unit, out var limit))
+        {
+            return 0;
+        }
+
+        _queryHits = results;
+        try
+        {
+            // The post filter keeps every hit and rejects it, so the search visits them all.
+            _world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), limit, _rayPre, _rayAllPost, out _, out _, out _);
+        }
+        finally
+        {
+            _queryHits = null;
+        }
+
+        results.Sort(HitDistanceComparer.Instance);
+        return results.Count;
+    }
+
+    /// <summary>The first collider a sphere of <paramref name="radius"/> meets moving along a direction; triggers skipped by default.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Ignore)
+    {
+        hit = default;
+        if (!(radius > 0) || !float.IsFinite(radius))
+        {
+            return Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
+        }
+
+        if (!BeginRay(origin, direction, maxDistance, layerMask, triggers, out var unit, out var limit))
+        {
+            return false;
+        }
+
+        var position = origin.ToJ();
+        var sweep = unit.ToJ();
+        if (!_world.DynamicTree.SweepCastSphere(radius, position, sweep, limit, _sweepPre, null,
+                out var proxy, out _, out var pointB, out var normal, out var lambda)
+            || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        var n = -normal.ToNumerics();
+        hit = new RaycastHit(pointB.ToNumerics(), n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -unit, lambda, shape.Collider);
+        return true;
+    }
+
+    /// <summary>Colliders overlapping a sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Physics.AllLayers,
+        TriggerQuery triggers = TriggerQuery.Collide)
+    {
+        results.Clear();
+        if (!(radius >= 0) || !float.IsFinite(radius) || !IsFinite(center))
+        {
+            return 0;
+        }
+
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, MinimumSize));
+        var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
+        return Overlap(sphere, JQuaternion.Identity, center.ToJ(), box, results, layerMask, triggers);
+    }
+
+    /// <summary>Colliders overlapping a turned box, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> results,
+        int layerMask = Physics.AllLayers, TriggerQuery triggers = TriggerQuery.Collide)
+    {
+        results.Clear();
+        if (!IsFinite(center) || !IsFinite(halfExtents) || rotation.LengthSquared() < 1e-12f)
+        {
+            return 0;
+        }
+
+        var half = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(MinimumSize));
+        var turn = Quaternion.Normalize(rotation);
+        var box = SupportPrimitives.CreateBox(half.ToJ());
+        var reach = new Vector3(half.Length());
+        var bounds = new JBoundingBox((center - reach).ToJ(), (center + reach).ToJ());
+        return Overlap(box, turn.ToJ(), center.ToJ(), bounds, results, layerMask, triggers);
+    }
+
+    private int Overlap<T>(in T probe, JQuaternion orientation, JVector position, JBoundingBox bounds, List<Collider> results,
+        int layerMask, TriggerQuery triggers)
+        where T : struct, ISupportMappable
+    {
+        SyncTransforms();
+        _overlapCandidates.Clear();
+        _world.DynamicTree.Query(_overlapCandidates, bounds);
+        for (var i = 0; i < _overlapCandidates.Count; i++)
+        {
+            if (_overlapCandidates[i] is not ColliderShape shape || shape.RigidBody is not { } host
+                || !Accepts(shape, layerMask, triggers == TriggerQuery.Ignore))
+            {
+                continue;
+            }
+
+            var hostOrientation = host.Orientation;
+            var hostPosition = host.Position;
+            if (NarrowPhase.Overlap(probe, shape, orientation, hostOrientation, position, hostPosition))
+            {
+                results.Add(shape.Collider);
+            }
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>Sweeps a character's capsule, skipping the character's own colliders and every trigger.</summary>
+    internal bool SweepCapsule(CharacterMover mover, float radius, float halfLength, Vector3 position, Vector3 unit, float distance,
+        out ColliderShape? hitShape, out Vector3 normal, out float lambda)
+    {
+        _queryMover = mover;
+        _queryMask = mover.LayerMask;
+        var orientation = JQuaternion.Identity;
+        var from = position.ToJ();
+        var sweep = unit.ToJ();
+        var found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, from, sweep, distance, _moverSweepPre, null,
+            out var proxy, out _, out _, out var jNormal, out lambda);
+        _queryMover = null;
+        hitShape = found ? proxy as ColliderShape : null;
+        // The library's normal faces the thing hit; ours faces the character.
+        normal = -jNormal.ToNumerics();
+        return hitShape is not null;
+    }
+
+    /// <summary>Solid shapes whose bounds meet the box, for a character's depenetration.</summary>
+    internal List<IDynamicTreeProxy> QueryBox(Vector3 min, Vector3 max)
+    {
+        _overlapCandidates.Clear();
+        _world.DynamicTree.Query(_overlapCandidates, new JBoundingBox(min.ToJ(), max.ToJ()));
+        return _overlapCandidates;
+    }
+
+    private bool BeginRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers,
+        out Vector3 unit, out float limit)
+    {
+        unit = default;
+        limit = 0;
+        var length = direction.Length();
+        if (!(length > 1e-9f) || !float.IsFinite(length) || !IsFinite(origin) || float.IsNaN(maxDistance) || maxDistance < 0)
+        {
+            return false;
+        }
+
+        SyncTransforms();
+        unit = direction / length;
+        // The library's bound is exclusive; nudge it so a hit exactly at the distance counts.
+        limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance * (1 + 1e-6f) + 1e-6f;
+        _queryMask = layerMask;
+        _querySkipsTriggers = triggers == TriggerQuery.Ignore;
+        _queryOrigin = origin;
+        _queryDirection = unit;
+        return true;
+    }
+
+    private RaycastHit MakeRayHit(ColliderShape shape, JVector normal, float lambda)
+    {
+        var n = normal.ToNumerics();
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -_queryDirection;
+        return new RaycastHit(_queryOrigin + (_queryDirection * lambda), n, lambda, shape.Collider);
+    }
+
+    private bool AcceptRayProxy(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers);
+
+    private bool AcceptSweepProxy(IDynamicTreeProxy proxy) => AcceptRayProxy(proxy);
+
+    private bool AcceptMoverSweepProxy(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape { IsTrigger: false } shape && Accepts(shape, _queryMask, true) && !_queryMover!.Owns(shape.Collider);
+
+    private bool CollectRayHit(DynamicTree.RayCastResult result)
+    {
+        if (result.Entity is ColliderShape shape)
+        {
+            _queryHits!.Add(MakeRayHit(shape, result.Normal, result.Lambda));
+        }
+
+        return false;
+    }
+
+    private static bool Accepts(ColliderShape shape, int layerMask, bool skipTriggers) =>
+        (layerMask & (1 << shape.Collider.GameObject.Layer)) != 0 && !(skipTriggers && shape.IsTrigger);
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private sealed class HitDistanceComparer : IComparer<RaycastHit>
+    {
+        public static readonly HitDistanceComparer Instance = new();
+
+        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
+    }
+}
