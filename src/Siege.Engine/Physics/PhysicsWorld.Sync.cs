@@ -89,6 +89,7 @@ public sealed partial class PhysicsWorld
 
             rigidbody.PreviousPosition = body.Position.ToNumerics();
             rigidbody.PreviousRotation = body.Orientation.ToNumerics();
+            rigidbody.ApplyForces(deltaTime);
             if (rigidbody.MoveTarget is { } target)
             {
                 if (body.MotionType == MotionType.Kinematic)

@@ -20,6 +20,8 @@ public sealed class Rigidbody : Component
     private float _angularDamping;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
+    private Vector3 _force;
+    private readonly List<(Vector3 Force, Vector3 Point)> _forcesAtPoints = [];
 
     public RigidbodyKind Kind
     {
@@ -154,24 +156,21 @@ public sealed class Rigidbody : Component
 
     internal Quaternion? RotationTarget { get; set; }
 
-    /// <summary>Pushes with a force (newtons) during the next step, at the centre of the body.</summary>
+    /// <summary>Pushes with a force (newtons) through the whole next step, at the centre of the body.</summary>
     public void AddForce(Vector3 force)
     {
         if (Body is not null && IsFinite(force))
         {
-            var f = force.ToJ();
-            Body.AddForce(f, true);
+            _force += force;
         }
     }
 
-    /// <summary>Pushes with a force during the next step at a world point, which also turns the body.</summary>
+    /// <summary>Pushes with a force through the whole next step at a world point, which also turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
     {
         if (Body is not null && IsFinite(force) && IsFinite(worldPoint))
         {
-            var f = force.ToJ();
-            var p = worldPoint.ToJ();
-            Body.AddForce(f, p, true);
+            _forcesAtPoints.Add((force, worldPoint));
         }
     }
 
@@ -204,6 +203,30 @@ public sealed class Rigidbody : Component
         {
             RotationTarget = Quaternion.Normalize(rotation);
         }
+    }
+
+    /// <summary>
+    /// Turns the forces gathered since the last step into velocity for this step. The library's own forces
+    /// wait a step longer, which makes springs such as a car's suspension lag and wobble.
+    /// </summary>
+    internal void ApplyForces(float deltaTime)
+    {
+        if (Body is { } body && _kind == RigidbodyKind.Dynamic)
+        {
+            if (_force != Vector3.Zero)
+            {
+                body.ApplyImpulse((_force * deltaTime).ToJ(), true);
+            }
+
+            for (var i = 0; i < _forcesAtPoints.Count; i++)
+            {
+                var (force, point) = _forcesAtPoints[i];
+                body.ApplyImpulse((force * deltaTime).ToJ(), point.ToJ(), true);
+            }
+        }
+
+        _force = Vector3.Zero;
+        _forcesAtPoints.Clear();
     }
 
     internal void UpdateMass()

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Testing;
+using static Siege.Engine.Tests.Physics.PhysicsFixture;
+
+namespace Siege.Engine.Tests.Physics;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void A_dynamic_box_falls_and_comes_to_rest_on_the_ground()
+    {
+        using var host = new TestHost(frameSeconds: 0.02f);
+        Ground();
+        var crate = new GameObject("Crate");
+        crate.Transform.Position = new Vector3(0, 5, 0);
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+        var log = crate.AddComponent<ContactLog>();
+
+        host.StepSeconds(0.5f);
+        Assert.InRange(body.Position.Y, 0.6f, 4.5f);
+        Assert.True(body.Velocity.Y < -1f);
+
+        host.StepSeconds(3f);
+        Assert.Equal(0.5f, body.Position.Y, 1);
+        Assert.True(body.Velocity.Length() < 0.05f);
+        Assert.Equal(["enter Ground"], log.Lines);
+        Assert.True(log.FirstNormal.Y > 0.9f, $"normal {log.FirstNormal}");
+    }
+
+    [Fact]
+    public void Between_steps_the_transform_shows_an_interpolated_pose_and_the_body_the_simulated_one()
+    {
+        // Frames of 5 ms: four frames per step.
+        using var host = new TestHost(frameSeconds: 0.005f);
+        var ball = new GameObject("Ball");
+        ball.AddComponent<SphereCollider>();
+        var body = ball.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(10, 0, 0);
+
+        host.Step(4);
+        var simulated = body.Position.X;
+        Assert.Equal(0.2f, simulated, 3);
+        var seen = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.Step();
+            seen.Add(ball.Transform.Position.X);
+        }
+
+        // The shown pose moves smoothly while the simulated one jumps a step at a time.
+        Assert.All(seen.Zip(seen.Skip(1)), p => Assert.True(p.Second > p.First, string.Join(", ", seen)));
+        Assert.InRange(seen[0], 0.0f, 0.2f + 1e-3f);
+    }
+
+    [Fact]
+    public void Setting_the_transform_of_a_body_teleports_it_and_a_kinematic_body_travels_to_its_move_target()
+    {
+        using var host = new TestHost(frameSeconds: 0.02f);
+        Ground();
+        var crate = new GameObject("Crate");
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+        host.Step();
+
+        crate.Transform.Position = new Vector3(3, 10, 0);
+        host.Step();
+        Assert.Equal(3f, body.Position.X, 3);
+        Assert.InRange(body.Position.Y, 9.9f, 10f);
+
+        var lift = new GameObject("Lift");
+        lift.AddComponent<BoxCollider>();
+        var platform = lift.AddComponent<Rigidbody>();
+        platform.Kind = RigidbodyKind.Kinematic;
+        platform.MovePosition(new Vector3(-4, 2, 0));
+        host.Step();
+        Assert.Equal(new Vector3(-4, 2, 0), platform.Position);
+        host.Step(3);
+        Assert.Equal(new Vector3(-4, 2, 0), platform.Position);
+    }
+
+    [Fact]
+    public void Forces_and_impulses_change_the_velocity_by_their_size_over_the_mass()
+    {
+        using var host = new TestHost(frameSeconds: 0.02f);
+        var go = new GameObject("Puck");
+        go.AddComponent<SphereCollider>();
+        var body = go.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Mass = 2f;
+
+        body.AddImpulse(new Vector3(4, 0, 0));
+        Assert.Equal(2f, body.Velocity.X, 3);
+        body.AddForce(new Vector3(0, 0, 100));
+        host.Step();
+
+        Assert.Equal(1f, body.Velocity.Z, 2);
+    }
+
+    private sealed class ContactLog : Behaviour, ICollisionHandler
+    {
+        public List<string> Lines { get; } = [];
+
+        public Vector3 FirstNormal { get; private set; }
+
+        public void OnCollisionEnter(Collision collision)
+        {
+            if (Lines.Count == 0)
+            {
+                FirstNormal = collision.Normal;
+            }
+
+            Lines.Add($"enter {collision.Other.GameObject.Name}");
+        }
+
+        public void OnCollisionExit(Collision collision) => Lines.Add($"exit {collision.Other.GameObject.Name}");
+    }
+}
