@@ -1,4 +1,5 @@
 using Siege.Engine.Objects;
+using Siege.Kits.Shooter.Controls;
 
 namespace Siege.Kits.Vehicles;
 
@@ -11,15 +12,15 @@ public sealed class DrivingControls : Behaviour
     /// <summary>The shown driving controls, or null while none are shown.</summary>
     public static DrivingControls? Active { get; private set; }
 
-    public DrivingPedal? Accelerate { get; set; }
+    public TouchButton? Accelerate { get; set; }
 
-    public DrivingPedal? Brake { get; set; }
+    public TouchButton? Brake { get; set; }
 
-    public DrivingPedal? Left { get; set; }
+    public TouchButton? Left { get; set; }
 
-    public DrivingPedal? Right { get; set; }
+    public TouchButton? Right { get; set; }
 
-    public DrivingPedal? Handbrake { get; set; }
+    public TouchButton? Handbrake { get; set; }
 
     /// <summary>Pedals: +1 accelerate, −1 brake or reverse, 0 both or neither.</summary>
     public float Drive => (Held(Accelerate) ? 1f : 0f) - (Held(Brake) ? 1f : 0f);
@@ -41,5 +42,5 @@ public sealed class DrivingControls : Behaviour
         }
     }
 
-    private static bool Held(DrivingPedal? pedal) => pedal.OrNull() is { IsHeld: true };
+    private static bool Held(TouchButton? pedal) => pedal.OrNull() is { IsHeld: true };
 }
