@@ -10,7 +10,10 @@ namespace Siege.Game.Vehicles;
 /// </summary>
 public sealed class VehicleBindings : Behaviour
 {
-    public static VehicleBindings? Instance { get; private set; }
+    private static VehicleBindings? _instance;
+
+    /// <summary>The scene's bindings; looked up if a car asks before they have woken.</summary>
+    public static VehicleBindings? Instance => _instance.OrNull() ?? (_instance = FindObjectOfType<VehicleBindings>());
 
     public GameObject? _Canvas_;
 
@@ -19,14 +22,14 @@ public sealed class VehicleBindings : Behaviour
     public GameObject? gameplayPanel_;
 
     /// <summary>On creation: becomes the scene's bindings.</summary>
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => _instance = this;
 
     /// <summary>When its object goes: stops being the bindings.</summary>
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (_instance == this)
         {
-            Instance = null;
+            _instance = null;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 
@@ -63,9 +62,7 @@ public sealed class CarCustomisation : Behaviour
         _model.Rims.EmissionColor = wheels.Glow;
         foreach (var tyre in _model.Tyres)
         {
-            var rubber = tyre.GetChild(0);
-            var scale = rubber.LocalScale;
-            rubber.LocalScale = new Vector3(scale.X, wheels.Width, scale.Z);
+            CarModel.FitTyreWidth(tyre, wheels.Width);
         }
 
         for (var i = 0; i < _model.Spoilers.Count; i++)

@@ -15,6 +15,8 @@ public sealed class CarModel
     private static readonly Material Glass = new("car glass") { Color = new Color(0.14f, 0.2f, 0.3f) };
     private static readonly Material Trim = new("car trim") { Color = new Color(0.09f, 0.09f, 0.1f) };
     private static readonly Material Rubber = new("car tyre") { Color = new Color(0.05f, 0.05f, 0.06f) };
+    private const float StandardTyreWidth = 0.26f;
+
     private static readonly Material TailLight = new("car tail light") { Color = new Color(0.6f, 0.05f, 0.05f), EmissionColor = new Color(0.9f, 0.05f, 0.05f) };
 
     private CarModel(Transform root)
@@ -89,15 +91,28 @@ public sealed class CarModel
         var pivot = GameObject.Create(wheel.Name, root).Transform;
         pivot.LocalPosition = wheel.Mount;
         var tyre = GameObject.Create("Tyre", pivot).Transform;
-        var outward = MathF.Sign(wheel.Mount.X);
-        Part("Rubber", tyre, Vector3.Zero, new Vector3(radius * 2f, 0.26f, radius * 2f), Rubber, PrimitiveMesh.Cylinder);
-
-        // The rim and its spoke stand out from the tyre's outer face; the spoke shows the roll.
-        Part("Rim", tyre, new Vector3(0, -0.02f * outward, 0), new Vector3(radius * 1.2f, 0.3f, radius * 1.2f), Rims, PrimitiveMesh.Cylinder);
-        Part("Spoke", tyre, new Vector3(0, -0.16f * outward, 0), new Vector3(radius * 1.5f, 0.03f, 0.1f), Trim);
+        Part("Rubber", tyre, Vector3.Zero, new Vector3(radius * 2f, 1f, radius * 2f), Rubber, PrimitiveMesh.Cylinder);
+        Part("Rim", tyre, Vector3.Zero, new Vector3(radius * 1.2f, 1f, radius * 1.2f), Rims, PrimitiveMesh.Cylinder);
+        Part("Spoke", tyre, Vector3.Zero, new Vector3(radius * 1.5f, 0.03f, 0.12f), Trim);
         wheel.Pivot = pivot;
         wheel.Tyre = tyre;
         _tyres.Add(tyre);
+        FitTyreWidth(tyre, StandardTyreWidth);
+    }
+
+    /// <summary>Gives a wheel's tyre a width; its rim stands a little proud of the tyre and the spoke sits on the rim's outer face.</summary>
+    internal static void FitTyreWidth(Transform tyre, float width)
+    {
+        var rubber = tyre.GetChild(0);
+        var rim = tyre.GetChild(1);
+        var spoke = tyre.GetChild(2);
+        // The shared cylinder is two units tall.
+        rubber.LocalScale = rubber.LocalScale with { Y = width / 2f };
+        rim.LocalScale = rim.LocalScale with { Y = (width + 0.04f) / 2f };
+
+        // The tyre's local −Y points away from the car on the right side and toward it on the left.
+        var outward = tyre.Parent is { } pivot && pivot.LocalPosition.X < 0f ? -1f : 1f;
+        spoke.LocalPosition = new Vector3(0f, -((width / 2f) + 0.035f) * outward, 0f);
     }
 
     private void BuildSpoilers(Transform root)

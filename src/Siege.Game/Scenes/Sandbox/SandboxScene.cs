@@ -49,6 +49,7 @@ public static class SandboxScene
         look.touchpad = controls.Touchpad;
         look.Apply();
 
+        SandboxCar.Add(controller, player, camera);
         AddSoldiers(street, crossing);
         AddZombies(street, crossing, layout.Pitch);
     }

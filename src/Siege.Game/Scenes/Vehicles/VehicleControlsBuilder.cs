@@ -30,16 +30,16 @@ public static class VehicleControlsBuilder
 
         var driving = UiKit.Fill("DrivingControls", canvas);
         var controls = driving.GameObject.AddComponent<DrivingControls>();
-        controls.Left = Pedal(driving.Transform, "SteerLeftButton", new Vector2(0, 0), new Vector2(170, 200), 190, "LEFT", PadColour);
-        controls.Right = Pedal(driving.Transform, "SteerRightButton", new Vector2(0, 0), new Vector2(400, 200), 190, "RIGHT", PadColour);
-        controls.Accelerate = Pedal(driving.Transform, "AccelerateButton", new Vector2(1, 0), new Vector2(-170, 230), 200, "GAS", GasColour);
-        controls.Brake = Pedal(driving.Transform, "BrakeButton", new Vector2(1, 0), new Vector2(-400, 180), 170, "BRAKE", BrakeColour);
-        controls.Handbrake = Pedal(driving.Transform, "HandbrakeButton", new Vector2(1, 0), new Vector2(-300, 420), 130, "HAND", PadColour);
-        UiKit.Label("DrivingHintText", driving.Transform, new Vector2(0, 1), new Vector2(700, -36), new Vector2(1360, 40),
+        controls.Left = Pedal(driving.Transform, "SteerLeftButton", new Vector2(0, 0), new Vector2(170, 340), 190, "LEFT", PadColour);
+        controls.Right = Pedal(driving.Transform, "SteerRightButton", new Vector2(0, 0), new Vector2(400, 340), 190, "RIGHT", PadColour);
+        controls.Accelerate = Pedal(driving.Transform, "AccelerateButton", new Vector2(1, 0), new Vector2(-170, 380), 200, "GAS", GasColour);
+        controls.Brake = Pedal(driving.Transform, "BrakeButton", new Vector2(1, 0), new Vector2(-400, 320), 170, "BRAKE", BrakeColour);
+        controls.Handbrake = Pedal(driving.Transform, "HandbrakeButton", new Vector2(1, 0), new Vector2(-330, 560), 130, "HAND", PadColour);
+        UiKit.Label("DrivingHintText", driving.Transform, new Vector2(0, 1), new Vector2(700, -80), new Vector2(1360, 40),
             "W/S drive · A/D steer · Space handbrake · F get out", 22, TextAnchor.MiddleLeft, Palette.TextDim);
         driving.GameObject.SetActive(false);
 
-        var buttons = UiKit.Rect("VehicleButtons", canvas, new Vector2(1, 0.5f), new Vector2(-200, 0), new Vector2(300, 300));
+        var buttons = UiKit.Rect("VehicleButtons", canvas, new Vector2(1, 0.5f), new Vector2(-200, 200), new Vector2(300, 300));
         var getIn = UiKit.Button("GetInButton", buttons.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 110), "GET IN  (F)", () => { }, Palette.Accent);
         var getOut = UiKit.Button("GetOutButton", buttons.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 110), "GET OUT  (F)", () => { }, Palette.PanelLight);
         getIn.GameObject.SetActive(false);

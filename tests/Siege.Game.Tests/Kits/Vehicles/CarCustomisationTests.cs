@@ -23,7 +23,7 @@ public sealed class CarCustomisationTests
 
         car.SetWheels(3);
         Assert.Equal(CarStyles.WheelSets[3].Rim, model.Rims.Color);
-        Assert.All(model.Tyres, tyre => Assert.Equal(CarStyles.WheelSets[3].Width, tyre.GetChild(0).LocalScale.Y, 3));
+        Assert.All(model.Tyres, tyre => Assert.Equal(CarStyles.WheelSets[3].Width, tyre.GetChild(0).LocalScale.Y * 2f, 3));
 
         car.SetSpoiler(2);
         for (var i = 1; i < CarStyles.SpoilerCount; i++)
