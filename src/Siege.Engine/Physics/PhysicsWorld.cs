@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _rayAllPost = CollectRayHit;
         _sweepPre = AcceptSweepProxy;
         _moverSweepPre = AcceptMoverSweepProxy;
+        _moverRayPre = AcceptMoverSweepProxy;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         Logger.Listener = OnLibraryMessage;
@@ -99,7 +100,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             collider.BuiltLocalPosition = localPosition;
             collider.BuiltLocalRotation = localRotation;
             var offset = localPosition + Vector3.Transform(centre, localRotation);
-            shape = new ColliderShape(collider, primitive, offset.ToJ(), localRotation.ToJMatrix());
+            shape = new ColliderShape(collider, primitive, offset, localRotation);
             ownerBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Add(collider);
             owner.UpdateMass();
@@ -114,7 +115,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             body.Tag = collider;
             body.Position = transform.Position.ToJ();
             body.Orientation = transform.Rotation.ToJ();
-            shape = new ColliderShape(collider, primitive, centre.ToJ(), JMatrix.Identity);
+            shape = new ColliderShape(collider, primitive, centre, Quaternion.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Host = body;
             collider.Owner = null;

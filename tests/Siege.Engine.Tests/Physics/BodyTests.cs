@@ -100,6 +100,26 @@ public sealed class BodyTests
         Assert.Equal(1f, body.Velocity.Z, 2);
     }
 
+    [Fact]
+    public void A_collider_moved_under_a_body_rides_with_it_and_leaves_it_when_moved_out()
+    {
+        using var host = new TestHost(frameSeconds: 0.02f);
+        var car = new GameObject("Car");
+        var body = car.AddComponent<Rigidbody>();
+        body.Kind = RigidbodyKind.Kinematic;
+        car.AddComponent<BoxCollider>();
+        var rider = Box("Rider", new Vector3(0, 0, 3), Vector3.One);
+
+        rider.Transform.SetParent(car.Transform, keepWorld: true);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 0, 10), -Vector3.UnitZ, out var hit));
+        Assert.Same(body, hit.Rigidbody);
+
+        rider.Transform.SetParent(null, keepWorld: true);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 0, 10), -Vector3.UnitZ, out hit));
+        Assert.Same(rider, hit.Collider);
+        Assert.Null(hit.Rigidbody);
+    }
+
     private sealed class ContactLog : Behaviour, ICollisionHandler
     {
         public List<string> Lines { get; } = [];
