@@ -1,3 +1,4 @@
+using Siege.Engine.Input;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
 using Siege.Engine.Timing;
@@ -22,6 +23,9 @@ public sealed partial class GameManager
         }
 
         Time.TimeScale = 0;
+
+        // The mouse is free while the panel is up; the player's controls take it again on a click in play.
+        Input.CursorLocked = false;
     }
 
     public void Resume()

@@ -3,8 +3,8 @@ using Siege.Engine.Audio;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
+using Siege.Game.Combat;
 using Siege.Game.Gameplay;
-using Siege.Game.Scenes.Catalogs;
 using Siege.Kits.Shooter.Characters;
 
 namespace Siege.Game.Scenes;
@@ -29,7 +29,7 @@ public static class DisplayCharacter
         var model = GameObject.Create("Model", root.Transform);
         var rig = CharacterRig.Build(model.Transform, CharacterLook.Civilian);
         rig.Animator.Armed = true;
-        var weapons = WeaponCatalog.Build(rig.WeaponMount, withPlayerWeapon: false);
+        var weapons = WeaponArsenal.Build(rig.WeaponMount);
 
         var displays = GameObject.Create("Poses", root.Transform);
         var holder = GameObject.Create("Displays", displays.Transform).Transform;

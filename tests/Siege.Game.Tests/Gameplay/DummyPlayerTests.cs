@@ -13,17 +13,25 @@ public class DummyPlayerTests
     {
         using var host = GameTestHost.Start(SceneNames.Garage);
         var dummy = Dummy;
+        Assert.Same(dummy.items[0].probes_[0], Assert.Single(Shown(dummy)));
         PreferenceStore.SetInt(PreferenceKeys.CurrentState, 2);
-        PreferenceStore.SetInt(dummy.items[2].saveName, 1);
         dummy.CheckUnlock();
-
-        var shown = dummy.items.SelectMany(g => g.probes_).Where(w => w.probes!.ActiveSelf).ToList();
-        Assert.Same(dummy.items[2].probes_[1], Assert.Single(shown));
+        Assert.Same(dummy.items[2].probes_[0], Assert.Single(Shown(dummy)));
 
         GameTestHost.Click("PlayButton");
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Gameplay, 5));
         host.Step();
         Assert.Same(dummy, Manager.dummyPlayer);
         Assert.True(dummy.IsAlive);
+
+        // In play the player is handed the same choice, into slot 1, when play starts.
+        Play(host);
+        var player = Siege.Kits.Shooter.ShooterPlayer.Instance!;
+        Assert.Equal(WeaponArsenalName(2), player.CurrentWeapon!.GameObject.Name);
+        Assert.Equal(1, player.CurrentSlot);
     }
+
+    private static string WeaponArsenalName(int group) => Siege.Game.Combat.WeaponArsenal.GroupNames[group] + "0";
+
+    private static List<Weapons> Shown(DummyPlayer dummy) => dummy.items.SelectMany(g => g.probes_).Where(w => w.probes!.ActiveSelf).ToList();
 }

@@ -132,7 +132,12 @@ public sealed class EnemyWaveTests : IDisposable
         _playerCanvas = GameObject.Create(EnemyWaver.PlayerCanvasName, body.Transform);
 
         var car = new GameObject("CarTemplate");
-        car.AddComponent<SpawnTemplate>().Build = () => new GameObject("Car Copy");
+        car.AddComponent<SpawnTemplate>().Build = (position, rotation) =>
+        {
+            var copy = new GameObject("Car Copy");
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            return copy;
+        };
         car.SetActive(false);
         _manager.rcc_CarController = car;
 

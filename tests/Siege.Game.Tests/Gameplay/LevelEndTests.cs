@@ -111,8 +111,9 @@ public class LevelEndTests
         using var host = Start(4, fromGarage: true);
         PreferenceStore.SetInt(PreferenceKeys.Coins, 500);
         Play(host);
-        Manager.player_.GetComponent<PlayerDead>()!.Check();
-        Manager.player_.GetComponent<PlayerDead>()!.Check();
+        var hook = Manager.player_.GetComponentInChildren<PlayerDead>(includeInactive: true)!;
+        hook.Check();
+        hook.Check();
 
         host.StepSeconds(4.1f);
         Assert.True(Dummy.Transform.GetChild(1).GetChild(0).GetChild(1).GameObject.ActiveInHierarchy);
@@ -129,6 +130,25 @@ public class LevelEndTests
         Click("FailedReplayButton");
         Assert.True(host.RunUntil(() => GameManager.Instance is { } m && m != null && m.currentLevel == 4 && m.BriefingsOpened == 0 && !m.levelFailed_.ActiveSelf, 5));
         Assert.Equal(4, PreferenceStore.GetInt(PreferenceKeys.CurrentLevel));
+    }
+
+    [Fact]
+    public void The_player_dying_in_play_fails_the_level_and_the_pause_key_opens_the_pause_panel()
+    {
+        using var host = Start(0);
+        Play(host);
+        Siege.Kits.Events.Events.GamePauseRequested.Call();
+        Assert.True(Manager.pausePanel_.ActiveSelf);
+        Assert.Equal(0, Time.TimeScale);
+        Siege.Kits.Events.Events.GameResumeRequested.Call();
+        Assert.False(Manager.pausePanel_.ActiveSelf);
+        Assert.Equal(1, Time.TimeScale);
+
+        Siege.Kits.Shooter.ShooterPlayer.Instance!.SetHealth(0);
+        host.StepSeconds(8.1f);
+        Assert.True(Manager.levelFailed_.ActiveSelf);
+        Siege.Kits.Events.Events.GamePauseRequested.Call();
+        Assert.False(Manager.pausePanel_.ActiveSelf);
     }
 
     [Fact]

@@ -1,26 +1,22 @@
 using Siege.Engine.Objects;
-using Siege.Engine.Rendering;
 using Siege.Game.Gameplay;
+using Siege.Game.Scenes.Vehicles;
+using Siege.Kits.Vehicles;
 
 namespace Siege.Game.Scenes.Play;
 
 /// <summary>
 /// The car a level brings in when its first wave is cleared: a hidden template whose copies are
-/// boxy cars in a bright paint, until the vehicle kit's drivable car takes their place.
+/// drivable cars with their get-in volume, in a bright paint that stands out from the parked ones.
 /// </summary>
 public static class VehicleTemplate
 {
     public static GameObject Build()
     {
         var template = new GameObject("rcc_CarController");
-        var parts = new BoxCarParts();
-        var paint = new Material("level car paint") { Color = new Color(0.95f, 0.55f, 0.08f) };
-        template.AddComponent<SpawnTemplate>().Build = () =>
-        {
-            var car = new GameObject("Level Car");
-            ShowroomCar.Build(car.Transform, "Car Body", paint, parts);
-            return car;
-        };
+        var look = new CarLook(CarStyles.Paints[2], WheelSet: 2, Spoiler: 1, Lights: 1);
+        template.AddComponent<SpawnTemplate>().Build = (position, rotation) =>
+            DrivableCarBuilder.Build("Level Car", null, position, rotation, look).Transform.Parent!.GameObject;
         template.SetActive(false);
         return template;
     }
