@@ -15,7 +15,7 @@ public static class PlayHud
 {
     public static void Build(Transform ui, GameManager manager)
     {
-        manager.fpsCounter_ = UiKit.Label("FpsText", ui, new Vector2(0, 1), new Vector2(130, -40), new Vector2(220, 50), "FPS:", 28, TextAnchor.MiddleLeft, Palette.TextDim);
+        manager.fpsCounter_ = UiKit.Label("FpsText", ui, new Vector2(0, 1), new Vector2(130, -95), new Vector2(220, 50), "FPS:", 28, TextAnchor.MiddleLeft, Palette.TextDim);
         manager.skipButton_ = UiKit.Button("SkipButton", ui, new Vector2(1, 0), new Vector2(-170, 90), new Vector2(240, 90), "Skip  >>", () => { }, Palette.PanelLight);
         manager.gameplayPanel_ = BuildGameplayPanel(ui, manager);
         manager.objectivePanel_ = BuildObjectivePanel(ui, manager);
@@ -27,7 +27,7 @@ public static class PlayHud
         var panel = UiKit.Fill("GameplayPanel", ui);
         UiKit.Button("PauseButton", panel.Transform, new Vector2(1, 1), new Vector2(-90, -70), new Vector2(110, 90), "II", manager.Pause, Palette.PanelLight, 44);
 
-        var box = UiKit.Rect("KillCounterBox", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(300, 80));
+        var box = UiKit.Rect("KillCounterBox", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -115), new Vector2(300, 80));
         UiKit.Panel(box, Palette.Panel);
         var icon = UiKit.Rect("KillIcon", box.Transform, new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(40, 40));
         UiKit.Panel(icon, Palette.Danger).Sprite = new Sprite("kill-icon", SpriteShape.Circle);
@@ -55,14 +55,14 @@ public static class PlayHud
     {
         var shade = UiKit.Fill("PausePanel", ui);
         UiKit.Panel(shade, new Color(0, 0, 0, 0.6f), rounded: false);
-        var box = UiKit.Rect("PauseBox", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 640));
+        var box = UiKit.Rect("PauseBox", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 580));
         UiKit.Panel(box, Palette.Panel);
-        UiKit.Label("PauseTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(700, 90), "PAUSED", 72, bold: true, color: Palette.Accent);
+        UiKit.Label("PauseTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -75), new Vector2(700, 90), "PAUSED", 72, bold: true, color: Palette.Accent);
 
-        UiKit.Label("AutoShootLabel", box.Transform, new Vector2(0, 1), new Vector2(190, -190), new Vector2(300, 64), "Auto-shoot", 38, TextAnchor.MiddleLeft);
+        UiKit.Label("AutoShootLabel", box.Transform, new Vector2(0, 1), new Vector2(190, -175), new Vector2(300, 64), "Auto-shoot", 38, TextAnchor.MiddleLeft);
         var group = GameObject.Create("AutoShootGroup", box.Transform).AddComponent<ToggleGroup>();
-        var off = UiKit.Toggle("AutoShootOffToggle", box.Transform, new Vector2(0, 1), new Vector2(460, -190), "Off", group);
-        var on = UiKit.Toggle("AutoShootOnToggle", box.Transform, new Vector2(0, 1), new Vector2(680, -190), "On", group);
+        var off = UiKit.Toggle("AutoShootOffToggle", box.Transform, new Vector2(0, 1), new Vector2(460, -175), "Off", group);
+        var on = UiKit.Toggle("AutoShootOnToggle", box.Transform, new Vector2(0, 1), new Vector2(680, -175), "On", group);
         manager.autoShoot_ = [off, on];
         for (var i = 0; i < manager.autoShoot_.Length; i++)
         {
@@ -76,9 +76,9 @@ public static class PlayHud
             });
         }
 
-        UiKit.Button("ResumeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(460, 100), "Resume", manager.Resume, fontSize: 44);
-        UiKit.Button("PauseReplayButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-120, -150), new Vector2(220, 90), "Replay", manager.RestartLevel, Palette.PanelLight);
-        UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(120, -150), new Vector2(220, 90), "Home", manager.Home, Palette.PanelLight);
+        UiKit.Button("ResumeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 100), "Resume", manager.Resume, fontSize: 44);
+        UiKit.Button("PauseReplayButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-120, -160), new Vector2(220, 90), "Replay", manager.RestartLevel, Palette.PanelLight);
+        UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(120, -160), new Vector2(220, 90), "Home", manager.Home, Palette.PanelLight);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }
