@@ -46,25 +46,10 @@ public sealed partial class GameManager
         SettingManager.Click();
     }
 
-    public void Home()
-    {
-        sequence?.Kill();
-        Destroy(dummyPlayer.OrNull()?.GameObject);
-        SettingManager.Click();
-        adManager_.ShowBanner();
-        LoadScene(SceneNames.Garage);
-    }
+    public void Home() => LeaveForGarage(characterScreen: false);
 
     /// <summary>As <see cref="Home"/>, and the garage opens on its character screen.</summary>
-    public void PlayerCharacter()
-    {
-        sequence?.Kill();
-        Destroy(dummyPlayer.OrNull()?.GameObject);
-        SettingManager.Click();
-        adManager_.ShowBanner();
-        PreferenceStore.SetInt(PreferenceKeys.GetTheState, 1);
-        LoadScene(SceneNames.Garage);
-    }
+    public void PlayerCharacter() => LeaveForGarage(characterScreen: true);
 
     /// <summary>Plays the level again; after a win the completion already stored the next index, so it is put back.</summary>
     public void RestartLevel()
@@ -98,6 +83,21 @@ public sealed partial class GameManager
     {
         PreferenceStore.SetInt(PreferenceKeys.AutoShoot, value);
         SettingManager.Click();
+    }
+
+    // The garage brings its own display character, so the carried one goes first.
+    private void LeaveForGarage(bool characterScreen)
+    {
+        sequence?.Kill();
+        Destroy(dummyPlayer.OrNull()?.GameObject);
+        SettingManager.Click();
+        adManager_.ShowBanner();
+        if (characterScreen)
+        {
+            PreferenceStore.SetInt(PreferenceKeys.GetTheState, 1);
+        }
+
+        LoadScene(SceneNames.Garage);
     }
 
     /// <summary>The highest level index with a record (28 with the game's 29 levels).</summary>

@@ -52,7 +52,9 @@ public static class OutfitCatalog
             _ => (rig.Torso, new Vector3(0, 0.3f, -0.2f), new Vector3(0.32f, 0.38f, 0.14f)),
         };
         var piece = GameObject.Create(name, parent);
-        Props.Add("Piece", piece.Transform, PrimitiveMesh.Cube, position, size, CharacterRig.SharedMaterial(color));
+        var visibility = piece.AddComponent<RigPieceVisibility>();
+        visibility.piece = Props.Add("Piece", piece.Transform, PrimitiveMesh.Cube, position, size, CharacterRig.SharedMaterial(color));
+        visibility.body = rig.Renderers[0];
         return piece;
     }
 }
