@@ -13,6 +13,7 @@ public static class BenchRunner
         ["render"] = () => Figures("render", RenderBench.Run),
         ["preview"] = () => Figures("preview", PreviewBench.Run),
         ["startup"] = () => Figures("startup", StartupBench.Run),
+        ["gameplay"] = GameplayBench.Run,
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>

@@ -17,7 +17,8 @@ namespace Siege.Engine.Raylib.Input;
 /// Only changes are forwarded (a key going down or up, the mouse moving), so scripted input from
 /// the <see cref="InputInjector"/> holds until the real device does something. When the window
 /// loses focus every key and button is let go and the sticks read zero until it comes back; keys
-/// still held then count as freshly pressed. It also applies <see cref="MouseCapture"/>.
+/// still held then count as freshly pressed. It also applies <see cref="MouseCapture"/>, following
+/// the game's <see cref="InputState.CursorLocked"/> request.
 /// </para>
 /// </summary>
 public sealed class RaylibInputReader : IInputReader
@@ -73,6 +74,7 @@ public sealed class RaylibInputReader : IInputReader
     public void Read(InputState state)
     {
         var focused = _devices.IsWindowFocused;
+        MouseCapture.Requested = state.CursorLocked;
         MouseCapture.Apply(focused);
         if (!focused)
         {

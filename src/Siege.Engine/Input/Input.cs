@@ -48,6 +48,13 @@ public static class Input
 
     public static bool GamepadConnected => State.GamepadConnected;
 
+    /// <inheritdoc cref="InputState.CursorLocked"/>
+    public static bool CursorLocked
+    {
+        get => State.CursorLocked;
+        set => State.CursorLocked = value;
+    }
+
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
 
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);

@@ -46,6 +46,13 @@ public sealed class InputState
     /// <param name="currentFrame">The host's frame counter; a new value starts a new snapshot.</param>
     public InputState(Func<long> currentFrame) => _currentFrame = currentFrame;
 
+    /// <summary>
+    /// Whether the game wants the mouse captured for looking around: true during play, false in
+    /// menus and on the pause screen. A request only; the desktop backend applies it (hidden,
+    /// locked cursor that reports unbounded motion as <see cref="MouseDelta"/>), headless hosts ignore it.
+    /// </summary>
+    public bool CursorLocked { get; set; }
+
     /// <summary>Runs just before each snapshot is taken; the injector plays its scheduled steps here.</summary>
     public event Action<long>? BeforeSnapshot;
 

@@ -12,6 +12,15 @@ public static class SoundNames
     public const string ShotSniper = "shot-sniper";
     public const string Hit = "hit";
     public const string Explosion = "explosion";
+
+    /// <summary>A magazine out and a magazine in.</summary>
+    public const string Reload = "reload";
+
+    /// <summary>The hammer falling on an empty chamber.</summary>
+    public const string DryFire = "dry-fire";
+
+    /// <summary>A grenade's pin and throw.</summary>
+    public const string GrenadeThrow = "grenade-throw";
     public const string ZombieGroan = "zombie-groan";
     public const string Footstep = "footstep";
 

@@ -53,6 +53,38 @@ internal static class WeaponSounds
         return ClipShaping.FinishOneShot(name, samples, Rate, peak);
     }
 
+    /// <summary>
+    /// Metal on metal: each (start, pitch) is a short noise burst rung through a resonant band
+    /// around the pitch, over a soft low knock. Reloads, dry clicks and grenade pins.
+    /// </summary>
+    public static AudioClip Clacks(string name, (float Start, float Pitch)[] clacks, float seconds)
+    {
+        var samples = new float[ClipShaping.SampleCount(seconds, Rate)];
+        var noise = new SynthNoise((uint)name.Length + 61u);
+        foreach (var (start, pitch) in clacks)
+        {
+            var ring = new ResonantFilter(pitch, 0.08f, Rate);
+            var knock = new OnePoleFilter(400f, Rate);
+            var ringDecay = ClipShaping.DecayFactor(0.012f, Rate);
+            var knockDecay = ClipShaping.DecayFactor(0.02f, Rate);
+            float ringLevel = 1f, knockLevel = 0.6f;
+            for (var i = ClipShaping.SampleCount(start, Rate); i < samples.Length; i++)
+            {
+                var white = noise.Next();
+                samples[i] += (ringLevel * ring.BandPass(white) * 4f) + (knockLevel * knock.LowPass(white) * 3f);
+                ringLevel *= ringDecay;
+                knockLevel *= knockDecay;
+            }
+        }
+
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = ClipShaping.Saturate(samples[i]);
+        }
+
+        return ClipShaping.FinishOneShot(name, samples, Rate, 0.7f);
+    }
+
     /// <summary>A grenade: a roar whose brightness falls away, a sub-bass drop and scattered crackle.</summary>
     public static AudioClip Explosion()
     {

@@ -1,0 +1,35 @@
+using Siege.Engine.Objects;
+
+namespace Siege.Game.Vehicles;
+
+/// <summary>
+/// What every car of a scene shares: the main canvas `_Canvas_` (driving controls at child 1, the
+/// get-in and get-out buttons under child 2), the player, and the on-foot controls panel. It sits
+/// on the scene's controller object; the cars' <see cref="EnterExit"/> components read it when
+/// they are enabled. The scene that registered it last is the one used.
+/// </summary>
+public sealed class VehicleBindings : Behaviour
+{
+    private static VehicleBindings? _instance;
+
+    /// <summary>The scene's bindings; looked up if a car asks before they have woken.</summary>
+    public static VehicleBindings? Instance => _instance.OrNull() ?? (_instance = FindObjectOfType<VehicleBindings>());
+
+    public GameObject? _Canvas_;
+
+    public GameObject? player_;
+
+    public GameObject? gameplayPanel_;
+
+    /// <summary>On creation: becomes the scene's bindings.</summary>
+    protected override void Awake() => _instance = this;
+
+    /// <summary>When its object goes: stops being the bindings.</summary>
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Engine.Rendering;
+using Siege.Engine.Timing;
+
+namespace Siege.Kits.Shooter.Cameras;
+
+/// <summary>
+/// The player's camera: over the right shoulder, pulled in closer while aiming, and looking down
+/// the scope from the eye for weapons with a first-person scope. A sphere cast from the player's
+/// head keeps it out of walls, so it never shows the inside of a building. Look input turns it;
+/// the player walks relative to its heading. Sits on the object of the <see cref="Camera"/> it moves.
+/// </summary>
+public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
+{
+    private const float MinPitch = -70f;
+    private const float MaxPitch = 75f;
+    private const float ProbeRadius = 0.22f;
+
+    private float _distance;
+    private float _shoulder;
+    private float _fieldOfView;
+    private float _kick;
+    private float _height;
+    private bool _placed;
+
+    /// <summary>The player followed.</summary>
+    public ShooterPlayer? Target { get; set; }
+
+    /// <summary>Heading in degrees about +Y (positive turns right).</summary>
+    public float Yaw { get; set; }
+
+    /// <summary>Tilt in degrees about the camera's right axis, positive looking down; held to -70..75.</summary>
+    public float Pitch { get; set; } = 3f;
+
+    /// <summary>Height of the look pivot above the player's feet, standing.</summary>
+    public float PivotHeight { get; set; } = 1.7f;
+
+    /// <summary>Height of the pivot while crouched.</summary>
+    public float CrouchPivotHeight { get; set; } = 1.1f;
+
+    /// <summary>Distance behind the pivot on foot and while aiming over the shoulder.</summary>
+    public float FollowDistance { get; set; } = 4.2f;
+
+    public float AimDistance { get; set; } = 2.4f;
+
+    /// <summary>How far right of the pivot the camera sits, on foot and aiming.</summary>
+    public float Shoulder { get; set; } = 0.6f;
+
+    public float AimShoulder { get; set; } = 0.85f;
+
+    public float FieldOfView { get; set; } = 62f;
+
+    /// <summary>How quickly distance, shoulder and field of view follow their targets (per second).</summary>
+    public float Sharpness { get; set; } = 14f;
+
+    /// <summary>Whether the camera looks from the eye down a scope right now.</summary>
+    public bool IsFirstPerson { get; private set; }
+
+    /// <summary>Turns the view by a look input in degrees: x to the right, y upward.</summary>
+    public void AddLook(Vector2 degrees)
+    {
+        if (!float.IsFinite(degrees.X) || !float.IsFinite(degrees.Y))
+        {
+            return;
+        }
+
+        Yaw = Angles.NormalizeAngle(Yaw + degrees.X);
+        Pitch = Math.Clamp(Pitch - degrees.Y, MinPitch, MaxPitch);
+        if (Target is not null)
+        {
+            Target.ViewYaw = Yaw;
+        }
+    }
+
+    /// <summary>A shot's kick: the view jumps up a little and settles back.</summary>
+    public void Kick(float degrees) => _kick = Math.Min(_kick + degrees, 4f);
+
+    /// <summary>After every update: follows the player and applies aim, scope and collision.</summary>
+    public void LateUpdate()
+    {
+        if (Target.OrNull() is not { } player)
+        {
+            return;
+        }
+
+        player.ViewYaw = Yaw;
+        var weapon = player.CurrentWeapon;
+        IsFirstPerson = player.IsAimingFirstPerson;
+        var aiming = player.IsAiming && !IsFirstPerson;
+        var targetFov = player.IsAiming && weapon is not null ? weapon.Tuning.AimFieldOfView : FieldOfView;
+        var targetHeight = player.IsCrouching ? CrouchPivotHeight : PivotHeight;
+
+        var dt = Time.UnscaledDeltaTime > 0f && Time.TimeScale > 0f ? Time.DeltaTime : 0f;
+        var blend = _placed ? 1f - MathF.Exp(-Sharpness * dt) : 1f;
+        _distance += ((aiming ? AimDistance : FollowDistance) - _distance) * blend;
+        _shoulder += ((aiming ? AimShoulder : Shoulder) - _shoulder) * blend;
+        _fieldOfView += (targetFov - _fieldOfView) * (IsFirstPerson ? 1f : blend);
+        _height += (targetHeight - _height) * blend;
+        _kick *= 1f - Math.Min(1f, 10f * dt);
+        _placed = true;
+
+        var rotation = Angles.Euler(Pitch - _kick, Yaw, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var head = player.Transform.Position + new Vector3(0, _height, 0);
+
+        Vector3 position;
+        if (IsFirstPerson)
+        {
+            // From the eye, a little ahead of the face so the head does not get in the way.
+            var flat = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z) + new Vector3(0, 1e-4f, 0));
+            position = head + (flat * 0.25f);
+        }
+        else
+        {
+            var wanted = head + (right * _shoulder) - (forward * _distance);
+            position = KeepOutOfWalls(head, wanted);
+        }
+
+        Transform.SetPositionAndRotation(position, rotation);
+        if (GetComponent<Camera>() is { } camera)
+        {
+            camera.FieldOfView = _fieldOfView;
+        }
+    }
+
+    /// <summary>Pulls the camera toward the head when something solid lies between them.</summary>
+    private static Vector3 KeepOutOfWalls(Vector3 head, Vector3 wanted)
+    {
+        var offset = wanted - head;
+        var length = offset.Length();
+        if (length < 1e-4f)
+        {
+            return wanted;
+        }
+
+        var direction = offset / length;
+        if (Physics.SphereCast(head, ProbeRadius, direction, out var hit, length, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore))
+        {
+            return head + (direction * Math.Max(0.05f, hit.Distance - 0.05f));
+        }
+
+        return wanted;
+    }
+
+    /// <summary>At start: looks where the player faces.</summary>
+    protected override void Start()
+    {
+        if (Target is not null)
+        {
+            Yaw = Target.BodyYaw;
+            Target.ViewYaw = Yaw;
+            Target.View ??= this;
+        }
+    }
+}

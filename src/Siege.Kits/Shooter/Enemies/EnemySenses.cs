@@ -1,0 +1,93 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+
+namespace Siege.Kits.Shooter.Enemies;
+
+/// <summary>What an enemy can see: a cone of vision, a range, and a clear line of sight.</summary>
+public static class EnemySenses
+{
+    /// <summary>Where an eye ray starts ahead of the eye, so that it leaves the enemy's own collider first.</summary>
+    public const float EyeClearance = 0.45f;
+
+    /// <summary>Height of the point an enemy looks and aims at on the player, above its feet.</summary>
+    public const float ChestHeight = 1.3f;
+
+    /// <summary>Height of an enemy's eyes above its feet.</summary>
+    public const float EyeHeight = 1.65f;
+
+    /// <summary>
+    /// Whether <paramref name="target"/> lies within <paramref name="range"/> and inside the cone of
+    /// <paramref name="fieldOfView"/> degrees (full width, about the horizontal facing) around
+    /// <paramref name="forward"/>, ignoring the line of sight.
+    /// </summary>
+    public static bool InCone(Vector3 eye, Vector3 forward, float fieldOfView, float range, Vector3 target)
+    {
+        var offset = target - eye;
+        var distance = offset.Length();
+        if (distance > range)
+        {
+            return false;
+        }
+
+        if (distance < 1e-4f || fieldOfView >= 360f)
+        {
+            return true;
+        }
+
+        var flat = new Vector3(offset.X, 0, offset.Z);
+        var facing = new Vector3(forward.X, 0, forward.Z);
+        if (flat.LengthSquared() < 1e-8f || facing.LengthSquared() < 1e-8f)
+        {
+            return true;
+        }
+
+        var cos = Vector3.Dot(Vector3.Normalize(flat), Vector3.Normalize(facing));
+        return cos >= MathF.Cos(fieldOfView * 0.5f * Angles.Deg2Rad) - 1e-5f;
+    }
+
+    /// <summary>
+    /// Whether a ray from <paramref name="eye"/> toward <paramref name="target"/> reaches
+    /// <paramref name="player"/> before anything else. Trigger volumes do not block the view.
+    /// </summary>
+    public static bool HasLineOfSight(Vector3 eye, Vector3 target, ShooterPlayer player)
+    {
+        var offset = target - eye;
+        var distance = offset.Length();
+        if (distance <= EyeClearance)
+        {
+            return true;
+        }
+
+        var direction = offset / distance;
+        var start = eye + direction * EyeClearance;
+        if (!Physics.Raycast(start, direction, out var hit, distance - EyeClearance, triggers: TriggerQuery.Ignore))
+        {
+            // Nothing in the way up to the target point.
+            return true;
+        }
+
+        return IsPart(hit.Collider.GameObject, player);
+    }
+
+    /// <summary>Whether <paramref name="go"/> is the player's object or one of its children.</summary>
+    public static bool IsPart(GameObject go, ShooterPlayer player)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            if (t == player.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The player an enemy may hunt: alive, on foot, and in the running scene.</summary>
+    public static ShooterPlayer? HuntablePlayer()
+    {
+        var player = ShooterPlayer.Instance;
+        return player is { IsAlive: true, Alive: true, InVehicle: false } && player.GameObject.ActiveInHierarchy ? player : null;
+    }
+}

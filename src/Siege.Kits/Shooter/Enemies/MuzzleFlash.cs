@@ -1,0 +1,55 @@
+using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
+using Siege.Engine.Timing;
+
+namespace Siege.Kits.Shooter.Enemies;
+
+/// <summary>A bright burst at a muzzle with a point light, shown for a moment by <see cref="Flash"/>.</summary>
+public sealed class MuzzleFlash : Behaviour, IUpdatable
+{
+    private const float FlashSeconds = 0.05f;
+    private GameObject? _burst;
+    private float _left;
+
+    public bool Showing => _left > 0f;
+
+    /// <summary>Builds the burst under <paramref name="muzzle"/>, hidden.</summary>
+    public static MuzzleFlash Build(Transform muzzle)
+    {
+        var flash = muzzle.GameObject.AddComponent<MuzzleFlash>();
+        var burst = GameObject.Create("Flash", muzzle);
+        burst.Transform.LocalScale = new(0.16f, 0.16f, 0.3f);
+        burst.Transform.LocalPosition = new(0, 0, 0.12f);
+        var renderer = burst.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Cube;
+        renderer.SharedMaterial = Characters.CharacterRig.SharedMaterial(new Color(1f, 0.85f, 0.4f), new Color(3f, 2.2f, 0.8f));
+        var light = burst.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.75f, 0.35f);
+        light.Range = 6f;
+        light.Intensity = 2f;
+        burst.SetActive(false);
+        flash._burst = burst;
+        return flash;
+    }
+
+    public void Flash()
+    {
+        _left = FlashSeconds;
+        _burst?.SetActive(true);
+    }
+
+    public void Update()
+    {
+        if (_left <= 0f)
+        {
+            return;
+        }
+
+        _left -= Time.DeltaTime;
+        if (_left <= 0f)
+        {
+            _burst?.SetActive(false);
+        }
+    }
+}

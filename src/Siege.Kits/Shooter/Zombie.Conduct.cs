@@ -1,0 +1,204 @@
+using System.Numerics;
+using Siege.Engine.Randomness;
+using Siege.Engine.Timing;
+using Siege.Kits.Shooter.Enemies;
+using Siege.Kits.Shooter.Zombies;
+
+namespace Siege.Kits.Shooter;
+
+/// <summary>How the zombie hunts: noticing the player, wandering, chasing and striking.</summary>
+public sealed partial class Zombie
+{
+    private const float SightInterval = 0.25f;
+    private const float TouchRange = 3f;
+    private const float ForgetSeconds = 10f;
+
+    private Vector3 _home;
+    private Vector3 _wanderTarget;
+    private float _wanderRest;
+    private float _sightIn;
+    private float _sinceStrike = float.PositiveInfinity;
+    private float _windUp;
+    private float _groanIn = 3f;
+
+    /// <summary>Whether the player was in view at the last look.</summary>
+    public bool SeesPlayer { get; private set; }
+
+    public Vector3 LastKnownPlayerPosition { get; private set; }
+
+    public float SecondsSinceSeen { get; private set; } = float.PositiveInfinity;
+
+    public void Update()
+    {
+        if (!Alive)
+        {
+            return;
+        }
+
+        var dt = Time.DeltaTime;
+        _sinceStrike += dt;
+        var player = EnemySenses.HuntablePlayer();
+        LookForPlayer(player, dt);
+        switch (CurrentState)
+        {
+            case ZombieStateKind.Wander:
+                Wander(dt);
+                break;
+            case ZombieStateKind.Chase:
+                Chase(player, dt);
+                break;
+            case ZombieStateKind.Strike:
+                WindUp(player, dt);
+                break;
+        }
+
+        Rig.Animator.MoveSpeed = _motor!.Speed;
+        Groan(dt);
+    }
+
+    /// <summary>Knows at once where the player is, as when shot by it.</summary>
+    public void NoticePlayer()
+    {
+        if (EnemySenses.HuntablePlayer() is { } player)
+        {
+            LastKnownPlayerPosition = player.Transform.Position;
+            SecondsSinceSeen = 0f;
+            if (CurrentState == ZombieStateKind.Wander)
+            {
+                CurrentState = ZombieStateKind.Chase;
+            }
+        }
+    }
+
+    private void LookForPlayer(ShooterPlayer? player, float dt)
+    {
+        SecondsSinceSeen += dt;
+        if (player is null)
+        {
+            SeesPlayer = false;
+            SecondsSinceSeen = float.PositiveInfinity;
+            return;
+        }
+
+        _sightIn -= dt;
+        if (_sightIn > 0f)
+        {
+            return;
+        }
+
+        _sightIn = SightInterval * GameRandom.Range(0.8f, 1.2f);
+        var target = player.Transform.Position;
+        var distance = Vector3.Distance(Transform.Position, target);
+        var eye = Transform.Position + new Vector3(0, EnemySenses.EyeHeight, 0);
+        SeesPlayer = distance <= TouchRange
+            || (distance <= NoticeRange && EnemySenses.HasLineOfSight(eye, target + new Vector3(0, EnemySenses.ChestHeight, 0), player));
+        if (SeesPlayer)
+        {
+            LastKnownPlayerPosition = target;
+            SecondsSinceSeen = 0f;
+            if (CurrentState == ZombieStateKind.Wander)
+            {
+                CurrentState = ZombieStateKind.Chase;
+            }
+        }
+    }
+
+    private void Wander(float dt)
+    {
+        var offset = _wanderTarget - Transform.Position;
+        offset.Y = 0;
+        if (_wanderRest > 0f || offset.LengthSquared() < 0.25f || _motor!.Blocked)
+        {
+            _wanderRest -= dt;
+            _motor!.Move(Vector3.Zero, dt);
+            if (_wanderRest <= 0f)
+            {
+                var angle = GameRandom.Range(0f, MathF.Tau);
+                _wanderTarget = _home + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * GameRandom.Range(0f, WanderRadius);
+                _wanderRest = offset.LengthSquared() < 0.25f ? GameRandom.Range(1.5f, 4f) : 0f;
+            }
+
+            return;
+        }
+
+        Advance(offset, WanderSpeed, dt);
+    }
+
+    private void Chase(ShooterPlayer? player, float dt)
+    {
+        if (player is null || SecondsSinceSeen > ForgetSeconds)
+        {
+            CurrentState = ZombieStateKind.Wander;
+            _motor!.Move(Vector3.Zero, dt);
+            return;
+        }
+
+        var offset = LastKnownPlayerPosition - Transform.Position;
+        offset.Y = 0;
+        var reach = Vector3.Distance(Transform.Position, player.Transform.Position);
+        if (reach <= StrikeReach && _sinceStrike >= StrikeCooldown)
+        {
+            CurrentState = ZombieStateKind.Strike;
+            _windUp = WindUpSeconds;
+            Rig.Animator.Strike();
+            _motor!.Move(Vector3.Zero, dt);
+            return;
+        }
+
+        // Close in, but stop at arm's length instead of walking into the player.
+        var speed = reach <= StrikeReach * 0.8f ? 0f : ChaseSpeed;
+        Advance(offset, speed, dt);
+    }
+
+    private void WindUp(ShooterPlayer? player, float dt)
+    {
+        if (player is not null)
+        {
+            _motor!.TurnToward(player.Transform.Position - Transform.Position, dt);
+        }
+
+        _motor!.Move(Vector3.Zero, dt);
+        _windUp -= dt;
+        if (_windUp > 0f)
+        {
+            return;
+        }
+
+        CurrentState = ZombieStateKind.Chase;
+        _sinceStrike = 0f;
+
+        // The blow lands only if the player stayed in reach through the wind-up.
+        if (player is not null && Vector3.Distance(Transform.Position, player.Transform.Position) <= StrikeReach + 0.3f)
+        {
+            player.ApplyDamage(StrikeDamage, GameObject, player.Transform.Position + new Vector3(0, EnemySenses.ChestHeight, 0));
+            EnemySounds.Play(_audio, EnemySounds.Hit, Transform.Position);
+            Events.Events.PlayerZombieHit.Call(this);
+        }
+    }
+
+    private void Advance(Vector3 offset, float speed, float dt)
+    {
+        var motor = _motor!;
+        motor.TurnToward(offset, dt);
+        var velocity = Vector3.Zero;
+        if (speed > 0f && offset.LengthSquared() > 1e-6f)
+        {
+            var facing = Vector3.Dot(Vector3.Normalize(offset), Transform.Forward);
+            velocity = Transform.Forward * (speed * Math.Clamp(facing, 0f, 1f));
+        }
+
+        motor.Move(velocity, dt);
+    }
+
+    private void Groan(float dt)
+    {
+        _groanIn -= dt;
+        if (_groanIn > 0f)
+        {
+            return;
+        }
+
+        _groanIn = CurrentState == ZombieStateKind.Wander ? GameRandom.Range(8f, 16f) : GameRandom.Range(3.5f, 8f);
+        EnemySounds.Play(_audio, EnemySounds.Groan, Transform.Position, 0.6f);
+    }
+}
