@@ -8,6 +8,19 @@ namespace Siege.Game.Tests.Kits.Shooter;
 public sealed class ZombieTests
 {
     [Fact]
+    public void Notices_a_player_in_view_and_shambles_up_to_it()
+    {
+        using var arena = new EnemyArena(new Vector3(0, 0, 12));
+        var zombie = EnemyArena.Zombie(Vector3.Zero, yaw: 180);
+
+        arena.Host.StepSeconds(5f);
+
+        Assert.NotEqual(ZombieStateKind.Wander, zombie.CurrentState);
+        var gap = Vector3.Distance(zombie.Transform.Position, arena.Player.Transform.Position);
+        Assert.InRange(gap, 0.6f, zombie.StrikeReach);
+    }
+
+    [Fact]
     public void A_blow_lands_after_the_wind_up_hurting_the_player_and_publishing_the_hit()
     {
         using var arena = new EnemyArena(new Vector3(0, 0, 1.2f));
