@@ -91,6 +91,8 @@ public static class LevelBench
             ["zombies_chasing_or_striking"] = zombies.Count(z => z.CurrentState is ZombieStateKind.Chase or ZombieStateKind.Strike),
             ["bullet_hits_per_s"] = Math.Round(bulletHits / (MeasuredFrames / 60.0), 1),
             ["zombie_hits_per_s"] = Math.Round(zombieHits / (MeasuredFrames / 60.0), 1),
+            ["zombies_moving"] = zombies.Count(z => z.Rig.Animator.MoveSpeed > 0.01f),
+            ["soldiers_moving"] = soldiers.Count(s => s.Rig.Animator.MoveSpeed > 0.01f),
             ["colliders"] = EngineObject.FindObjectsOfType<Collider>().Count,
             ["player_alive"] = player.Alive,
         };

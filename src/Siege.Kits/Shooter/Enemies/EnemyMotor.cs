@@ -79,7 +79,13 @@ internal sealed class EnemyMotor
         var delta = DeltaAngle(current, target);
         var step = TurnRate * dt;
         var turn = Math.Clamp(delta, -step, step);
-        _transform.Rotation = Angles.Euler(0, current + turn, 0);
+
+        // Writing an unchanged rotation would still make the physics world update the body.
+        if (MathF.Abs(turn) > 0.01f)
+        {
+            _transform.Rotation = Angles.Euler(0, current + turn, 0);
+        }
+
         return MathF.Abs(delta - turn) < 4f;
     }
 
