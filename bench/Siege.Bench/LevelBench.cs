@@ -73,8 +73,9 @@ public static class LevelBench
         GC.WaitForPendingFinalizers();
         (bulletHits, zombieHits) = (0, 0);
 
+        var watch = new Stopwatch();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        watch.Start();
         host.Step(MeasuredFrames);
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
