@@ -279,6 +279,16 @@ public sealed class CharacterMover : Component
                     continue;
                 }
 
+                // The tree's boxes are padded; the ground under a standing character only touches those.
+                var bounds = shape.WorldBoundingBox;
+                var low = position - extent;
+                var high = position + extent;
+                if (bounds.Max.X < low.X || bounds.Max.Y < low.Y || bounds.Max.Z < low.Z
+                    || bounds.Min.X > high.X || bounds.Min.Y > high.Y || bounds.Min.Z > high.Z)
+                {
+                    continue;
+                }
+
                 var identity = JQuaternion.Identity;
                 var hostOrientation = host.Orientation;
                 var at = position.ToJ();

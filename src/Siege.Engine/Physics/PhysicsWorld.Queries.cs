@@ -35,13 +35,12 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), limit, _rayPre, null, out var proxy, out var normal, out var lambda)
-            || proxy is not ColliderShape shape)
+        if (!NearestRay(origin, unit, limit, out var shape, out var normal, out var lambda))
         {
             return false;
         }
 
-        hit = MakeRayHit(shape, normal, lambda);
+        hit = MakeRayHit(shape!, normal, lambda);
         return true;
     }
 
@@ -66,7 +65,7 @@ public sealed partial class PhysicsWorld
             _queryHits = null;
         }
 
-        results.Sort(HitDistanceComparer.Instance);
+        results.Sort(ByDistance);
         return results.Count;
     }
 
@@ -228,9 +227,8 @@ public sealed partial class PhysicsWorld
     private bool AcceptRayProxy(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers);
 
-    private bool AcceptSweepProxy(IDynamicTreeProxy proxy) => AcceptRayProxy(proxy);
-
-    private bool AcceptMoverSweepProxy(IDynamicTreeProxy proxy) =>
+    /// <summary>For a character's own sweeps and probes: solid, on its layers, and not part of itself.</summary>
+    private bool AcceptMoverProxy(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape { IsTrigger: false } shape && Accepts(shape, _queryMask, true) && !_queryMover!.Owns(shape.Collider);
 
     private bool CollectRayHit(DynamicTree.RayCastResult result)
@@ -248,10 +246,6 @@ public sealed partial class PhysicsWorld
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private sealed class HitDistanceComparer : IComparer<RaycastHit>
-    {
-        public static readonly HitDistanceComparer Instance = new();
-
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<RaycastHit> ByDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
 }
