@@ -49,6 +49,14 @@ public sealed partial class Zombie
         Groan(dt);
     }
 
+    /// <summary>Makes where it stands now the middle of its wandering, starting with a rest there.</summary>
+    private void StayNearHome()
+    {
+        _home = Transform.Position;
+        _wanderTarget = _home;
+        _wanderRest = GameRandom.Range(0.5f, 3f);
+    }
+
     private void LookForPlayer(ShooterPlayer? player, float dt)
     {
         SecondsSinceSeen += dt;

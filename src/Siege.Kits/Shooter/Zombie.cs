@@ -92,7 +92,7 @@ public sealed partial class Zombie : ShooterEnemy
         BuildBody(turnRate: 200f);
         Rig.Animator.Shambling = true;
         HealthBar = ZombieHealthBar.Build(Transform, CharacterRig.Height + 0.3f);
-        _home = Transform.Position;
+        StayNearHome();
     }
 
     protected override void Start() => Events.Events.ZombieCreated.Call(this);
