@@ -131,11 +131,12 @@ public sealed partial class SoldierEnemy : ShooterEnemy
         Muzzle = RifleModel.Build(Rig.WeaponMount);
         MuzzleFlash = Enemies.MuzzleFlash.Build(Muzzle);
         CreateBullets();
-        _home = Transform.Position;
     }
 
     protected override void Start()
     {
+        // Taken at start, not on creation: a scene may place the soldier after adding it.
+        _home = Transform.Position;
         ChangeState(CanPatrol ? SoldierStateKind.Patrol : SoldierStateKind.Idle);
         GameObject.GetComponents(_startHooks);
         foreach (var hook in _startHooks)

@@ -92,10 +92,14 @@ public sealed partial class Zombie : ShooterEnemy
         BuildBody(turnRate: 200f);
         Rig.Animator.Shambling = true;
         HealthBar = ZombieHealthBar.Build(Transform, CharacterRig.Height + 0.3f);
-        StayNearHome();
     }
 
-    protected override void Start() => Events.Events.ZombieCreated.Call(this);
+    protected override void Start()
+    {
+        // Taken at start, not on creation: a scene may place the zombie after adding it.
+        StayNearHome();
+        Events.Events.ZombieCreated.Call(this);
+    }
 
     protected override void OnEnable()
     {

@@ -11,8 +11,10 @@ public sealed class ZombieTests
     public void Left_alone_it_wanders_about_where_it_stood()
     {
         using var arena = new EnemyArena(new Vector3(-80, 0, -80));
+        // Placed after it was made, as a scene builder may do.
         var home = new Vector3(30, 0, 30);
-        var zombie = EnemyArena.Zombie(home);
+        var zombie = EnemyArena.Zombie(Vector3.Zero);
+        zombie.Transform.Position = home;
         zombie.WanderRadius = 5f;
 
         var farthest = 0f;
