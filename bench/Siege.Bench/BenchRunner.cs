@@ -10,6 +10,7 @@ public static class BenchRunner
     {
         ["engine"] = EngineBench.Run,
         ["raycast"] = RaycastBench.Run,
+        ["vehicles"] = VehiclesBench.Run,
         ["render"] = () => Figures("render", RenderBench.Run),
         ["preview"] = () => Figures("preview", PreviewBench.Run),
         ["startup"] = () => Figures("startup", StartupBench.Run),
