@@ -5,7 +5,9 @@ namespace Siege.Desktop.Scripting;
 /// <summary>
 /// Reads an automation script: one command a line, blank lines and lines starting with '#' skipped.
 /// <c>wait SECONDS</c>, <c>click NAME</c>, <c>key KEY</c>, <c>hold KEY SECONDS</c>, <c>move X Y</c>,
-/// <c>screenshot NAME</c>, <c>expect-scene NAME</c>, <c>expect-text NAME TEXT…</c>, <c>quit</c>.
+/// <c>press KEY</c> and <c>release KEY</c> (also <c>MouseLeft</c>, <c>MouseRight</c>), <c>look DX DY</c>
+/// (mouse movement in pixels, +y up), <c>screenshot NAME</c>, <c>expect-scene NAME</c>,
+/// <c>expect-text NAME TEXT…</c>, <c>quit</c>.
 /// </summary>
 public static class ScriptParser
 {
@@ -44,6 +46,11 @@ public static class ScriptParser
             "move" => args.Length == 2
                 ? new ScriptCommand(ScriptCommandKind.Move, number, X: Number(args[0], number), Y: Number(args[1], number))
                 : throw Error(number, "move wants X Y"),
+            "press" => new ScriptCommand(ScriptCommandKind.Press, number, One(args, verb, number)),
+            "release" => new ScriptCommand(ScriptCommandKind.Release, number, One(args, verb, number)),
+            "look" => args.Length == 2
+                ? new ScriptCommand(ScriptCommandKind.Look, number, X: Number(args[0], number), Y: Number(args[1], number))
+                : throw Error(number, "look wants DX DY"),
             "screenshot" => new ScriptCommand(ScriptCommandKind.Screenshot, number, SafeName(One(args, verb, number), number)),
             "expect-scene" => new ScriptCommand(ScriptCommandKind.ExpectScene, number, One(args, verb, number)),
             "expect-text" => args.Length >= 2

@@ -115,6 +115,12 @@ public sealed class ScriptRunner
                 // Script coordinates read like an image: pixels from the top-left corner.
                 runtime.InputInjector.MovePointer(new Vector2(command.X, runtime.Screen.Height - 1 - command.Y));
                 return false;
+            case ScriptCommandKind.Press:
+            case ScriptCommandKind.Release:
+                return PressOrRelease(command, runtime);
+            case ScriptCommandKind.Look:
+                runtime.InputInjector.MovePointer(runtime.Input.MousePosition + new Vector2(command.X, command.Y));
+                return false;
             case ScriptCommandKind.Screenshot:
                 var path = Path.Combine(_screenshotDirectory, command.Argument + ".png");
                 ScreenCapture.CaptureScreenshot(path);
@@ -155,14 +161,61 @@ public sealed class ScriptRunner
         return null;
     }
 
+    /// <summary>Holds a key or mouse button down (<c>press</c>) or lets it go (<c>release</c>) until the script says otherwise.</summary>
+    private bool PressOrRelease(ScriptCommand command, EngineRuntime runtime)
+    {
+        var down = command.Kind == ScriptCommandKind.Press;
+        var injector = runtime.InputInjector;
+        MouseButton? mouse = command.Argument.ToUpperInvariant() switch
+        {
+            "MOUSELEFT" => MouseButton.Left,
+            "MOUSERIGHT" => MouseButton.Right,
+            "MOUSEMIDDLE" => MouseButton.Middle,
+            _ => null,
+        };
+        if (mouse is { } button)
+        {
+            if (down)
+            {
+                injector.PressMouseButton(button);
+            }
+            else
+            {
+                injector.ReleaseMouseButton(button);
+            }
+
+            return false;
+        }
+
+        if (!TryKey(command, out var key))
+        {
+            return false;
+        }
+
+        if (down)
+        {
+            injector.PressKey(key);
+        }
+        else
+        {
+            injector.ReleaseKey(key);
+        }
+
+        return false;
+    }
+
     private bool TryKey(ScriptCommand command, out Key key)
     {
-        if (Enum.TryParse(command.Argument, ignoreCase: true, out key) && Enum.IsDefined(key))
+        // A lone digit is that digit's key, not the enum value with that number.
+        var name = command.Argument.Length == 1 && char.IsAsciiDigit(command.Argument[0]) ? "Digit" + command.Argument : command.Argument;
+        key = default;
+        if (!char.IsAsciiDigit(name[0]) && Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key))
         {
             return true;
         }
 
         Fail(command, $"\"{command.Argument}\" is not a key name");
+        key = default;
         return false;
     }
 

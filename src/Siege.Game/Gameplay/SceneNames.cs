@@ -6,4 +6,7 @@ public static class SceneNames
     public const string Splash = "Splash";
     public const string Garage = "Garage";
     public const string Gameplay = "Gameplay";
+
+    /// <summary>A developer scene for trying the shooter on foot; reached only with <c>--scene Sandbox</c>.</summary>
+    public const string Sandbox = "Sandbox";
 }

@@ -11,5 +11,6 @@ public static class GameScenes
         scenes.Register(SceneNames.Splash, SplashScene.Build);
         scenes.Register(SceneNames.Garage, GarageScene.Build);
         scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        scenes.Register(SceneNames.Sandbox, Sandbox.SandboxScene.Build);
     }
 }

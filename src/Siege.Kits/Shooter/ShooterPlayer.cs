@@ -105,6 +105,7 @@ public partial class ShooterPlayer : Behaviour, IDamageable, IUpdatable, IFixedU
         ShooterLayers.Register();
         GameObject.Layer = ShooterLayers.Player;
         _mover = GetComponent<CharacterMover>();
+        _bodyYaw = Transform.EulerAngles.Y;
         Grenades = Tuning.Grenades;
     }
 

@@ -32,23 +32,23 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     public float Yaw { get; set; }
 
     /// <summary>Tilt in degrees about the camera's right axis, positive looking down; held to -70..75.</summary>
-    public float Pitch { get; set; } = 8f;
+    public float Pitch { get; set; } = 3f;
 
     /// <summary>Height of the look pivot above the player's feet, standing.</summary>
-    public float PivotHeight { get; set; } = 1.6f;
+    public float PivotHeight { get; set; } = 1.7f;
 
     /// <summary>Height of the pivot while crouched.</summary>
     public float CrouchPivotHeight { get; set; } = 1.1f;
 
     /// <summary>Distance behind the pivot on foot and while aiming over the shoulder.</summary>
-    public float FollowDistance { get; set; } = 3.6f;
+    public float FollowDistance { get; set; } = 4.2f;
 
-    public float AimDistance { get; set; } = 1.5f;
+    public float AimDistance { get; set; } = 2.4f;
 
     /// <summary>How far right of the pivot the camera sits, on foot and aiming.</summary>
-    public float Shoulder { get; set; } = 0.55f;
+    public float Shoulder { get; set; } = 0.6f;
 
-    public float AimShoulder { get; set; } = 0.65f;
+    public float AimShoulder { get; set; } = 0.85f;
 
     public float FieldOfView { get; set; } = 62f;
 

@@ -19,7 +19,7 @@ public sealed class Grenade : Behaviour, IFixedUpdatable, IUpdatable
     private const float FlashSeconds = 0.45f;
 
     private static readonly Material Body = Blocks.Flat("Grenade", new Color(0.22f, 0.27f, 0.16f));
-    private static readonly Material Fire = Blocks.Glow("Blast", new Color(1f, 0.55f, 0.15f), 3f);
+    private static readonly Material Fire = Blocks.Glow("Blast", new Color(1f, 0.45f, 0.1f), 1.2f);
 
     private Vector3 _velocity;
     private float _fuseLeft;

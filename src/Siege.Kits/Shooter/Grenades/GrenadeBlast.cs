@@ -7,9 +7,10 @@ namespace Siege.Kits.Shooter.Grenades;
 
 /// <summary>
 /// A grenade going off: every <see cref="IDamageable"/> with a collider in range takes damage that
-/// falls from full at the centre to none at the edge. An enemy the blast kills reports the kill
-/// through the <see cref="IKillReporter"/> on its own object; the player, when the blast kills it,
-/// reports its death through the <see cref="IPlayerDeathReporter"/> on its object.
+/// falls from full at the centre to none at the edge. Enemies take it through
+/// <see cref="IBlastable.ApplyBlast"/>, and one the blast kills reports the kill itself through the
+/// <see cref="IKillReporter"/> on its own object (so it is counted once); the player, when the blast
+/// kills it, reports its death through the <see cref="IPlayerDeathReporter"/> on its object.
 /// </summary>
 public static class GrenadeBlast
 {
@@ -45,19 +46,16 @@ public static class GrenadeBlast
                 continue;
             }
 
-            damageable.ApplyDamage(damage, thrower, centre);
-            if (damageable.Alive)
+            if (damageable is IBlastable blastable)
             {
+                blastable.ApplyBlast(damage, thrower, centre);
                 continue;
             }
 
-            if (damageable is ShooterPlayer player)
+            damageable.ApplyDamage(damage, thrower, centre);
+            if (!damageable.Alive && damageable is ShooterPlayer player)
             {
                 player.GetComponent<IPlayerDeathReporter>()?.Check();
-            }
-            else if (damageable is SoldierEnemy)
-            {
-                component.GetComponent<IKillReporter>()?.Check();
             }
         }
 

@@ -9,8 +9,8 @@ namespace Siege.Kits.Shooter.Weapons;
 /// </summary>
 public static class WeaponCatalog
 {
-    private static readonly Color Gunmetal = new(0.16f, 0.17f, 0.19f);
-    private static readonly Color Black = new(0.07f, 0.07f, 0.08f);
+    private static readonly Color Gunmetal = new(0.34f, 0.36f, 0.4f);
+    private static readonly Color Black = new(0.13f, 0.13f, 0.15f);
     private static readonly Color Wood = new(0.45f, 0.25f, 0.12f);
     private static readonly Color Sand = new(0.62f, 0.55f, 0.40f);
     private static readonly Color Olive = new(0.28f, 0.32f, 0.20f);

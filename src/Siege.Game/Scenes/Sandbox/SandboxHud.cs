@@ -1,0 +1,150 @@
+using System.Globalization;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Engine.Rendering;
+using Siege.Engine.UI;
+using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Controls;
+using Hub = Siege.Kits.Events.Events;
+
+namespace Siege.Game.Scenes.Sandbox;
+
+/// <summary>
+/// The sandbox's heads-up display: crosshair (red over an enemy, hidden while running unarmed,
+/// throwing, driving or looking down a scope), health bar, ammunition, weapon name, grenades,
+/// the scope picture, and the pause and finish screens shown by the game-flow events. It reads
+/// the player every frame and rewrites a text only when its number changed.
+/// </summary>
+public sealed class SandboxHud : Behaviour, IUpdatable
+{
+    private static readonly Color Peaceful = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color OnEnemy = new(1f, 0.25f, 0.2f, 1f);
+
+    private int _shownRounds = -1;
+    private int _shownReserve = -1;
+    private int _shownGrenades = -1;
+    private PlayerWeapon? _shownWeapon;
+    private bool _shownReloading;
+
+    public ShooterPlayer? player;
+    public PlayerControls? controls;
+    public GameObject? crosshair;
+    public List<Image> crosshairParts = [];
+    public Image? healthBar;
+    public Text? ammoText;
+    public Text? weaponText;
+    public Text? grenadeText;
+    public Text? hintText;
+    public GameObject? scope;
+    public GameObject? hud;
+    public GameObject? pausePanel;
+    public GameObject? finishPanel;
+    public GameObject? touchControls;
+
+    public void Update()
+    {
+        if (player.OrNull() is not { } p)
+        {
+            return;
+        }
+
+        if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.T) && touchControls is not null && controls is not null)
+        {
+            controls.TouchMode = !controls.TouchMode;
+            touchControls.SetActive(controls.TouchMode);
+        }
+
+        if (healthBar is not null)
+        {
+            healthBar.FillAmount = p.MaxHealth > 0f ? Math.Clamp(p.Health / p.MaxHealth, 0f, 1f) : 0f;
+        }
+
+        UpdateCrosshair(p);
+        UpdateWeapon(p);
+    }
+
+    protected override void OnEnable()
+    {
+        Hub.GamePaused += OnPaused;
+        Hub.GameResumed += OnResumed;
+        Hub.GameFinished += OnFinished;
+    }
+
+    protected override void OnDisable()
+    {
+        Hub.GamePaused -= OnPaused;
+        Hub.GameResumed -= OnResumed;
+        Hub.GameFinished -= OnFinished;
+    }
+
+    private void OnPaused()
+    {
+        pausePanel?.SetActive(true);
+        hud?.SetActive(false);
+    }
+
+    private void OnResumed()
+    {
+        pausePanel?.SetActive(false);
+        hud?.SetActive(true);
+    }
+
+    private void OnFinished()
+    {
+        finishPanel?.SetActive(true);
+        hud?.SetActive(false);
+    }
+
+    private void UpdateCrosshair(ShooterPlayer p)
+    {
+        var scoped = p.IsAimingFirstPerson;
+        scope?.SetActive(scoped);
+        var hidden = !p.Alive || p.IsUnarmed || p.IsThrowingGrenade || p.InVehicle || scoped || (p.IsRunning && !p.IsAiming);
+        crosshair?.SetActive(!hidden);
+        if (hidden)
+        {
+            return;
+        }
+
+        // Red when the crosshair covers something that can be hurt.
+        var (origin, direction) = p.AimRay();
+        var onEnemy = Physics.Raycast(origin, direction, out var hit, 200f, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore)
+            && hit.Collider.GameObject.GetComponentInParent<IDamageable>() is { Alive: true };
+        var colour = onEnemy ? OnEnemy : Peaceful;
+        foreach (var part in crosshairParts)
+        {
+            part.Color = colour;
+        }
+    }
+
+    private void UpdateWeapon(ShooterPlayer p)
+    {
+        var weapon = p.IsUnarmed ? null : p.CurrentWeapon;
+        var rounds = weapon?.RoundsInMagazine ?? -1;
+        var reserve = weapon?.ReserveRounds ?? -1;
+        var reloading = weapon?.IsReloading ?? false;
+        if (weapon != _shownWeapon && weaponText is not null)
+        {
+            weaponText.Value = weapon is null ? "Unarmed" : weapon.Tuning.Name;
+        }
+
+        if ((rounds != _shownRounds || reserve != _shownReserve || reloading != _shownReloading || weapon != _shownWeapon) && ammoText is not null)
+        {
+            ammoText.Value = weapon is null ? string.Empty
+                : reloading ? "Reloading…"
+                : string.Create(CultureInfo.InvariantCulture, $"{rounds}  /  {reserve}");
+            ammoText.Color = weapon is not null && rounds == 0 && !reloading ? OnEnemy : Peaceful;
+        }
+
+        if (p.Grenades != _shownGrenades && grenadeText is not null)
+        {
+            grenadeText.Value = string.Create(CultureInfo.InvariantCulture, $"Grenades  {p.Grenades}");
+            _shownGrenades = p.Grenades;
+        }
+
+        _shownWeapon = weapon;
+        _shownRounds = rounds;
+        _shownReserve = reserve;
+        _shownReloading = reloading;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
+using Siege.Engine.UI;
+using Siege.Game.Scenes.Ui;
+using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Controls;
+using Hub = Siege.Kits.Events.Events;
+
+namespace Siege.Game.Scenes.Sandbox;
+
+/// <summary>Builds the sandbox's HUD canvas: crosshair, bars and counters, scope, pause and finish screens.</summary>
+public static class SandboxHudBuilder
+{
+    private static readonly Sprite Square = new("square");
+    private static readonly Color ScopeBlack = new(0.01f, 0.01f, 0.02f, 1f);
+
+    public static SandboxHud Build(ShooterPlayer player, PlayerControls controls)
+    {
+        var canvas = UiKit.Canvas("HudCanvas", 10);
+        var hud = UiKit.Fill("Hud", canvas.Transform);
+        var component = canvas.GameObject.AddComponent<SandboxHud>();
+        component.player = player;
+        component.controls = controls;
+        component.hud = hud.GameObject;
+
+        component.scope = BuildScope(canvas.Transform);
+        (component.crosshair, component.crosshairParts) = BuildCrosshair(hud.Transform);
+
+        UiKit.Label("HealthLabel", hud.Transform, new Vector2(0, 0), new Vector2(150, 128), new Vector2(240, 40), "HEALTH", 26, TextAnchor.MiddleLeft, Palette.TextDim, bold: true);
+        component.healthBar = UiKit.Bar("HealthBar", hud.Transform, new Vector2(0, 0), new Vector2(270, 86), new Vector2(480, 36), Palette.Good);
+        component.weaponText = UiKit.Label("WeaponNameText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 150), new Vector2(400, 50), string.Empty, 38, TextAnchor.MiddleRight, Palette.Accent, bold: true);
+        component.ammoText = UiKit.Label("AmmoText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 96), new Vector2(400, 64), string.Empty, 54, TextAnchor.MiddleRight, bold: true);
+        component.grenadeText = UiKit.Label("GrenadeText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 46), new Vector2(400, 40), string.Empty, 28, TextAnchor.MiddleRight, Palette.TextDim);
+        component.hintText = UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0, 1), new Vector2(800, -36), new Vector2(1560, 40),
+            "WASD move · Shift run · RMB aim · LMB fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause · T touch", 22, TextAnchor.MiddleLeft, Palette.TextDim);
+
+        component.pausePanel = BuildPausePanel(canvas.Transform);
+        component.finishPanel = BuildFinishPanel(canvas.Transform);
+        component.touchControls = SandboxTouchControls.Build(hud.Transform, controls);
+        return component;
+    }
+
+    private static (GameObject, List<Image>) BuildCrosshair(Transform parent)
+    {
+        var root = UiKit.Rect("Crosshair", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
+        var parts = new List<Image>();
+        void Part(string name, Vector2 position, Vector2 size)
+        {
+            var image = UiKit.Panel(UiKit.Rect(name, root.Transform, new Vector2(0.5f, 0.5f), position, size), Color.White, rounded: false);
+            image.RaycastTarget = false;
+            parts.Add(image);
+        }
+
+        Part("Top", new Vector2(0, 20), new Vector2(4, 16));
+        Part("Bottom", new Vector2(0, -20), new Vector2(4, 16));
+        Part("Left", new Vector2(-20, 0), new Vector2(16, 4));
+        Part("Right", new Vector2(20, 0), new Vector2(16, 4));
+        Part("Dot", Vector2.Zero, new Vector2(4, 4));
+        return (root.GameObject, parts);
+    }
+
+    /// <summary>The picture through a scope: dark sides, a lens window and fine cross hairs.</summary>
+    private static GameObject BuildScope(Transform parent)
+    {
+        var root = UiKit.Fill("ScopeView", parent);
+        Block(root.Transform, "ScopeLeft", new Vector2(0, 0.5f), new Vector2(260, 0), new Vector2(520, 1080), ScopeBlack);
+        Block(root.Transform, "ScopeRight", new Vector2(1, 0.5f), new Vector2(-260, 0), new Vector2(520, 1080), ScopeBlack);
+        Block(root.Transform, "ScopeTop", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(1920, 120), ScopeBlack);
+        Block(root.Transform, "ScopeBottom", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(1920, 120), ScopeBlack);
+        var lens = UiKit.Panel(UiKit.Rect("ScopeLens", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 840)), new Color(0.3f, 0.5f, 0.4f, 0.08f));
+        lens.RaycastTarget = false;
+        Block(root.Transform, "ScopeHorizontal", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 2), ScopeBlack);
+        Block(root.Transform, "ScopeVertical", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 840), ScopeBlack);
+        Block(root.Transform, "ScopeDot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6, 6), new Color(1f, 0.2f, 0.15f));
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    private static void Block(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var image = UiKit.Rect(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = Square;
+        image.Color = color;
+        image.RaycastTarget = false;
+    }
+
+    private static GameObject BuildPausePanel(Transform parent)
+    {
+        var backdrop = UiKit.Fill("PausePanel", parent);
+        UiKit.Panel(backdrop, Palette.Backdrop, rounded: false);
+        var panel = UiKit.Rect("PauseWindow", backdrop.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 560));
+        UiKit.Panel(panel, Palette.Panel);
+        UiKit.Label("PauseTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(560, 80), "Paused", 60, bold: true);
+        UiKit.Button("ResumeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(420, 96), "Resume", () => Hub.GameResumeRequested.Call());
+        UiKit.Button("ReplayButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -310), new Vector2(420, 96), "Replay", () => Hub.GameReplayRequested.Call(), Palette.PanelLight);
+        UiKit.Button("PauseHomeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(420, 96), "Garage", () => Hub.GameLoadHomeSceneRequested.Call(), Palette.PanelLight);
+        backdrop.GameObject.SetActive(false);
+        return backdrop.GameObject;
+    }
+
+    private static GameObject BuildFinishPanel(Transform parent)
+    {
+        var backdrop = UiKit.Fill("FinishPanel", parent);
+        UiKit.Panel(backdrop, Palette.Backdrop, rounded: false);
+        var panel = UiKit.Rect("FinishWindow", backdrop.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 460));
+        UiKit.Panel(panel, Palette.Panel);
+        UiKit.Label("FinishTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(640, 90), "You went down", 60, color: Palette.Danger, bold: true);
+        UiKit.Button("FinishReplayButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(440, 96), "Try again", () => Hub.GameReplayRequested.Call());
+        UiKit.Button("FinishHomeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(440, 96), "Garage", () => Hub.GameLoadHomeSceneRequested.Call(), Palette.PanelLight);
+        backdrop.GameObject.SetActive(false);
+        return backdrop.GameObject;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Siege.Engine.Audio.Synth;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Engine.Scenes;
+using Siege.Game.Combat;
+using Siege.Game.Content;
+using Siege.Game.Gameplay;
+using Siege.Game.Scenes.City;
+using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Controls;
+using Siege.Kits.Shooter.Flow;
+
+namespace Siege.Game.Scenes.Sandbox;
+
+/// <summary>
+/// A developer scene for trying the shooter on foot: the night city, the player with a few weapons,
+/// soldiers down the street, zombies round the corner, and the HUD. Start it with
+/// <c>--scene Sandbox</c>. Dying ends the run with the finish screen; replay starts it again.
+/// </summary>
+public static class SandboxScene
+{
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var layout = CityLayout.Load();
+        var city = new GameObject("Night City");
+        var map = CityBuilder.Build(city.Transform, layout);
+        NightSky.Apply(layout.Palette);
+        AddSolidGround(city.Transform, map);
+
+        var street = map.StreetsAlongZ[map.StreetsAlongZ.Count / 2];
+        var crossing = map.StreetsAlongX[map.StreetsAlongX.Count / 2];
+        var (player, camera) = SandboxPlayer.Build(new Vector3(street + 2, 0, crossing - 26), 0f, CityPalette.Of(layout.Palette.Sky));
+
+        var controller = new GameObject("GameManager");
+        SceneControllers.AddSettings(controller, SoundNames.MusicGameplay);
+        SceneControllers.AddEventSystem();
+        var flow = controller.AddComponent<GameFlow>();
+        flow.HomeScene = SceneNames.Garage;
+        flow.FinishAfterPlayerDeathSeconds = 2.5f;
+
+        var controls = controller.AddComponent<PlayerControls>();
+        controls.Player = player;
+        controls.Camera = camera;
+        controls.Flow = flow;
+        SandboxHudBuilder.Build(player, controls);
+        var look = controller.AddComponent<LookSensitivitySettings>();
+        look.touchpad = controls.Touchpad;
+        look.Apply();
+
+        AddSoldiers(street, crossing);
+        AddZombies(street, crossing, layout.Pitch);
+    }
+
+    private static void AddSoldiers(float street, float crossing)
+    {
+        var spots = new[] { new Vector3(street - 3, 0, crossing + 4), new Vector3(street + 4, 0, crossing + 12), new Vector3(street - 1, 0, crossing + 22) };
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var go = new GameObject($"Soldier {i + 1}");
+            go.Transform.Position = spots[i];
+            go.Transform.EulerAngles = new Vector3(0, 180f, 0);
+            go.AddComponent<EnemyDifficulty>();
+            var soldier = go.AddComponent<SoldierEnemy>();
+            soldier.PatrolRadius = 4f;
+        }
+    }
+
+    private static void AddZombies(float street, float crossing, float pitch)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var go = new GameObject($"Zombie {i + 1}");
+            go.Transform.Position = new Vector3(street + (pitch * 0.5f) + (i * 3f), 0, crossing + ((i % 2) * 3f) - 1.5f);
+            go.Transform.EulerAngles = new Vector3(0, 270f, 0);
+            go.AddComponent<Zombie>();
+        }
+    }
+
+    /// <summary>
+    /// Ground and towers the player cannot walk through: a slab under the streets and a box per
+    /// building, for any the city left without one.
+    /// </summary>
+    private static void AddSolidGround(Transform city, CityMap map)
+    {
+        var ground = GameObject.Create("Ground Collider", city);
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3((map.HalfExtent.X * 2) + 60, 1f, (map.HalfExtent.Y * 2) + 60);
+        foreach (var building in map.Buildings)
+        {
+            if (building.GetComponentInChildren<Collider>() is not null || building.GetComponent<Engine.Rendering.MeshRenderer>() is not { } renderer)
+            {
+                continue;
+            }
+
+            var bounds = renderer.WorldBounds;
+            var solid = GameObject.Create(building.Name + " Collider", city);
+            solid.Transform.Position = bounds.Center;
+            solid.AddComponent<BoxCollider>().Size = bounds.Size;
+        }
+    }
+}
