@@ -31,7 +31,7 @@ public static class SandboxScene
 
         var street = map.StreetsAlongZ[map.StreetsAlongZ.Count / 2];
         var crossing = map.StreetsAlongX[map.StreetsAlongX.Count / 2];
-        var (player, camera) = SandboxPlayer.Build(new Vector3(street + 2, 0, crossing - 26), 0f, CityPalette.Of(layout.Palette.Sky));
+        var (player, camera) = SandboxPlayer.Build(new Vector3(street + 2, 0.05f, crossing - 26), 0f, CityPalette.Of(layout.Palette.Sky));
 
         var controller = new GameObject("GameManager");
         SceneControllers.AddSettings(controller, SoundNames.MusicGameplay);

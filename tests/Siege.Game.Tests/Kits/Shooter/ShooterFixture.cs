@@ -12,6 +12,9 @@ namespace Siege.Game.Tests.Kits.Shooter;
 /// <summary>Small scenes for the player side of the shooter kit: ground, a player with a camera, targets.</summary>
 internal static class ShooterFixture
 {
+    /// <summary>How far above the ground characters are placed (a mover starting exactly in contact sticks).</summary>
+    public const float SpawnLift = 0.05f;
+
     /// <summary>A 200 m slab whose top is at y = 0.</summary>
     public static BoxCollider Ground()
     {
@@ -22,11 +25,14 @@ internal static class ShooterFixture
         return box;
     }
 
-    /// <summary>A player on a mover at <paramref name="position"/>, facing +Z, with a follow camera and no weapons.</summary>
+    /// <summary>
+    /// A player on a mover standing at <paramref name="position"/>, facing +Z, with a follow camera and
+    /// no weapons. It starts a hair above the ground and settles onto it, as a spawned player does.
+    /// </summary>
     public static ShooterPlayer Player(Vector3 position = default)
     {
         var go = new GameObject("Player") { Tag = "Player" };
-        go.Transform.Position = position;
+        go.Transform.Position = position + new Vector3(0, SpawnLift, 0);
         go.AddComponent<CharacterMover>();
         var player = go.AddComponent<ShooterPlayer>();
         player.Rig = CharacterRig.Build(go.Transform, CharacterLook.Civilian);
