@@ -10,6 +10,7 @@ using Siege.Game.Scenes.City;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
 using Siege.Kits.Shooter.Flow;
+using Siege.Kits.Shooter.Weapons;
 
 namespace Siege.Game.Scenes.Sandbox;
 
@@ -48,6 +49,11 @@ public static class SandboxScene
         var look = controller.AddComponent<LookSensitivitySettings>();
         look.touchpad = controls.Touchpad;
         look.Apply();
+
+        SandboxPickUps.Ammo(new Vector3(street - 3, 0, crossing - 20), WeaponTag.AnyWeapon, 60);
+        SandboxPickUps.Ammo(new Vector3(street + 5, 0, crossing - 12), WeaponTag.M4, 90);
+        SandboxPickUps.Weapon(new Vector3(street + 2, 0, crossing - 17), WeaponCatalog.Aug, player);
+        SandboxPickUps.Weapon(new Vector3(street - 4, 0, crossing - 8), WeaponCatalog.MachineGun, player);
 
         AddSoldiers(street, crossing);
         AddZombies(street, crossing, layout.Pitch);
