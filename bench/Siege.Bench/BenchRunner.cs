@@ -11,6 +11,7 @@ public static class BenchRunner
         ["engine"] = EngineBench.Run,
         ["render"] = () => Figures("render", RenderBench.Run),
         ["preview"] = () => Figures("preview", PreviewBench.Run),
+        ["sandbox"] = SandboxBench.Run,
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>

@@ -113,7 +113,7 @@ public abstract class Behaviour : Component
         if (State == BehaviourState.Created)
         {
             State = BehaviourState.Awoken;
-            Guard(Awake, nameof(Awake));
+            Guard(Hook.Awake);
             if (!IsAlive || State == BehaviourState.Destroyed || !GameObject.ActiveInHierarchy)
             {
                 return;
@@ -143,7 +143,7 @@ public abstract class Behaviour : Component
         if (State != BehaviourState.Created)
         {
             State = BehaviourState.Destroyed;
-            Guard(OnDestroy, nameof(OnDestroy));
+            Guard(Hook.OnDestroy);
         }
 
         State = BehaviourState.Destroyed;
@@ -158,7 +158,7 @@ public abstract class Behaviour : Component
         }
 
         State = BehaviourState.Started;
-        Guard(Start, nameof(Start));
+        Guard(Hook.Start);
         if (IsActiveAndEnabled)
         {
             RegisterCallbacks();
@@ -167,7 +167,7 @@ public abstract class Behaviour : Component
 
     private void Enable()
     {
-        Guard(OnEnable, nameof(OnEnable));
+        Guard(Hook.OnEnable);
         if (!IsActiveAndEnabled)
         {
             return;
@@ -186,7 +186,7 @@ public abstract class Behaviour : Component
     private void Disable()
     {
         UnregisterCallbacks();
-        Guard(OnDisable, nameof(OnDisable));
+        Guard(Hook.OnDisable);
     }
 
     private void RegisterCallbacks()
@@ -217,15 +217,43 @@ public abstract class Behaviour : Component
         EngineRuntime.Current?.Callbacks.Remove(this);
     }
 
-    private void Guard(Action hook, string hookName)
+    // Hooks are named rather than passed as delegates, so enabling and disabling (which games do
+    // every frame for pooled effects) makes no garbage.
+    private void Guard(Hook hook)
     {
         try
         {
-            hook();
+            switch (hook)
+            {
+                case Hook.Awake:
+                    Awake();
+                    break;
+                case Hook.OnEnable:
+                    OnEnable();
+                    break;
+                case Hook.OnDisable:
+                    OnDisable();
+                    break;
+                case Hook.Start:
+                    Start();
+                    break;
+                default:
+                    OnDestroy();
+                    break;
+            }
         }
         catch (Exception ex)
         {
-            EngineRuntime.ReportCallbackException(ex, this, hookName);
+            EngineRuntime.ReportCallbackException(ex, this, hook.ToString());
         }
+    }
+
+    private enum Hook
+    {
+        Awake,
+        OnEnable,
+        OnDisable,
+        Start,
+        OnDestroy,
     }
 }
