@@ -9,8 +9,10 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<JsonObject>> Cases = new(StringComparer.Ordinal)
     {
         ["engine"] = EngineBench.Run,
+        ["raycast"] = RaycastBench.Run,
         ["render"] = () => Figures("render", RenderBench.Run),
         ["preview"] = () => Figures("preview", PreviewBench.Run),
+        ["level"] = LevelBench.Run,
         ["sandbox"] = SandboxBench.Run,
     };
 

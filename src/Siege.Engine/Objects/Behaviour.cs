@@ -113,7 +113,7 @@ public abstract class Behaviour : Component
         if (State == BehaviourState.Created)
         {
             State = BehaviourState.Awoken;
-            Guard(Hook.Awake);
+            Guard(static b => b.Awake(), nameof(Awake));
             if (!IsAlive || State == BehaviourState.Destroyed || !GameObject.ActiveInHierarchy)
             {
                 return;
@@ -143,7 +143,7 @@ public abstract class Behaviour : Component
         if (State != BehaviourState.Created)
         {
             State = BehaviourState.Destroyed;
-            Guard(Hook.OnDestroy);
+            Guard(static b => b.OnDestroy(), nameof(OnDestroy));
         }
 
         State = BehaviourState.Destroyed;
@@ -158,7 +158,7 @@ public abstract class Behaviour : Component
         }
 
         State = BehaviourState.Started;
-        Guard(Hook.Start);
+        Guard(static b => b.Start(), nameof(Start));
         if (IsActiveAndEnabled)
         {
             RegisterCallbacks();
@@ -167,7 +167,7 @@ public abstract class Behaviour : Component
 
     private void Enable()
     {
-        Guard(Hook.OnEnable);
+        Guard(static b => b.OnEnable(), nameof(OnEnable));
         if (!IsActiveAndEnabled)
         {
             return;
@@ -186,7 +186,7 @@ public abstract class Behaviour : Component
     private void Disable()
     {
         UnregisterCallbacks();
-        Guard(Hook.OnDisable);
+        Guard(static b => b.OnDisable(), nameof(OnDisable));
     }
 
     private void RegisterCallbacks()
@@ -217,43 +217,17 @@ public abstract class Behaviour : Component
         EngineRuntime.Current?.Callbacks.Remove(this);
     }
 
-    // Hooks are named rather than passed as delegates, so enabling and disabling (which games do
-    // every frame for pooled effects) makes no garbage.
-    private void Guard(Hook hook)
+    // The hooks come as static lambdas over the behaviour: a method group would make a new
+    // delegate at every enabling, and switching renderers on and off is a per-frame thing.
+    private void Guard(Action<Behaviour> hook, string hookName)
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Awake:
-                    Awake();
-                    break;
-                case Hook.OnEnable:
-                    OnEnable();
-                    break;
-                case Hook.OnDisable:
-                    OnDisable();
-                    break;
-                case Hook.Start:
-                    Start();
-                    break;
-                default:
-                    OnDestroy();
-                    break;
-            }
+            hook(this);
         }
         catch (Exception ex)
         {
-            EngineRuntime.ReportCallbackException(ex, this, hook.ToString());
+            EngineRuntime.ReportCallbackException(ex, this, hookName);
         }
-    }
-
-    private enum Hook
-    {
-        Awake,
-        OnEnable,
-        OnDisable,
-        Start,
-        OnDestroy,
     }
 }

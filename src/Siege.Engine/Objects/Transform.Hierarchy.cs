@@ -166,6 +166,7 @@ public partial class Transform
         }
 
         OnTransformChanged();
+        PhysicsNode?.Moved();
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

@@ -115,8 +115,8 @@ public sealed class CharacterMover : Component
         var drop = lift + Math.Max(0, -motion.Y);
         var reach = drop + (walking ? StepOffset : 0) + skin;
         IsGrounded = false;
-        if (motion.Y <= 0 && Sweep(world, position, -Vector3.UnitY, reach + skin, out var normal, out var lambda)
-            && normal.Y >= cosSlope && lambda - skin <= reach)
+        if (motion.Y <= 0 && Sweep(world, position, -Vector3.UnitY, reach + skin, out var point, out var normal, out var lambda)
+            && lambda - skin <= reach && IsFooting(world, position, point, normal, cosSlope, start.Y - (_height * 0.5f) + StepOffset + skin))
         {
             position.Y -= Math.Max(0, lambda - skin);
             IsGrounded = true;
@@ -189,7 +189,7 @@ public sealed class CharacterMover : Component
             }
 
             var direction = motion / distance;
-            if (!Sweep(world, position, direction, distance + skin, out var normal, out var lambda))
+            if (!Sweep(world, position, direction, distance + skin, out _, out var normal, out var lambda))
             {
                 position += motion;
                 break;
@@ -220,12 +220,39 @@ public sealed class CharacterMover : Component
 
     /// <summary>How far the capsule can go along <paramref name="direction"/>, up to <paramref name="distance"/>, keeping its skin.</summary>
     private float FreeDistance(PhysicsWorld world, Vector3 position, Vector3 direction, float distance, float skin) =>
-        Sweep(world, position, direction, distance + skin, out _, out var lambda) ? Math.Clamp(lambda - skin, 0, distance) : distance;
+        Sweep(world, position, direction, distance + skin, out _, out _, out var lambda) ? Math.Clamp(lambda - skin, 0, distance) : distance;
 
-    private bool Sweep(PhysicsWorld world, Vector3 position, Vector3 direction, float distance, out Vector3 normal, out float lambda)
+    /// <summary>
+    /// Whether a contact under the capsule is something to stand on: walkable ground, or the rim of a
+    /// walkable top (a kerb edge under the rounded bottom, whose contact normal alone looks steep) no
+    /// higher than a step above where the move began.
+    /// </summary>
+    private bool IsFooting(PhysicsWorld world, Vector3 position, Vector3 point, Vector3 normal, float cosSlope, float highestRim)
+    {
+        if (normal.Y >= cosSlope)
+        {
+            return true;
+        }
+
+        var halfLength = Math.Max(0, (_height * 0.5f) - _radius);
+        if (point.Y > position.Y - halfLength || point.Y > highestRim || normal.Y <= 0)
+        {
+            return false;
+        }
+
+        // Probe the top face on both sides of the rim: the ledge lies ahead when stepping up, behind when stepping off.
+        var across = new Vector3(position.X - point.X, 0, position.Z - point.Z);
+        across = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) * 0.01f : Vector3.Zero;
+        const float probeDepth = 0.1f;
+        var above = new Vector3(0, probeDepth * 0.5f, 0);
+        return (world.RaycastForMover(this, point + across + above, -Vector3.UnitY, probeDepth, out var face) && face.Y >= cosSlope)
+            || (world.RaycastForMover(this, point - across + above, -Vector3.UnitY, probeDepth, out face) && face.Y >= cosSlope);
+    }
+
+    private bool Sweep(PhysicsWorld world, Vector3 position, Vector3 direction, float distance, out Vector3 point, out Vector3 normal, out float lambda)
     {
         var halfLength = Math.Max(0, (_height * 0.5f) - _radius);
-        if (!world.SweepCapsule(this, _radius, halfLength, position, direction, distance, out _, out normal, out lambda))
+        if (!world.SweepCapsule(this, _radius, halfLength, position, direction, distance, out _, out point, out normal, out lambda))
         {
             return false;
         }
@@ -248,6 +275,16 @@ public sealed class CharacterMover : Component
             {
                 if (candidates[i] is not ColliderShape { IsTrigger: false } shape || shape.RigidBody is not { } host
                     || (LayerMask & (1 << shape.Collider.GameObject.Layer)) == 0 || Owns(shape.Collider))
+                {
+                    continue;
+                }
+
+                // The tree's boxes are padded; the ground under a standing character only touches those.
+                var bounds = shape.WorldBoundingBox;
+                var low = position - extent;
+                var high = position + extent;
+                if (bounds.Max.X < low.X || bounds.Max.Y < low.Y || bounds.Max.Z < low.Z
+                    || bounds.Min.X > high.X || bounds.Min.Y > high.Y || bounds.Min.Z > high.Z)
                 {
                     continue;
                 }

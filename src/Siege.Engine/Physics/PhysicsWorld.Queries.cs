@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _rayAllPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPre _moverSweepPre;
+    private readonly DynamicTree.RayCastFilterPre _moverRayPre;
     private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
 
     // The running query's filter; queries run one at a time on the main thread.
@@ -34,13 +35,12 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), limit, _rayPre, null, out var proxy, out var normal, out var lambda)
-            || proxy is not ColliderShape shape)
+        if (!NearestRay(origin, unit, limit, out var shape, out var normal, out var lambda))
         {
             return false;
         }
 
-        hit = MakeRayHit(shape, normal, lambda);
+        hit = MakeRayHit(shape!, normal, lambda);
         return true;
     }
 
@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
             _queryHits = null;
         }
 
-        results.Sort(HitDistanceComparer.Instance);
+        results.Sort(ByDistance);
         return results.Count;
     }
 
@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Sweeps a character's capsule, skipping the character's own colliders and every trigger.</summary>
     internal bool SweepCapsule(CharacterMover mover, float radius, float halfLength, Vector3 position, Vector3 unit, float distance,
-        out ColliderShape? hitShape, out Vector3 normal, out float lambda)
+        out ColliderShape? hitShape, out Vector3 point, out Vector3 normal, out float lambda)
     {
         _queryMover = mover;
         _queryMask = mover.LayerMask;
@@ -167,12 +167,24 @@ public sealed partial class PhysicsWorld
         var from = position.ToJ();
         var sweep = unit.ToJ();
         var found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, from, sweep, distance, _moverSweepPre, null,
-            out var proxy, out _, out _, out var jNormal, out lambda);
+            out var proxy, out _, out var pointB, out var jNormal, out lambda);
         _queryMover = null;
         hitShape = found ? proxy as ColliderShape : null;
+        point = pointB.ToNumerics();
         // The library's normal faces the thing hit; ours faces the character.
         normal = -jNormal.ToNumerics();
         return hitShape is not null;
+    }
+
+    /// <summary>A ray for a character: its own colliders and every trigger skipped.</summary>
+    internal bool RaycastForMover(CharacterMover mover, Vector3 origin, Vector3 unit, float distance, out Vector3 normal)
+    {
+        _queryMover = mover;
+        _queryMask = mover.LayerMask;
+        var found = _world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), distance, _moverRayPre, null, out _, out var jNormal, out _);
+        _queryMover = null;
+        normal = jNormal.ToNumerics();
+        return found;
     }
 
     /// <summary>Solid shapes whose bounds meet the box, for a character's depenetration.</summary>
@@ -215,9 +227,8 @@ public sealed partial class PhysicsWorld
     private bool AcceptRayProxy(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers);
 
-    private bool AcceptSweepProxy(IDynamicTreeProxy proxy) => AcceptRayProxy(proxy);
-
-    private bool AcceptMoverSweepProxy(IDynamicTreeProxy proxy) =>
+    /// <summary>For a character's own sweeps and probes: solid, on its layers, and not part of itself.</summary>
+    private bool AcceptMoverProxy(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape { IsTrigger: false } shape && Accepts(shape, _queryMask, true) && !_queryMover!.Owns(shape.Collider);
 
     private bool CollectRayHit(DynamicTree.RayCastResult result)
@@ -235,10 +246,6 @@ public sealed partial class PhysicsWorld
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private sealed class HitDistanceComparer : IComparer<RaycastHit>
-    {
-        public static readonly HitDistanceComparer Instance = new();
-
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<RaycastHit> ByDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
 }

@@ -145,8 +145,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // A new scale, or a new parent that puts it on another body (or none), rebuilds the shape.
         var scale = Vector3.Abs(collider.Transform.LossyScale);
-        if (Vector3.DistanceSquared(scale, collider.BuiltScale) > PoseTolerance * PoseTolerance)
+        if (Vector3.DistanceSquared(scale, collider.BuiltScale) > PoseTolerance * PoseTolerance || FindOwner(collider) != collider.Owner)
         {
             Rebuild(collider);
             return;
@@ -167,6 +168,12 @@ public sealed partial class PhysicsWorld
                 Rebuild(collider);
             }
 
+            return;
+        }
+
+        // Transforms rewritten with the same pose (a character standing still) cost nothing.
+        if (SamePose(position, rotation, host.Position.ToNumerics(), host.Orientation.ToNumerics()))
+        {
             return;
         }
 

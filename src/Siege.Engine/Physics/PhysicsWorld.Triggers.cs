@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private HashSet<ColliderPair> _overlaps = [];
     private HashSet<ColliderPair> _previousOverlaps = [];
     private readonly List<ColliderPair> _exits = [];
+    private readonly List<ColliderPair> _current = [];
     private readonly List<ContactReport> _contacts = [];
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
@@ -36,7 +37,8 @@ public sealed partial class PhysicsWorld
             FindOverlaps(_triggers[i]);
         }
 
-        // Ends first (the other side may have gone), then the overlaps that go on or begin.
+        // Handlers may add or remove colliders, so the sets are read into lists before any is called.
+        // Ends go first (the other side may have gone), then the overlaps that go on or begin.
         _exits.Clear();
         foreach (var pair in _previousOverlaps)
         {
@@ -46,20 +48,20 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        _current.Clear();
+        foreach (var pair in _overlaps)
+        {
+            _current.Add(pair);
+        }
+
         for (var i = 0; i < _exits.Count; i++)
         {
             Report(_exits[i], TriggerPhase.Exit);
         }
 
-        foreach (var pair in _overlaps)
+        for (var i = 0; i < _current.Count; i++)
         {
-            _exits.Add(pair);
-        }
-
-        var start = _exits.Count - _overlaps.Count;
-        for (var i = start; i < _exits.Count; i++)
-        {
-            var pair = _exits[i];
+            var pair = _current[i];
             Report(pair, _previousOverlaps.Contains(pair) ? TriggerPhase.Stay : TriggerPhase.Enter);
         }
     }

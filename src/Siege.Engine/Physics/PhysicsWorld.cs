@@ -31,8 +31,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.Gravity = new JVector(0, -9.81f, 0);
         _rayPre = AcceptRayProxy;
         _rayAllPost = CollectRayHit;
-        _sweepPre = AcceptSweepProxy;
-        _moverSweepPre = AcceptMoverSweepProxy;
+        _sweepPre = AcceptRayProxy;
+        _moverSweepPre = AcceptMoverProxy;
+        _moverRayPre = AcceptMoverProxy;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         Logger.Listener = OnLibraryMessage;
@@ -99,7 +100,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             collider.BuiltLocalPosition = localPosition;
             collider.BuiltLocalRotation = localRotation;
             var offset = localPosition + Vector3.Transform(centre, localRotation);
-            shape = new ColliderShape(collider, primitive, offset.ToJ(), localRotation.ToJMatrix());
+            shape = new ColliderShape(collider, primitive, offset, localRotation);
             ownerBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Add(collider);
             owner.UpdateMass();
@@ -114,7 +115,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             body.Tag = collider;
             body.Position = transform.Position.ToJ();
             body.Orientation = transform.Rotation.ToJ();
-            shape = new ColliderShape(collider, primitive, centre.ToJ(), JMatrix.Identity);
+            shape = new ColliderShape(collider, primitive, centre, Quaternion.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Host = body;
             collider.Owner = null;
@@ -134,7 +135,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void Remove(Collider collider)
     {
         var shape = collider.Shape;
-        if (shape is null)
+        if (shape is null || _disposed)
         {
             return;
         }
@@ -157,6 +158,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
         _shapeColliders.Remove(shape.ShapeId);
         _triggers.Remove(collider);
+        EndContactsOf(collider);
         collider.Shape = null;
         collider.Host = null;
         collider.Owner = null;
@@ -210,7 +212,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>Removes a rigid body; colliders still active under it become static or join an outer body.</summary>
     internal void Remove(Rigidbody rigidbody)
     {
-        if (rigidbody.Body is not { } body)
+        if (rigidbody.Body is not { } body || _disposed)
         {
             return;
         }

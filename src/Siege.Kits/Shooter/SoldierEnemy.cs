@@ -151,14 +151,6 @@ public sealed partial class SoldierEnemy : Behaviour, IUpdatable, IBlastable
         CurrentState = _states[(int)SoldierStateKind.Idle];
         var mover = GetComponent<CharacterMover>() ?? GameObject.AddComponent<CharacterMover>();
         _motor = new EnemyMotor(Transform, mover);
-        if (GetComponent<Collider>() is null)
-        {
-            var body = GameObject.AddComponent<CapsuleCollider>();
-            body.Radius = mover.Radius;
-            body.Height = mover.Height;
-            body.Center = mover.Center;
-        }
-
         _colliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
         _audio = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         Rig = CharacterRig.Build(Transform, Look);

@@ -103,14 +103,6 @@ public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
     {
         var mover = GetComponent<CharacterMover>() ?? GameObject.AddComponent<CharacterMover>();
         _motor = new EnemyMotor(Transform, mover) { TurnRate = 200f };
-        if (GetComponent<Collider>() is null)
-        {
-            var body = GameObject.AddComponent<CapsuleCollider>();
-            body.Radius = mover.Radius;
-            body.Height = mover.Height;
-            body.Center = mover.Center;
-        }
-
         _colliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
         _audio = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         Rig = CharacterRig.Build(Transform, Look);
@@ -120,6 +112,16 @@ public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
     }
 
     protected override void Start() => Events.Events.ZombieCreated.Call(this);
+
+    protected override void OnEnable()
+    {
+        if (Alive)
+        {
+            ZombieCrowd.Join(this);
+        }
+    }
+
+    protected override void OnDisable() => ZombieCrowd.Leave(this);
 
     private void SetHealth(float health)
     {
@@ -140,6 +142,7 @@ public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
     private void Die()
     {
         CurrentState = ZombieStateKind.Dead;
+        ZombieCrowd.Leave(this);
         Rig.Animator.MoveSpeed = 0f;
         Rig.Animator.Die();
         HealthBar.Hide();

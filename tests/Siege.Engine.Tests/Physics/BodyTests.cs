@@ -12,7 +12,7 @@ public sealed class BodyTests
     public void A_dynamic_box_falls_and_comes_to_rest_on_the_ground()
     {
         using var host = new TestHost(frameSeconds: 0.02f);
-        Ground();
+        var ground = Ground();
         var crate = new GameObject("Crate");
         crate.Transform.Position = new Vector3(0, 5, 0);
         crate.AddComponent<BoxCollider>();
@@ -28,6 +28,12 @@ public sealed class BodyTests
         Assert.True(body.Velocity.Length() < 0.05f);
         Assert.Equal(["enter Ground"], log.Lines);
         Assert.True(log.FirstNormal.Y > 0.9f, $"normal {log.FirstNormal}");
+
+        // Taking the ground away wakes the resting box: it falls again and the contact ends.
+        ground.Enabled = false;
+        host.StepSeconds(0.5f);
+        Assert.True(body.Position.Y < 0f, $"at {body.Position}");
+        Assert.Equal(["enter Ground", "exit Ground"], log.Lines);
     }
 
     [Fact]
@@ -98,6 +104,26 @@ public sealed class BodyTests
         host.Step();
 
         Assert.Equal(1f, body.Velocity.Z, 2);
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_body_rides_with_it_and_leaves_it_when_moved_out()
+    {
+        using var host = new TestHost(frameSeconds: 0.02f);
+        var car = new GameObject("Car");
+        var body = car.AddComponent<Rigidbody>();
+        body.Kind = RigidbodyKind.Kinematic;
+        car.AddComponent<BoxCollider>();
+        var rider = Box("Rider", new Vector3(0, 0, 3), Vector3.One);
+
+        rider.Transform.SetParent(car.Transform, keepWorld: true);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 0, 10), -Vector3.UnitZ, out var hit));
+        Assert.Same(body, hit.Rigidbody);
+
+        rider.Transform.SetParent(null, keepWorld: true);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 0, 10), -Vector3.UnitZ, out hit));
+        Assert.Same(rider, hit.Collider);
+        Assert.Null(hit.Rigidbody);
     }
 
     private sealed class ContactLog : Behaviour, ICollisionHandler

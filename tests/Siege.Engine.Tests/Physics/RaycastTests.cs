@@ -129,20 +129,33 @@ public sealed class RaycastTests
         Assert.False(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
     }
 
-    [Fact]
-    public void A_child_collider_follows_its_parent_and_its_scale()
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void A_child_collider_follows_its_parent_turn_and_scale(string shape)
     {
         using var host = new TestHost();
         var parent = new GameObject("Parent");
         var child = GameObject.Create("Child", parent.Transform);
-        child.Transform.LocalPosition = new Vector3(0, 0, 2);
-        child.AddComponent<BoxCollider>();
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+        Collider collider = shape switch
+        {
+            "box" => child.AddComponent<BoxCollider>(),
+            "sphere" => child.AddComponent<SphereCollider>(),
+            _ => child.AddComponent<CapsuleCollider>(),
+        };
 
-        parent.Transform.Position = new Vector3(0, 0, 10);
-        parent.Transform.LocalScale = new Vector3(1, 1, 2);
+        // Turned a quarter about Y the parent's +X points along world -Z: the child sits at z = 17 - 2 * 2,
+        // stretched to 2 m along Z, so its near face (or its 1 m radius) is at z = 12.
+        parent.Transform.Position = new Vector3(0, 0, 17);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        parent.Transform.LocalScale = new Vector3(2, 1, 1);
 
         Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
-        Assert.Equal(13f, hit.Distance, 3);
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(12f, hit.Distance, 2);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, hit.Normal) < 1e-4f, $"normal {hit.Normal}");
     }
 
     [Fact]

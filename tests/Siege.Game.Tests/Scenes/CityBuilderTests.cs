@@ -36,4 +36,33 @@ public class CityBuilderTests
         Assert.All(first.StreetPoints, p => Assert.True(MathF.Abs(p.X) < first.HalfExtent.X && MathF.Abs(p.Z) < first.HalfExtent.Y));
         Assert.Equal(Vector3.Zero.Y, first.StreetPoints[0].Y);
     }
+
+    [Fact]
+    public void Rays_in_the_built_city_land_on_the_street_and_stop_at_buildings_kerbs_and_parked_cars()
+    {
+        using var host = new TestHost();
+        var city = new GameObject("City");
+        var map = CityBuilder.Build(city.Transform, CityLayout.Load());
+        var world = host.Runtime.Physics;
+        var street = map.StreetPoints[0];
+
+        Assert.True(world.Raycast(street + new Vector3(0, 50, 0), -Vector3.UnitY, out var ground, 100));
+        Assert.Equal(0f, ground.Point.Y, 3);
+        Assert.Equal(Vector3.UnitY, ground.Normal);
+
+        // From the street side of a corner building, level with its middle floors, toward its centre.
+        var building = map.Buildings[0].Transform;
+        var beside = building.Position - new Vector3((building.LocalScale.X / 2) + 3, 0, 0);
+        Assert.True(world.Raycast(beside, Vector3.UnitX, out var wall, 10));
+        Assert.Same(building, wall.Transform);
+        Assert.Equal(3f, wall.Distance, 2);
+
+        // Every block's sidewalk is solid to its kerb height, and parked cars are solid.
+        Assert.True(world.Raycast(beside with { X = beside.X + 2.5f, Y = 5 }, -Vector3.UnitY, out var sidewalk, 10));
+        Assert.Equal(CityBuilder.KerbHeight, sidewalk.Point.Y, 3);
+        var cars = city.Transform.Find("Parked Cars")!;
+        Assert.True(world.Raycast(cars.GetChild(0).Position + new Vector3(0, 5, 0), -Vector3.UnitY, out var roof, 10));
+        Assert.Same(cars, roof.Transform.Parent);
+        Assert.Equal(1.42f, roof.Point.Y, 2);
+    }
 }

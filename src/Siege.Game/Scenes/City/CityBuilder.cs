@@ -1,5 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
+using Siege.Engine.Physics;
 using Siege.Engine.Randomness;
 using Siege.Engine.Rendering;
 using Siege.Game.Content;
@@ -15,6 +16,7 @@ public static class CityBuilder
 {
     public const float KerbHeight = 0.18f;
     private const float FloorHeight = 3.4f;
+    private const float ParkedCarHeight = 1.42f;
 
     public static CityMap Build(Transform parent, CityLayout layout)
     {
@@ -25,7 +27,7 @@ public static class CityBuilder
             ((layout.BlocksZ * layout.Pitch) + layout.StreetWidth) / 2);
         var map = new CityMap { HalfExtent = half };
 
-        Props.Add("Asphalt", parent, PrimitiveMesh.Cube, new Vector3(0, -0.05f, 0), new Vector3((half.X * 2) + 60, 0.1f, (half.Y * 2) + 60), materials.Asphalt);
+        Solid(Props.Add("Asphalt", parent, PrimitiveMesh.Cube, new Vector3(0, -0.05f, 0), new Vector3((half.X * 2) + 60, 0.1f, (half.Y * 2) + 60), materials.Asphalt));
         AddStreets(parent, layout, materials, map);
 
         var blocks = GameObject.Create("Blocks", parent).Transform;
@@ -93,7 +95,8 @@ public static class CityBuilder
         var block = GameObject.Create($"Block {id}", parent).Transform;
         var size = layout.BlockSize;
         var centre = new Vector3(corner.X + (size / 2), 0, corner.Y + (size / 2));
-        Props.Add("Sidewalk", block, PrimitiveMesh.Cube, centre with { Y = KerbHeight / 2 }, new Vector3(size, KerbHeight, size), materials.Sidewalk);
+        // One raised slab per block: its edges are the kerbs a walker steps up and a car bumps over.
+        Solid(Props.Add("Sidewalk", block, PrimitiveMesh.Cube, centre with { Y = KerbHeight / 2 }, new Vector3(size, KerbHeight, size), materials.Sidewalk));
 
         var warm = new MeshBuilder();
         var cool = new MeshBuilder();
@@ -113,9 +116,9 @@ public static class CityBuilder
                 var footprint = lot - random.Range(0.6f, 2.4f);
                 var t = random.Range(0f, 1f);
                 var height = layout.MinHeight + ((layout.MaxHeight - layout.MinHeight) * t * t);
-                var building = Props.Add($"Building {id}.{lx}.{lz}", block, PrimitiveMesh.Cube, lotCentre with { Y = KerbHeight + (height / 2) }, new Vector3(footprint, height, footprint), materials.Buildings[random.Range(0, materials.Buildings.Length)]);
+                var building = Solid(Props.Add($"Building {id}.{lx}.{lz}", block, PrimitiveMesh.Cube, lotCentre with { Y = KerbHeight + (height / 2) }, new Vector3(footprint, height, footprint), materials.Buildings[random.Range(0, materials.Buildings.Length)]));
                 map.Buildings.Add(building.GameObject);
-                Props.Add("Roof Unit", building.Transform.Parent, PrimitiveMesh.Cube, lotCentre with { Y = KerbHeight + height + 0.6f }, new Vector3(footprint * 0.3f, 1.2f, footprint * 0.25f), materials.Roof);
+                Solid(Props.Add("Roof Unit", building.Transform.Parent, PrimitiveMesh.Cube, lotCentre with { Y = KerbHeight + height + 0.6f }, new Vector3(footprint * 0.3f, 1.2f, footprint * 0.25f), materials.Roof));
                 AddWindows(random, layout, warm, cool, lotCentre with { Y = KerbHeight }, footprint, height);
             }
         }
@@ -123,6 +126,13 @@ public static class CityBuilder
         AddWindowMesh(block, "Windows Warm", warm, materials.WindowsWarm);
         AddWindowMesh(block, "Windows Cool", cool, materials.WindowsCool);
         AddLamps(block, layout, materials, corner);
+    }
+
+    /// <summary>Gives a unit-cube prop a box collider of its own size (the unit box under the prop's scale).</summary>
+    private static MeshRenderer Solid(MeshRenderer prop)
+    {
+        prop.GameObject.AddComponent<BoxCollider>();
+        return prop;
     }
 
     private static void AddWindows(RandomSource random, CityLayout layout, MeshBuilder warm, MeshBuilder cool, Vector3 baseCentre, float width, float height)
@@ -186,7 +196,9 @@ public static class CityBuilder
                 var foot = start + (along * d);
                 var lamp = GameObject.Create($"Street Lamp {index++}", block).Transform;
                 lamp.LocalPosition = foot with { Y = KerbHeight };
-                Props.Add("Pole", lamp, PrimitiveMesh.Cylinder, new Vector3(0, 2.6f, 0), new Vector3(0.18f, 2.6f, 0.18f), materials.LampPole);
+                // The capsule matches the unit cylinder (radius 0.5, height 2) under the same scale.
+                Props.Add("Pole", lamp, PrimitiveMesh.Cylinder, new Vector3(0, 2.6f, 0), new Vector3(0.18f, 2.6f, 0.18f), materials.LampPole)
+                    .GameObject.AddComponent<CapsuleCollider>();
                 Props.Add("Head", lamp, PrimitiveMesh.Cube, (outward * 0.7f) + new Vector3(0, 5.15f, 0), new Vector3(1.2f, 0.18f, 1.2f) - (Vector3.Abs(along) * 0.7f), materials.LampHead);
                 Props.PointLight("Lamp Light", lamp, (outward * 0.9f) + new Vector3(0, 4.7f, 0), new Color(1f, 0.78f, 0.5f), 14f, 1.2f);
             }
@@ -215,7 +227,7 @@ public static class CityBuilder
             var scale = vertical
                 ? new Vector3(0.25f, 4.5f, 0.25f) + (Vector3.Abs(across) * 0.9f)
                 : new Vector3(0.25f, 1.1f, 0.25f) + (Vector3.Abs(across) * 5f);
-            Props.Add($"Neon {i}", signs, PrimitiveMesh.Cube, position, scale, materials.Neon[colour]);
+            Solid(Props.Add($"Neon {i}", signs, PrimitiveMesh.Cube, position, scale, materials.Neon[colour]));
             Props.PointLight($"Neon Glow {i}", signs, position + (normal * 1.5f), materials.Neon[colour].Color, 12f, 0.9f);
         }
     }
@@ -247,6 +259,11 @@ public static class CityBuilder
             var car = ShowroomCar.Build(cars, $"Parked Car {i}", materials.Cars[random.Range(0, materials.Cars.Length)], materials.CarParts);
             car.Transform.LocalPosition = position;
             car.Transform.LocalEulerAngles = new Vector3(0, (alongX ? 90 : 0) + (side > 0 ? 180 : 0), 0);
+
+            // One box from the tyres to the roof: parked cars block walkers, shots and driven cars.
+            var box = car.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0, ParkedCarHeight / 2, 0);
+            box.Size = new Vector3(1.9f, ParkedCarHeight, 4.2f);
         }
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
-using Siege.Engine.Physics;
 using Siege.Engine.Scenes;
 using Siege.Game.Combat;
 using Siege.Game.Content;
@@ -28,7 +27,6 @@ public static class SandboxScene
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, layout);
         NightSky.Apply(layout.Palette);
-        AddSolidGround(city.Transform, map);
 
         var street = map.StreetsAlongZ[map.StreetsAlongZ.Count / 2];
         var crossing = map.StreetsAlongX[map.StreetsAlongX.Count / 2];
@@ -81,29 +79,6 @@ public static class SandboxScene
             go.Transform.Position = new Vector3(street + (pitch * 0.5f) + (i * 3f), 0, crossing + ((i % 2) * 3f) - 1.5f);
             go.Transform.EulerAngles = new Vector3(0, 270f, 0);
             go.AddComponent<Zombie>();
-        }
-    }
-
-    /// <summary>
-    /// Ground and towers the player cannot walk through: a slab under the streets and a box per
-    /// building, for any the city left without one.
-    /// </summary>
-    private static void AddSolidGround(Transform city, CityMap map)
-    {
-        var ground = GameObject.Create("Ground Collider", city);
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3((map.HalfExtent.X * 2) + 60, 1f, (map.HalfExtent.Y * 2) + 60);
-        foreach (var building in map.Buildings)
-        {
-            if (building.GetComponentInChildren<Collider>() is not null || building.GetComponent<Engine.Rendering.MeshRenderer>() is not { } renderer)
-            {
-                continue;
-            }
-
-            var bounds = renderer.WorldBounds;
-            var solid = GameObject.Create(building.Name + " Collider", city);
-            solid.Transform.Position = bounds.Center;
-            solid.AddComponent<BoxCollider>().Size = bounds.Size;
         }
     }
 }

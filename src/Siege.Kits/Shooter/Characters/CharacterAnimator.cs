@@ -178,9 +178,10 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
         var k = FallProgress;
         var eased = k * k;
         rig.Body.LocalRotation = Angles.Euler(-90f * eased, 0, 0);
-        rig.Body.LocalPosition = new Vector3(0, 0.14f * eased, 0);
+        rig.Body.LocalPosition = new Vector3(0, rig.BackDepth * eased, 0);
         rig.Hips.LocalPosition = new Vector3(0, CharacterRig.HipHeight, 0);
-        rig.Torso.LocalRotation = Angles.Euler(-8f * eased, 0, 0);
+        rig.Torso.LocalRotation = Quaternion.Identity;
+        rig.Head.LocalRotation = Angles.Euler(0, 0, 25f * eased);
         rig.UpperArmLeft.LocalRotation = Angles.Euler(-30f * eased, 0, -70f * eased);
         rig.UpperArmRight.LocalRotation = Angles.Euler(-30f * eased, 0, 70f * eased);
         rig.LowerArmLeft.LocalRotation = Quaternion.Identity;
