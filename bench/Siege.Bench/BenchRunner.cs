@@ -14,6 +14,8 @@ public static class BenchRunner
         ["render"] = () => Figures("render", RenderBench.Run),
         ["preview"] = () => Figures("preview", PreviewBench.Run),
         ["startup"] = () => Figures("startup", StartupBench.Run),
+        ["level"] = LevelBench.Run,
+        ["sandbox"] = SandboxBench.Run,
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>

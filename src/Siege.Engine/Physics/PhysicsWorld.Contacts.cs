@@ -9,6 +9,8 @@ namespace Siege.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly HashSet<(ulong, ulong, bool)> _contactKeys = [];
+    private readonly HashSet<ColliderPair> _touching = [];
+    private readonly List<ColliderPair> _ending = [];
 
     private void OnBeginCollide(Arbiter arbiter) => QueueContact(arbiter, began: true);
 
@@ -46,8 +48,43 @@ public sealed partial class PhysicsWorld
             normal = -normal;
         }
 
+        // Each touching pair begins once and ends once, however the library reports it.
+        var pair = new ColliderPair(first, second);
+        if (began ? !_touching.Add(pair) : !_touching.Remove(pair))
+        {
+            return;
+        }
+
         var relative = body1.Velocity.ToNumerics() - body2.Velocity.ToNumerics();
         _contacts.Add(new ContactReport(began, first, second, point, normal, relative));
+    }
+
+    /// <summary>
+    /// Ends the contacts of a collider leaving the world; the library drops them silently. The reports
+    /// go out with the next step's, with no point or normal.
+    /// </summary>
+    private void EndContactsOf(Collider collider)
+    {
+        if (_touching.Count == 0)
+        {
+            return;
+        }
+
+        _ending.Clear();
+        foreach (var pair in _touching)
+        {
+            if (pair.First == collider || pair.Second == collider)
+            {
+                _ending.Add(pair);
+            }
+        }
+
+        for (var i = 0; i < _ending.Count; i++)
+        {
+            var pair = _ending[i];
+            _touching.Remove(pair);
+            _contacts.Add(new ContactReport(false, pair.First, pair.Second, Vector3.Zero, Vector3.Zero, Vector3.Zero));
+        }
     }
 
     private Collider? ColliderOf(ulong shapeId, RigidBody body)

@@ -227,9 +227,8 @@ public sealed partial class PhysicsWorld
     private bool AcceptRayProxy(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers);
 
-    private bool AcceptSweepProxy(IDynamicTreeProxy proxy) => AcceptRayProxy(proxy);
-
-    private bool AcceptMoverSweepProxy(IDynamicTreeProxy proxy) =>
+    /// <summary>For a character's own sweeps and probes: solid, on its layers, and not part of itself.</summary>
+    private bool AcceptMoverProxy(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape { IsTrigger: false } shape && Accepts(shape, _queryMask, true) && !_queryMover!.Owns(shape.Collider);
 
     private bool CollectRayHit(DynamicTree.RayCastResult result)

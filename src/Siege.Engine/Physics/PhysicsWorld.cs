@@ -31,9 +31,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.Gravity = new JVector(0, -9.81f, 0);
         _rayPre = AcceptRayProxy;
         _rayAllPost = CollectRayHit;
-        _sweepPre = AcceptSweepProxy;
-        _moverSweepPre = AcceptMoverSweepProxy;
-        _moverRayPre = AcceptMoverSweepProxy;
+        _sweepPre = AcceptRayProxy;
+        _moverSweepPre = AcceptMoverProxy;
+        _moverRayPre = AcceptMoverProxy;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         Logger.Listener = OnLibraryMessage;
@@ -135,7 +135,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void Remove(Collider collider)
     {
         var shape = collider.Shape;
-        if (shape is null)
+        if (shape is null || _disposed)
         {
             return;
         }
@@ -158,6 +158,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
         _shapeColliders.Remove(shape.ShapeId);
         _triggers.Remove(collider);
+        EndContactsOf(collider);
         collider.Shape = null;
         collider.Host = null;
         collider.Owner = null;
@@ -211,7 +212,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>Removes a rigid body; colliders still active under it become static or join an outer body.</summary>
     internal void Remove(Rigidbody rigidbody)
     {
-        if (rigidbody.Body is not { } body)
+        if (rigidbody.Body is not { } body || _disposed)
         {
             return;
         }

@@ -180,14 +180,16 @@ public sealed partial class Zombie
     {
         var motor = _motor!;
         motor.TurnToward(offset, dt);
-        var velocity = Vector3.Zero;
-        if (speed > 0f && offset.LengthSquared() > 1e-6f)
+        var distance = offset.Length();
+        if (distance < 1e-3f)
         {
-            var facing = Vector3.Dot(Vector3.Normalize(offset), Transform.Forward);
-            velocity = Transform.Forward * (speed * Math.Clamp(facing, 0f, 1f));
+            motor.Move(ZombieCrowd.Steer(this, Transform.Forward, 0f, 0f), dt);
+            return;
         }
 
-        motor.Move(velocity, dt);
+        // Walk the way it faces, slowed while it still turns, and mind the rest of the horde.
+        var facing = Math.Clamp(Vector3.Dot(offset / distance, Transform.Forward), 0f, 1f);
+        motor.Move(ZombieCrowd.Steer(this, offset / distance, distance, speed * facing), dt);
     }
 
     private void Groan(float dt)

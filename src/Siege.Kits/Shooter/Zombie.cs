@@ -113,6 +113,16 @@ public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
 
     protected override void Start() => Events.Events.ZombieCreated.Call(this);
 
+    protected override void OnEnable()
+    {
+        if (Alive)
+        {
+            ZombieCrowd.Join(this);
+        }
+    }
+
+    protected override void OnDisable() => ZombieCrowd.Leave(this);
+
     private void SetHealth(float health)
     {
         if (!Alive)
@@ -132,6 +142,7 @@ public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
     private void Die()
     {
         CurrentState = ZombieStateKind.Dead;
+        ZombieCrowd.Leave(this);
         Rig.Animator.MoveSpeed = 0f;
         Rig.Animator.Die();
         HealthBar.Hide();

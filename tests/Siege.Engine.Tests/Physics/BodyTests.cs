@@ -12,7 +12,7 @@ public sealed class BodyTests
     public void A_dynamic_box_falls_and_comes_to_rest_on_the_ground()
     {
         using var host = new TestHost(frameSeconds: 0.02f);
-        Ground();
+        var ground = Ground();
         var crate = new GameObject("Crate");
         crate.Transform.Position = new Vector3(0, 5, 0);
         crate.AddComponent<BoxCollider>();
@@ -28,6 +28,12 @@ public sealed class BodyTests
         Assert.True(body.Velocity.Length() < 0.05f);
         Assert.Equal(["enter Ground"], log.Lines);
         Assert.True(log.FirstNormal.Y > 0.9f, $"normal {log.FirstNormal}");
+
+        // Taking the ground away wakes the resting box: it falls again and the contact ends.
+        ground.Enabled = false;
+        host.StepSeconds(0.5f);
+        Assert.True(body.Position.Y < 0f, $"at {body.Position}");
+        Assert.Equal(["enter Ground", "exit Ground"], log.Lines);
     }
 
     [Fact]

@@ -83,6 +83,38 @@ public sealed class CharacterMoverTests
     }
 
     [Theory]
+    [InlineData(25f, true)]
+    [InlineData(40f, true)]
+    [InlineData(55f, false)]
+    public void A_character_walks_up_a_ramp_within_its_slope_limit_and_not_a_steeper_one(float degrees, bool climbs)
+    {
+        using var host = new TestHost(frameSeconds: Step);
+        Ground();
+        // A long slab tilted about X so that it rises toward +Z from z = 2.
+        var ramp = Box("Ramp", Vector3.Zero, new Vector3(6, 0.2f, 12));
+        var angle = degrees * MathF.PI / 180;
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
+        ramp.Transform.Position = new Vector3(0, (6 * MathF.Sin(angle)) - (0.1f * MathF.Cos(angle)), 2 + (6 * MathF.Cos(angle)));
+        var mover = Settled(Vector3.Zero);
+
+        for (var i = 0; i < 80; i++)
+        {
+            mover.Move(new Vector3(0, -0.1f, 0.06f));
+        }
+
+        var p = mover.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.Y > 1f, $"at {p}");
+            Assert.True(mover.IsGrounded);
+        }
+        else
+        {
+            Assert.True(p.Y < 0.4f, $"at {p}");
+        }
+    }
+
+    [Theory]
     [InlineData(8f)]
     [InlineData(30f)]
     [InlineData(300f)]

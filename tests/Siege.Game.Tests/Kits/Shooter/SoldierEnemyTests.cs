@@ -72,6 +72,9 @@ public sealed class SoldierEnemyTests
             Assert.InRange(hits.Count, 1, 3);
             Assert.Equal(arena.Player.MaxHealth - hits.Count * soldier.BulletDamage, arena.Player.Health, 0.01f);
             Assert.Equal(SoldierStateKind.Attack, soldier.CurrentState.Kind);
+
+            // It strafes while it fires.
+            Assert.True(MathF.Abs(soldier.Transform.Position.X) > 0.5f, $"still at {soldier.Transform.Position}");
         }
     }
 
