@@ -15,6 +15,7 @@ public static class BenchRunner
         ["preview"] = () => Figures("preview", PreviewBench.Run),
         ["startup"] = () => Figures("startup", StartupBench.Run),
         ["level"] = LevelBench.Run,
+        ["level-cars"] = () => LevelBench.Run(cars: 4),
         ["sandbox"] = SandboxBench.Run,
     };
 
