@@ -17,6 +17,7 @@ public static class BenchRunner
         ["level"] = LevelBench.Run,
         ["level-cars"] = () => LevelBench.Run(cars: 4),
         ["sandbox"] = SandboxBench.Run,
+        ["gameplay"] = GameplayBench.Run,
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>

@@ -1,48 +1,94 @@
 using System.Numerics;
+using Siege.Engine.Audio;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
+using Siege.Engine.Physics;
 using Siege.Engine.Scenes;
-using Siege.Engine.UI;
+using Siege.Game.Combat;
 using Siege.Game.Content;
+using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes.City;
+using Siege.Game.Scenes.Play;
+using Siege.Game.Scenes.Sandbox;
 using Siege.Game.Scenes.Ui;
+using Siege.Game.Scenes.Vehicles;
+using Siege.Game.Vehicles;
+using Siege.Kits.Shooter.Controls;
 
 namespace Siege.Game.Scenes;
 
 /// <summary>
-/// The play scene as far as it goes today: the night street, the play HUD with its way home, the
-/// settings controller with the streets' music, and the loading screen.
+/// The play scene: the night city, every level from the level file (only the one played is filled
+/// in), the player with its controls and HUD, the car template and the car controls, and the play screen with its panels, wired to the level
+/// controller. The controller and the city start hidden; the controller shows them on creation.
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>The play screen's panels draw over the player's HUD (sort order 10).</summary>
+    public const int PlayScreenSortOrder = 20;
+
     public static void Build(Scene scene)
     {
         _ = scene;
         var layout = CityLayout.Load();
+        var levels = LevelContent.Load();
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, layout);
         NightSky.Apply(layout.Palette);
-        var street = map.StreetsAlongZ[map.StreetsAlongZ.Count / 2];
-        Props.Camera("Main Camera", new Vector3(street - 2, 3.2f, -30), new Vector3(street, 2.4f, 10), CityPalette.Of(layout.Palette.Sky), 60f);
+
+        // The ground the characters stand on.
+        var ground = GameObject.Create("Ground", city.Transform);
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3((map.HalfExtent.X * 2) + 60, 1, (map.HalfExtent.Y * 2) + 60);
+        var sky = CityPalette.Of(layout.Palette.Sky);
 
         var controller = new GameObject("GameManager");
         SceneControllers.AddSettings(controller, SoundNames.MusicGameplay);
         SceneControllers.AddEventSystem();
 
-        var canvas = UiKit.Canvas("GameplayCanvas");
-        var hud = UiKit.Fill("UI", canvas.Transform);
-        hud.GameObject.SetActive(false);
-
-        // The controller shows the UI and the city on creation, so both start hidden here.
-        city.SetActive(false);
         var manager = controller.AddComponent<GameManager>();
-        manager.UI = hud.GameObject;
         manager.nightCity = city;
         manager.adManager_ = SceneControllers.AddAdManager();
-        UiKit.Button("HomeButton", hud.Transform, new Vector2(1, 1), new Vector2(-130, -80), new Vector2(200, 90), "Home", manager.Home, Palette.PanelLight);
-        manager.fpsCounter_ = UiKit.Label("FpsText", hud.Transform, new Vector2(0, 1), new Vector2(130, -60), new Vector2(220, 50), "FPS:", 30, TextAnchor.MiddleLeft, Palette.TextDim);
-        UiKit.Label("StreetBanner", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(1400, 60), "The streets are quiet tonight. Enemies are on their way.", 34, color: Palette.TextDim);
-        (manager.loadingScreen, manager.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Back to the garage");
+        manager.clip = CountSound(controller);
+        var (player, camera) = PlayerBuilder.Build(manager, sky);
+        manager.rcc_CarController = VehicleTemplate.Build();
+        LevelBuilder.Build(levels, manager, sky);
+
+        // The player's controls and HUD; the HUD comes and goes with the player's "PlayerCanvas".
+        var controls = controller.AddComponent<PlayerControls>();
+        controls.Player = player;
+        controls.Camera = camera;
+        var hud = SandboxHudBuilder.Build(player, controls);
+        player.Transform.Find(EnemyWaver.PlayerCanvasName)!.GameObject.GetComponent<HudLink>()!.hud = hud.GameObject;
+        var look = controller.AddComponent<LookSensitivitySettings>();
+        look.touchpad = controls.Touchpad;
+        look.Apply();
+
+        // The main canvas, over the HUD: child 0 the play screen, child 1 the driving controls, child 2 the car buttons.
+        var canvas = UiKit.Canvas("GameplayCanvas", PlayScreenSortOrder);
+        manager._Canvas_ = canvas.GameObject;
+        var ui = UiKit.Fill("UI", canvas.Transform);
+        manager.UI = ui.GameObject;
+        VehicleControlsBuilder.Build(canvas.Transform);
+        PlayHud.Build(ui.Transform, manager);
+        EndPanels.Build(ui.Transform, manager);
+        var cars = controller.AddComponent<VehicleBindings>();
+        cars._Canvas_ = canvas.GameObject;
+        cars.player_ = manager.player_;
+        cars.gameplayPanel_ = manager.gameplayPanel_;
+        controller.AddComponent<VehicleKeys>();
+        (manager.loadingScreen, manager.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Back to the streets");
+
+        ui.GameObject.SetActive(false);
+        city.SetActive(false);
+    }
+
+    private static AudioSource CountSound(GameObject controller)
+    {
+        var counter = GameObject.Create("RewardCount", controller.Transform).AddComponent<AudioSource>();
+        counter.Clip = SoundLibrary.Get(SoundNames.Coin);
+        counter.Loop = true;
+        return counter;
     }
 }

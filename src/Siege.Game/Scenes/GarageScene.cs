@@ -56,6 +56,9 @@ public static class GarageScene
         turntable.AddComponent<Rotator>().angularVelocity = new Vector3(0, 18, 0);
         ShowroomCar.Build(turntable.Transform);
         _ = stand;
+
+        // The display character stands beside the car; it goes with the player into play.
+        DisplayCharacter.Build(new Vector3(3.6f, 0.1f, -0.8f), 200f);
     }
 
     private static void BuildTopBar(Transform root, GarageManager garage)

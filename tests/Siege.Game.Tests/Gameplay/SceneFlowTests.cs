@@ -75,8 +75,8 @@ public class SceneFlowTests
     public void Loading_from_a_paused_game_restores_time_so_the_bar_moves()
     {
         using var host = Start(SceneNames.Gameplay);
-        Time.TimeScale = 0;
-        Click("HomeButton");
+        GameManager.Instance!.Pause();
+        Click("PauseHomeButton");
         host.StepSeconds(0.2f);
         Assert.Equal(1, Time.TimeScale);
         Assert.InRange(GameManager.Instance!.loadingBar.FillAmount, 0.15f, 0.3f);
@@ -95,7 +95,8 @@ public class SceneFlowTests
         Assert.True(Named("UI").ActiveInHierarchy);
         Assert.True(Named("Night City").ActiveInHierarchy);
 
-        Click("HomeButton");
+        GameManager.Instance!.Pause();
+        Click("PauseHomeButton");
         Assert.Equal(1, GameManager.Instance!.adManager_.InterstitialRequests);
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Garage, 3));
         host.Step();

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Siege.Engine.Hosting;
+using Siege.Engine.Logging;
+using Siege.Engine.Preferences;
+using Siege.Engine.Scenes;
+using Siege.Game.Foundation;
+using Siege.Game.Gameplay;
+using Siege.Game.Scenes;
+using Siege.Kits.Shooter;
+
+namespace Siege.Bench;
+
+/// <summary>
+/// The play scene headless on its largest level (the last, soldiers): the time to build the scene
+/// with all 29 levels, then the frame cost and allocation in play after the briefing, with the
+/// player kept alive so the fight goes on for the whole measurement.
+/// </summary>
+public static class GameplayBench
+{
+    private const int LastLevel = 28;
+    private const int WarmupFrames = 300;
+    private const int MeasuredFrames = 1_200;
+
+    public static JsonObject Run()
+    {
+        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        GameScenes.Register(host.Runtime.Scenes);
+        PreferenceStore.SetInt(PreferenceKeys.FpsLimit, 60);
+        PreferenceStore.SetInt(PreferenceKeys.CurrentMode, 0);
+        PreferenceStore.SetInt(PreferenceKeys.CurrentLevel, LastLevel);
+
+        var build = Stopwatch.StartNew();
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        host.Step();
+        build.Stop();
+
+        var manager = GameManager.Instance!;
+        manager.skipButton_.Press();
+        host.StepSeconds(8f);
+        manager.OkObjective();
+        var player = ShooterPlayer.Instance!;
+        player.MaxHealth = 1e9f;
+        player.SetHealth(1e9f);
+
+        host.Step(WarmupFrames);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        host.Step(MeasuredFrames);
+        watch.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        return new JsonObject
+        {
+            ["scene_build_ms"] = Math.Round(build.Elapsed.TotalMilliseconds, 1),
+            ["ms_per_frame"] = Math.Round(watch.Elapsed.TotalMilliseconds / MeasuredFrames, 4),
+            ["bytes_per_frame"] = Math.Round((double)bytes / MeasuredFrames, 2),
+            ["enemies"] = manager.Current.totalEnemy,
+        };
+    }
+}

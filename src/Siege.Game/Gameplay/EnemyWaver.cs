@@ -1,0 +1,143 @@
+using System.Collections;
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Tasks;
+using Siege.Engine.Timing;
+using Siege.Game.Garage;
+
+namespace Siege.Game.Gameplay;
+
+/// <summary>
+/// A level's enemies in waves, one scene object per wave with its enemies as children. When the
+/// current wave is empty (enemies leave it when their bodies are removed) the next is shown; the
+/// first change also brings the level's car. Waves after the first keep an intro rig as child 0
+/// (camera, then its look target), so they count as cleared at one child: the rig's shot plays
+/// until skipped or for 7 s, the camera sliding right at 5 units per second around the target.
+/// </summary>
+public sealed class EnemyWaver : Behaviour, IUpdatable
+{
+    public const string PlayerCanvasName = "PlayerCanvas";
+    public const float IntroSeconds = 7f;
+    public const float IntroSpeed = 5f;
+
+    public Transform[] enemies = [];
+    public int curretIndex;
+    public int totalcounter;
+    public bool isSpawn;
+    public Transform spawnPoint_ = null!;
+
+    // The wave whose intro is playing, or -1; an intro plays once per wave.
+    private int _introWave = -1;
+    private TaskHandle? _introTimer;
+
+    /// <summary>The car placed at the first wave change, if any yet.</summary>
+    public GameObject? SpawnedVehicle { get; private set; }
+
+    protected override void Start()
+    {
+        enemies[curretIndex].GameObject.SetActive(true);
+        totalcounter = 0;
+    }
+
+    public void Update()
+    {
+        var manager = GameManager.Instance.OrNull();
+        if (manager is null || enemies.Length == 0)
+        {
+            return;
+        }
+
+        if (curretIndex < enemies.Length - 1)
+        {
+            var next = enemies[curretIndex + 1];
+            if (enemies[curretIndex].ChildCount <= totalcounter && !next.GameObject.ActiveSelf)
+            {
+                NextWave(manager);
+            }
+        }
+
+        if (curretIndex > 0 && enemies[curretIndex].ChildCount > 0)
+        {
+            var rig = enemies[curretIndex].GetChild(0);
+            if (rig.GameObject.ActiveInHierarchy)
+            {
+                PlayIntro(manager, rig);
+            }
+        }
+    }
+
+    /// <summary>Ends the wave intro (skip or timer, whichever comes first; once per intro).</summary>
+    public void EndCutscene()
+    {
+        if (_introWave < 0)
+        {
+            return;
+        }
+
+        var rig = enemies[_introWave].GetChild(0);
+        _introWave = -1;
+        StopTask(_introTimer);
+        var manager = GameManager.Instance.OrNull();
+        manager?.gameplayPanel_.SetActive(true);
+        rig.GameObject.SetActive(false);
+        SetPlayerCanvas(manager, true);
+        manager?.skipButton_.GameObject.SetActive(false);
+        SettingManager.Click();
+    }
+
+    private void NextWave(GameManager manager)
+    {
+        SetPlayerCanvas(manager, false);
+        curretIndex++;
+        enemies[curretIndex].GameObject.SetActive(true);
+        if (!isSpawn)
+        {
+            var template = manager.rcc_CarController.OrNull()?.GetComponent<SpawnTemplate>();
+            SpawnedVehicle = template?.Instantiate(spawnPoint_.Position, spawnPoint_.Rotation);
+            isSpawn = true;
+        }
+
+        totalcounter = 1;
+    }
+
+    private void PlayIntro(GameManager manager, Transform rig)
+    {
+        if (_introWave != curretIndex)
+        {
+            _introWave = curretIndex;
+            var skip = manager.skipButton_;
+            skip.OnClick.RemoveAllListeners();
+            skip.OnClick.AddListener(EndCutscene);
+            skip.GameObject.SetActive(true);
+            manager.gameplayPanel_.SetActive(false);
+            _introTimer = StartTask(IntroTimer());
+        }
+
+        if (rig.ChildCount < 2)
+        {
+            return;
+        }
+
+        var camera = rig.GetChild(0);
+        camera.Translate(Vector3.UnitX * (IntroSpeed * Time.DeltaTime));
+        camera.LookAt(rig.GetChild(1).Position);
+    }
+
+    private IEnumerator IntroTimer()
+    {
+        yield return new WaitForSeconds(IntroSeconds);
+        _introTimer = null;
+        EndCutscene();
+    }
+
+    private static void SetPlayerCanvas(GameManager? manager, bool shown)
+    {
+        var player = manager?.player_.OrNull();
+        if (player is null || player.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        player.Transform.GetChild(0).Find(PlayerCanvasName)?.GameObject.SetActive(shown);
+    }
+}

@@ -1,0 +1,105 @@
+using Siege.Engine.Input;
+using Siege.Engine.Objects;
+using Siege.Engine.Preferences;
+using Siege.Engine.Timing;
+using Siege.Game.Foundation;
+using Siege.Game.Garage;
+
+namespace Siege.Game.Gameplay;
+
+/// <summary>The play screen's buttons; each plays the click sound, and those leaving the scene stop the reward count.</summary>
+public sealed partial class GameManager
+{
+    public void Pause()
+    {
+        pausePanel_.SetActive(true);
+        SettingManager.Click();
+
+        // Switching the stored choice's toggle on tells its handler, which stores the same value;
+        // that is the panel being set up, not a press, so it makes no second click.
+        using (SettingManager.Instance.OrNull()?.MuteClicks())
+        {
+            SettingManager.SwitchOn(autoShoot_, PreferenceStore.GetInt(PreferenceKeys.AutoShoot));
+        }
+
+        Time.TimeScale = 0;
+
+        // The mouse is free while the panel is up; the player's controls take it again on a click in play.
+        Input.CursorLocked = false;
+    }
+
+    public void Resume()
+    {
+        pausePanel_.SetActive(false);
+        Time.TimeScale = 1;
+        adManager_.ShowInterstitialAd();
+        SettingManager.Click();
+    }
+
+    /// <summary>Confirms the briefing: play starts.</summary>
+    public void OkObjective()
+    {
+        objectivePanel_.SetActive(false);
+        gameplayPanel_.SetActive(true);
+        player_.SetActive(true);
+        Current.cutScene_.SetActive(false);
+        SettingManager.Click();
+    }
+
+    public void Home() => LeaveForGarage(characterScreen: false);
+
+    /// <summary>As <see cref="Home"/>, and the garage opens on its character screen.</summary>
+    public void PlayerCharacter() => LeaveForGarage(characterScreen: true);
+
+    /// <summary>Plays the level again; after a win the completion already stored the next index, so it is put back.</summary>
+    public void RestartLevel()
+    {
+        sequence?.Kill();
+        SettingManager.Click();
+        adManager_.ShowBanner();
+        LoadScene(SceneNames.Gameplay);
+        if (levelWin)
+        {
+            PreferenceStore.SetInt(LevelKey, currentLevel - 1);
+        }
+    }
+
+    /// <summary>Plays the next level, stored by the completion; past the last level it wraps to the first.</summary>
+    public void NextLevel()
+    {
+        sequence?.Kill();
+        if (PreferenceStore.GetInt(LevelKey) > LastLevelIndex)
+        {
+            PreferenceStore.SetInt(LevelKey, 0);
+        }
+
+        SettingManager.Click();
+        adManager_.ShowBanner();
+        LoadScene(SceneNames.Gameplay);
+    }
+
+    /// <summary>The pause panel's auto-shoot toggles: toggle <paramref name="value"/> (0 off, 1 on) was switched on.</summary>
+    public void AutoShootChoice(int value)
+    {
+        PreferenceStore.SetInt(PreferenceKeys.AutoShoot, value);
+        SettingManager.Click();
+    }
+
+    // The garage brings its own display character, so the carried one goes first.
+    private void LeaveForGarage(bool characterScreen)
+    {
+        sequence?.Kill();
+        Destroy(dummyPlayer.OrNull()?.GameObject);
+        SettingManager.Click();
+        adManager_.ShowBanner();
+        if (characterScreen)
+        {
+            PreferenceStore.SetInt(PreferenceKeys.GetTheState, 1);
+        }
+
+        LoadScene(SceneNames.Garage);
+    }
+
+    /// <summary>The highest level index with a record (28 with the game's 29 levels).</summary>
+    private int LastLevelIndex => levels_.Length - 1;
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
+using Siege.Engine.UI;
+using Siege.Game.Gameplay;
+using Siege.Game.Scenes.Ui;
+
+namespace Siege.Game.Scenes.Play;
+
+/// <summary>
+/// The level-complete panel (child 1 the four counters, children 2 to 4 the end controls, hidden
+/// until the count ends) and the level-failed panel.
+/// </summary>
+public static class EndPanels
+{
+    public static readonly string[] CounterNames = ["KillsCount", "PointsCount", "BonusCount", "TotalCount"];
+    private static readonly string[] Captions = ["Kills", "Points", "Level bonus", "Reward"];
+
+    public static void Build(Transform ui, GameManager manager)
+    {
+        manager.levelComplete = BuildComplete(ui, manager);
+        manager.levelFailed_ = BuildFailed(ui, manager);
+    }
+
+    private static GameObject BuildComplete(Transform ui, GameManager manager)
+    {
+        var panel = UiKit.Fill("LevelCompletePanel", ui);
+        UiKit.Panel(panel, Palette.Backdrop, rounded: false);
+        var t = panel.Transform;
+
+        // Child 0: the title.
+        UiKit.Label("LevelCompleteTitle", t, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(1400, 130), "LEVEL COMPLETE", 96, bold: true, color: Palette.Good);
+
+        // Child 1: the counters K, P, B, R in that order, each a number with its caption below.
+        var counters = UiKit.Rect("Counters", t, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1400, 220));
+        for (var i = 0; i < CounterNames.Length; i++)
+        {
+            var cell = UiKit.Rect(CounterNames[i], counters.Transform, new Vector2(0.5f, 0.5f), new Vector2(-525 + (i * 350), 0), new Vector2(310, 200));
+            UiKit.Panel(cell, i == 3 ? Palette.AccentDark : Palette.Panel);
+            var number = cell.GameObject.AddComponent<Text>();
+            number.Value = "0";
+            number.FontSize = 76;
+            number.Bold = true;
+            number.Color = i == 3 ? Palette.Coin : Palette.Text;
+            UiKit.Label($"{CounterNames[i]}Caption", cell.Transform, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(300, 44), Captions[i], 30, color: Palette.TextDim);
+        }
+
+        // Children 2 and 3: the ways on.
+        var next = UiKit.Rect("LevelCompleteNext", t, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(1000, 110));
+        UiKit.Button("NextLevelButton", next.Transform, new Vector2(0.5f, 0.5f), new Vector2(-250, 0), new Vector2(460, 110), "Next level", manager.NextLevel, Palette.Good, 46);
+        UiKit.Button("ReplayButton", next.Transform, new Vector2(0.5f, 0.5f), new Vector2(250, 0), new Vector2(460, 110), "Replay", manager.RestartLevel, Palette.PanelLight, 46);
+
+        var menu = UiKit.Rect("LevelCompleteMenu", t, new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(1000, 100));
+        UiKit.Button("CompleteHomeButton", menu.Transform, new Vector2(0.5f, 0.5f), new Vector2(-250, 0), new Vector2(460, 96), "Garage", manager.Home, Palette.PanelLight);
+        UiKit.Button("CharacterButton", menu.Transform, new Vector2(0.5f, 0.5f), new Vector2(250, 0), new Vector2(460, 96), "Character", manager.PlayerCharacter, Palette.PanelLight);
+
+        // Child 4: the double reward for a rewarded ad, with the offer.
+        var offer = UiKit.Rect("DoubleRewardOffer", t, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(760, 120));
+        UiKit.Panel(offer, Palette.Panel);
+        UiKit.Button("DoubleRewardButton", offer.Transform, new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(380, 96), "Watch ad: x2", manager.WatchVideoForDoubleReward, Palette.Accent);
+        var coinIcon = UiKit.Rect("OfferCoin", offer.Transform, new Vector2(0, 0.5f), new Vector2(470, 0), new Vector2(50, 50));
+        UiKit.Panel(coinIcon, Palette.Coin).Sprite = new Sprite("coin", SpriteShape.Circle);
+        manager.Coinsforvideo = UiKit.Label("Coinsforvideo", offer.Transform, new Vector2(0, 0.5f), new Vector2(610, 0), new Vector2(220, 90), "0", 54, TextAnchor.MiddleLeft, Palette.Coin, bold: true);
+
+        for (var i = 2; i <= 4; i++)
+        {
+            t.GetChild(i).GameObject.SetActive(false);
+        }
+
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static GameObject BuildFailed(Transform ui, GameManager manager)
+    {
+        var panel = UiKit.Fill("LevelFailedPanel", ui);
+        UiKit.Panel(panel, Palette.Backdrop, rounded: false);
+        UiKit.Label("LevelFailedTitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 180), new Vector2(1400, 140), "MISSION FAILED", 100, bold: true, color: Palette.Danger);
+        UiKit.Label("LevelFailedHint", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(1400, 60), "The streets got you this time.", 40, color: Palette.TextDim);
+        UiKit.Button("FailedReplayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(-250, -100), new Vector2(460, 110), "Try again", manager.RestartLevel, Palette.Accent, 46);
+        UiKit.Button("FailedHomeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(250, -100), new Vector2(460, 110), "Garage", manager.Home, Palette.PanelLight, 46);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+}

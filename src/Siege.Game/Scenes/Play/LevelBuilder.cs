@@ -1,0 +1,158 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
+using Siege.Game.Content.Levels;
+using Siege.Game.Gameplay;
+
+namespace Siege.Game.Scenes.Play;
+
+/// <summary>
+/// Turns the level file into the controller's records and mode lists. Each level gets its own
+/// object (spawn point, car spawn, intro camera and a few props) and one object per mode holding
+/// its waves; all start hidden, and the waves and props are built only when their level is shown.
+/// </summary>
+public static class LevelBuilder
+{
+    public const float IntroCameraDepth = 10f;
+
+    private static readonly Material Barrier = new("barrier") { Color = new Color(0.75f, 0.62f, 0.12f) };
+    private static readonly Material Stripe = new("barrier stripe") { Color = new Color(0.1f, 0.1f, 0.1f) };
+    private static readonly Material Flare = new("flare") { Color = new Color(1f, 0.3f, 0.2f), EmissionColor = new Color(1f, 0.25f, 0.1f) };
+
+    public static void Build(LevelContent content, GameManager manager, Color sky)
+    {
+        var root = new GameObject("Levels").Transform;
+        var records = new level[content.Levels.Count];
+        for (var i = 0; i < records.Length; i++)
+        {
+            var data = content.Levels[i];
+            records[i] = Record(root, data, sky);
+            var vehicleSpawn = records[i].level_.Transform.Find("VehicleSpawn")!;
+            manager.shootingMode.Add(ModeObject(root, $"Soldiers {i:00}", data.Soldier!, vehicleSpawn, EnemyFactory.Soldier));
+            manager.zombieMode.Add(ModeObject(root, $"Zombies {i:00}", data.Zombie!, vehicleSpawn, EnemyFactory.Zombie));
+        }
+
+        manager.levels_ = records;
+    }
+
+    private static level Record(Transform root, LevelData data, Color sky)
+    {
+        var levelObject = GameObject.Create($"Level {data.Index:00}", root);
+        var spawn = Marker("SpawnPoint", levelObject.Transform, data.SpawnPoint!);
+        Marker("VehicleSpawn", levelObject.Transform, data.VehicleSpawn!);
+        var cut = CutScene(levelObject.Transform, data.CutScene!, sky);
+        var props = GameObject.Create("Props", levelObject.Transform);
+        props.AddComponent<DeferredBuild>().Build = t => Barricades(t, data);
+        levelObject.SetActive(false);
+        return new level
+        {
+            level_ = levelObject,
+            spawnPoint_ = spawn,
+            totalEnemy = data.TotalEnemy,
+            levelBounce_ = data.LevelBounce,
+            points_ = data.Points,
+            cutScene_ = cut,
+        };
+    }
+
+    private static Transform Marker(string name, Transform parent, Placement at)
+    {
+        var marker = GameObject.Create(name, parent).Transform;
+        marker.SetPositionAndRotation(at.Point, at.Rotation);
+        return marker;
+    }
+
+    private static GameObject CutScene(Transform parent, CutSceneData data, Color sky)
+    {
+        var cameraObject = GameObject.Create("CutSceneCamera", parent);
+        cameraObject.Transform.Position = LevelVectors.ToVector(data.Start!.Position);
+        cameraObject.Transform.LookAt(LevelVectors.ToVector(data.Start.LookAt));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Depth = IntroCameraDepth;
+        camera.BackgroundColor = sky;
+        camera.FieldOfView = 55f;
+
+        var waypoints = GameObject.Create("CutSceneWaypoints", parent).Transform;
+        var manager = cameraObject.AddComponent<CutSceneManager>();
+        manager.wayPoint = data.Waypoints.Select((w, i) =>
+        {
+            var point = GameObject.Create($"Waypoint {i}", waypoints).Transform;
+            point.Position = LevelVectors.ToVector(w.Position);
+            point.LookAt(LevelVectors.ToVector(w.LookAt));
+            return point;
+        }).ToArray();
+        manager.currentWaypoint_ = data.CurrentWaypoint;
+        manager.durtation_ = data.Duration;
+        manager.isRotation_ = data.IsOrbit;
+        return cameraObject;
+    }
+
+    private static GameObject ModeObject(Transform root, string name, ModeContent content, Transform vehicleSpawn, Func<Transform, Placement, GameObject> enemy)
+    {
+        var mode = GameObject.Create(name, root);
+        var waver = mode.AddComponent<EnemyWaver>();
+        waver.spawnPoint_ = vehicleSpawn;
+        mode.AddComponent<DeferredBuild>().Build = t => waver.enemies = Waves(t, content, enemy);
+        mode.SetActive(false);
+        return mode;
+    }
+
+    // Wave objects start hidden (the waver shows them); a later wave's child 0 is its intro rig.
+    private static Transform[] Waves(Transform mode, ModeContent content, Func<Transform, Placement, GameObject> enemy)
+    {
+        var waves = new Transform[content.Waves.Count];
+        for (var w = 0; w < waves.Length; w++)
+        {
+            var data = content.Waves[w];
+            var wave = GameObject.Create($"Wave {w}", mode).Transform;
+
+            // Hidden before it is filled, so its enemies wake when the waver shows the wave.
+            wave.GameObject.SetActive(false);
+            if (data.Intro is { } intro)
+            {
+                IntroRig(wave, intro);
+            }
+
+            foreach (var at in data.Enemies)
+            {
+                enemy(wave, at);
+            }
+
+            waves[w] = wave;
+        }
+
+        return waves;
+    }
+
+    private static void IntroRig(Transform wave, WaveIntroData intro)
+    {
+        var rig = GameObject.Create("IntroRig", wave).Transform;
+        var cameraObject = GameObject.Create("IntroCamera", rig);
+        var target = GameObject.Create("IntroTarget", rig).Transform;
+        target.Position = LevelVectors.ToVector(intro.Target);
+        cameraObject.Transform.Position = LevelVectors.ToVector(intro.Camera);
+        cameraObject.Transform.LookAt(target.Position);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Depth = IntroCameraDepth;
+        camera.FieldOfView = 50f;
+    }
+
+    // A police line across the player's street and a burning flare at the crossing.
+    private static void Barricades(Transform props, LevelData data)
+    {
+        var spawn = data.SpawnPoint!;
+        var behind = spawn.Point - Vector3.Transform(Vector3.UnitZ, spawn.Rotation) * 8f;
+        var barrier = GameObject.Create("Barrier", props).Transform;
+        barrier.SetPositionAndRotation(behind, spawn.Rotation);
+        Props.Add("Rail", barrier, PrimitiveMesh.Cube, new Vector3(0, 0.8f, 0), new Vector3(9f, 0.35f, 0.2f), Barrier);
+        Props.Add("Rail Stripe", barrier, PrimitiveMesh.Cube, new Vector3(0, 0.8f, -0.11f), new Vector3(2.2f, 0.36f, 0.02f), Stripe);
+        foreach (var x in new[] { -4f, 4f })
+        {
+            Props.Add("Leg", barrier, PrimitiveMesh.Cube, new Vector3(x, 0.4f, 0), new Vector3(0.2f, 0.8f, 0.5f), Stripe);
+        }
+
+        var crossing = data.CutScene!.IsOrbit ? LevelVectors.ToVector(data.CutScene.Waypoints[0].Position) with { Y = 0 } : spawn.Point;
+        Props.Add("Flare", props, PrimitiveMesh.Sphere, crossing + new Vector3(1.5f, 0.15f, 1.5f), new Vector3(0.3f), Flare);
+        Props.PointLight("Flare Light", props, crossing + new Vector3(1.5f, 1f, 1.5f), new Color(1f, 0.35f, 0.2f), 16f, 1.6f);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
+using Siege.Engine.UI;
+using Siege.Game.Gameplay;
+using Siege.Game.Scenes.Ui;
+
+namespace Siege.Game.Scenes.Play;
+
+/// <summary>
+/// The play screen under the controller's <c>UI</c>: frame rate, skip button, the in-play panel
+/// (pause button, kill counter), the briefing and the pause panel with the auto-shoot choice.
+/// </summary>
+public static class PlayHud
+{
+    public static void Build(Transform ui, GameManager manager)
+    {
+        manager.fpsCounter_ = UiKit.Label("FpsText", ui, new Vector2(0, 1), new Vector2(130, -95), new Vector2(220, 50), "FPS:", 28, TextAnchor.MiddleLeft, Palette.TextDim);
+        manager.skipButton_ = UiKit.Button("SkipButton", ui, new Vector2(1, 0), new Vector2(-170, 90), new Vector2(240, 90), "Skip  >>", () => { }, Palette.PanelLight);
+        manager.gameplayPanel_ = BuildGameplayPanel(ui, manager);
+        manager.objectivePanel_ = BuildObjectivePanel(ui, manager);
+        manager.pausePanel_ = BuildPausePanel(ui, manager);
+    }
+
+    private static GameObject BuildGameplayPanel(Transform ui, GameManager manager)
+    {
+        var panel = UiKit.Fill("GameplayPanel", ui);
+        UiKit.Button("PauseButton", panel.Transform, new Vector2(1, 1), new Vector2(-90, -70), new Vector2(110, 90), "II", manager.Pause, Palette.PanelLight, 44);
+
+        var box = UiKit.Rect("KillCounterBox", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -115), new Vector2(300, 80));
+        UiKit.Panel(box, Palette.Panel);
+        var icon = UiKit.Rect("KillIcon", box.Transform, new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(40, 40));
+        UiKit.Panel(icon, Palette.Danger).Sprite = new Sprite("kill-icon", SpriteShape.Circle);
+        manager.remainingKills_ = UiKit.Label("KillCounter", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(220, 70), " 0 / 0", 42, bold: true);
+        return panel.GameObject;
+    }
+
+    // Child 0 holds the objective label, child 2 is the level line, child 3 the OK control.
+    private static GameObject BuildObjectivePanel(Transform ui, GameManager manager)
+    {
+        var panel = UiKit.Rect("ObjectivePanel", ui, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1000, 520));
+        UiKit.Panel(panel, Palette.Panel);
+        var textBox = UiKit.Rect("ObjectiveBox", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(860, 150));
+        UiKit.Panel(textBox, Palette.BarTrack);
+        UiKit.Label("ObjectiveText", textBox.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 130), "", 48, TextAnchor.MiddleLeft, Palette.Text);
+        UiKit.Label("ObjectiveTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(800, 80), "MISSION", 60, bold: true, color: Palette.Accent);
+        UiKit.Label("LevelLine", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(800, 56), "Level : ", 40, color: Palette.TextDim);
+        var ok = UiKit.Button("ObjectiveOkButton", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(300, 100), "OK", manager.OkObjective, fontSize: 48);
+        ok.GameObject.SetActive(false);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static GameObject BuildPausePanel(Transform ui, GameManager manager)
+    {
+        var shade = UiKit.Fill("PausePanel", ui);
+        UiKit.Panel(shade, new Color(0, 0, 0, 0.6f), rounded: false);
+        var box = UiKit.Rect("PauseBox", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 580));
+        UiKit.Panel(box, Palette.Panel);
+        UiKit.Label("PauseTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -75), new Vector2(700, 90), "PAUSED", 72, bold: true, color: Palette.Accent);
+
+        UiKit.Label("AutoShootLabel", box.Transform, new Vector2(0, 1), new Vector2(190, -175), new Vector2(300, 64), "Auto-shoot", 38, TextAnchor.MiddleLeft);
+        var group = GameObject.Create("AutoShootGroup", box.Transform).AddComponent<ToggleGroup>();
+        var off = UiKit.Toggle("AutoShootOffToggle", box.Transform, new Vector2(0, 1), new Vector2(460, -175), "Off", group);
+        var on = UiKit.Toggle("AutoShootOnToggle", box.Transform, new Vector2(0, 1), new Vector2(680, -175), "On", group);
+        manager.autoShoot_ = [off, on];
+        for (var i = 0; i < manager.autoShoot_.Length; i++)
+        {
+            var value = i;
+            manager.autoShoot_[i].OnValueChanged.AddListener(isOn =>
+            {
+                if (isOn)
+                {
+                    manager.AutoShootChoice(value);
+                }
+            });
+        }
+
+        UiKit.Button("ResumeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 100), "Resume", manager.Resume, fontSize: 44);
+        UiKit.Button("PauseReplayButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-120, -160), new Vector2(220, 90), "Replay", manager.RestartLevel, Palette.PanelLight);
+        UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(120, -160), new Vector2(220, 90), "Home", manager.Home, Palette.PanelLight);
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
+    }
+}

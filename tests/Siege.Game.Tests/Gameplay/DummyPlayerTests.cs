@@ -1,0 +1,37 @@
+using Siege.Engine.Preferences;
+using Siege.Engine.Scenes;
+using Siege.Game.Foundation;
+using Siege.Game.Gameplay;
+using static Siege.Game.Tests.Gameplay.LevelHost;
+
+namespace Siege.Game.Tests.Gameplay;
+
+public class DummyPlayerTests
+{
+    [Fact]
+    public void The_display_character_shows_only_the_selected_weapon_and_survives_the_way_into_play()
+    {
+        using var host = GameTestHost.Start(SceneNames.Garage);
+        var dummy = Dummy;
+        Assert.Same(dummy.items[0].probes_[0], Assert.Single(Shown(dummy)));
+        PreferenceStore.SetInt(PreferenceKeys.CurrentState, 2);
+        dummy.CheckUnlock();
+        Assert.Same(dummy.items[2].probes_[0], Assert.Single(Shown(dummy)));
+
+        GameTestHost.Click("PlayButton");
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Gameplay, 5));
+        host.Step();
+        Assert.Same(dummy, Manager.dummyPlayer);
+        Assert.True(dummy.IsAlive);
+
+        // In play the player is handed the same choice, into slot 1, when play starts.
+        Play(host);
+        var player = Siege.Kits.Shooter.ShooterPlayer.Instance!;
+        Assert.Equal(WeaponArsenalName(2), player.CurrentWeapon!.GameObject.Name);
+        Assert.Equal(1, player.CurrentSlot);
+    }
+
+    private static string WeaponArsenalName(int group) => Siege.Game.Combat.WeaponArsenal.GroupNames[group] + "0";
+
+    private static List<Weapons> Shown(DummyPlayer dummy) => dummy.items.SelectMany(g => g.probes_).Where(w => w.probes!.ActiveSelf).ToList();
+}

@@ -1,0 +1,54 @@
+using Siege.Engine.Objects;
+using Siege.Engine.Preferences;
+using Siege.Engine.Scenes;
+using Siege.Game.Foundation;
+using Siege.Game.Gameplay;
+using Siege.Game.Scenes;
+using Siege.Testing;
+using static Siege.Game.Tests.GameTestHost;
+
+namespace Siege.Game.Tests.Gameplay;
+
+/// <summary>Starts the real play scene on a chosen level and mode, optionally coming from the garage with its display character.</summary>
+public static class LevelHost
+{
+    public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false)
+    {
+        var host = new TestHost();
+        GameScenes.Register(host.Runtime.Scenes);
+        if (fromGarage)
+        {
+            SceneManager.LoadScene(SceneNames.Garage);
+            host.Step(2);
+        }
+
+        PreferenceStore.SetInt(PreferenceKeys.FpsLimit, 60);
+        PreferenceStore.SetInt(PreferenceKeys.CurrentMode, mode);
+        PreferenceStore.SetInt(mode == 0 ? PreferenceKeys.CurrentLevel : PreferenceKeys.ZombieCurrentLevel, levelIndex);
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        host.Step(2);
+        return host;
+    }
+
+    public static GameManager Manager => GameManager.Instance!;
+
+    /// <summary>Skips the intro, waits for the typed briefing and confirms it: play has started.</summary>
+    public static void Play(TestHost host)
+    {
+        Click("SkipButton");
+        var ok = Manager.objectivePanel_.Transform.GetChild(3).GameObject;
+        Assert.True(host.RunUntil(() => ok.ActiveInHierarchy, 10));
+        Click("ObjectiveOkButton");
+        host.Step();
+    }
+
+    public static void Kill(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Manager.GetPoint();
+        }
+    }
+
+    public static DummyPlayer Dummy => EngineObject.FindObjectOfType<DummyPlayer>(includeInactive: true)!;
+}

@@ -1,0 +1,134 @@
+#!/usr/bin/env python3
+"""Writes content/levels.json: the 29 levels, each at its own crossing of the city's streets.
+
+Deterministic: the same script always writes the same file. Street centre lines follow
+content/city.json (5 x 5 blocks of 44 m, 14 m streets), so every placement is on asphalt.
+Run from the repository root: python3 tools/levels/generate_levels.py
+"""
+import json
+import math
+import random
+
+LEVELS = 29
+PITCH = 44 + 14
+HALF = (5 * PITCH + 14) / 2
+STREETS = [-HALF + 7 + i * PITCH for i in range(6)]
+ARMS = [(1, 0), (0, 1), (-1, 0), (0, -1)]  # directions along the streets from a crossing
+
+
+def r(v):
+    return round(v, 2)
+
+
+def vec(x, y, z):
+    return [r(x), r(y), r(z)]
+
+
+def yaw_towards(dx, dz):
+    # +Z forward, a positive turn takes forward toward +X.
+    return r(math.degrees(math.atan2(dx, dz)) % 360)
+
+
+def crossing(i):
+    # A stride through the 4 x 4 inner crossings (and a few on the edge) so neighbours differ.
+    inner = [(x, z) for x in range(1, 5) for z in range(1, 5)]
+    edge = [(0, 2), (5, 3), (2, 5), (3, 0), (0, 4), (5, 1), (4, 5), (1, 0), (0, 0), (5, 5), (0, 5), (5, 0), (2, 0)]
+    spots = inner + edge
+    ix, iz = spots[(i * 11) % len(spots)]
+    return STREETS[ix], STREETS[iz], ix, iz
+
+
+def open_arms(ix, iz):
+    # Arms that stay inside the city from this crossing.
+    arms = []
+    for dx, dz in ARMS:
+        if 0 <= ix + dx <= 5 and 0 <= iz + dz <= 5:
+            arms.append((dx, dz))
+    return arms
+
+
+def split(total, waves):
+    base, extra = divmod(total, waves)
+    return [base + (1 if w < extra else 0) for w in range(waves)]
+
+
+def mode_content(rng, cx, cz, arms, player_arm, total, waves, near, far):
+    enemy_arms = [a for a in arms if a != player_arm] or arms
+    result = []
+    for w, count in enumerate(split(total, waves)):
+        arm = enemy_arms[w % len(enemy_arms)]
+        side = (-arm[1], arm[0])
+        enemies = []
+        for e in range(count):
+            along = near + (far - near) * (e + rng.random() * 0.6) / max(count, 1)
+            lateral = rng.uniform(-4.5, 4.5)
+            x = cx + arm[0] * along + side[0] * lateral
+            z = cz + arm[1] * along + side[1] * lateral
+            enemies.append({"position": vec(x, 0, z), "yaw": yaw_towards(cx - x, cz - z)})
+        wave = {"enemies": enemies}
+        if w > 0:
+            mid = (near + far) / 2
+            tx, tz = cx + arm[0] * mid, cz + arm[1] * mid
+            # The intro camera starts beside the street and swings sideways around the group.
+            camx = tx - arm[0] * 14 + side[0] * 6
+            camz = tz - arm[1] * 14 + side[1] * 6
+            wave["intro"] = {"camera": vec(camx, 5.5, camz), "target": vec(tx, 1.4, tz)}
+        result.append(wave)
+    return {"waves": result}
+
+
+def level(i):
+    rng = random.Random(9001 + i)
+    cx, cz, ix, iz = crossing(i)
+    arms = open_arms(ix, iz)
+    player_arm = arms[i % len(arms)]
+    px, pz = cx + player_arm[0] * 30, cz + player_arm[1] * 30
+    total = 8 + i
+    waves = 2 + i // 10
+    side = (-player_arm[1], player_arm[0])
+    carx = cx + player_arm[0] * 18 + side[0] * 4
+    carz = cz + player_arm[1] * 18 + side[1] * 4
+
+    if i % 2 == 0:
+        start = vec(cx + player_arm[0] * 90, 38, cz + player_arm[1] * 90)
+        end = vec(px + player_arm[0] * 9, 4.2, pz + player_arm[1] * 9)
+        cut = {
+            "mode": "fly",
+            "start": {"position": start, "lookAt": vec(cx, 0, cz)},
+            "waypoints": [{"position": end, "lookAt": vec(cx, 1.5, cz)}],
+            "currentWaypoint": 0,
+            "duration": 3 + (i % 3),
+        }
+    else:
+        start = vec(cx + side[0] * 28 + player_arm[0] * 10, 11, cz + side[1] * 28 + player_arm[1] * 10)
+        cut = {
+            "mode": "orbit",
+            "start": {"position": start, "lookAt": vec(cx, 1.5, cz)},
+            "waypoints": [{"position": vec(cx, 1.5, cz), "lookAt": vec(cx, 1.5, cz + 1)}],
+            "currentWaypoint": 0,
+            "duration": 4 + (i % 3),
+        }
+
+    return {
+        "index": i,
+        "place": f"Crossing {ix}-{iz}",
+        "totalEnemy": total,
+        "levelBounce": 50 * (i + 1),
+        "points": 100 + 25 * (i // 4),
+        "spawnPoint": {"position": vec(px, 0, pz), "yaw": yaw_towards(cx - px, cz - pz)},
+        "vehicleSpawn": {"position": vec(carx, 0, carz), "yaw": yaw_towards(-player_arm[0], -player_arm[1])},
+        "cutScene": cut,
+        "soldier": mode_content(rng, cx, cz, arms, player_arm, total, waves, 14, 52),
+        "zombie": mode_content(rng, cx, cz, arms, player_arm, total, waves, 10, 44),
+    }
+
+
+def main():
+    data = {"levels": [level(i) for i in range(LEVELS)]}
+    with open("content/levels.json", "w", encoding="utf-8") as f:
+        json.dump(data, f, indent=1)
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    main()
