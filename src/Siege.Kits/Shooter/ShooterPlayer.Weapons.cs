@@ -238,6 +238,7 @@ public partial class ShooterPlayer
     {
         if (View is not null)
         {
+            View.Place();
             return (View.Transform.Position, View.Transform.Forward);
         }
 

@@ -18,13 +18,16 @@ public static class SandboxHudBuilder
     public static SandboxHud Build(ShooterPlayer player, PlayerControls controls)
     {
         var canvas = UiKit.Canvas("HudCanvas", 10);
+
+        // The scope picture lies under the counters, so ammunition stays readable through it.
+        var scope = BuildScope(canvas.Transform);
         var hud = UiKit.Fill("Hud", canvas.Transform);
         var component = canvas.GameObject.AddComponent<SandboxHud>();
         component.player = player;
         component.controls = controls;
         component.hud = hud.GameObject;
 
-        component.scope = BuildScope(canvas.Transform);
+        component.scope = scope;
         (component.crosshair, component.crosshairParts) = BuildCrosshair(hud.Transform);
 
         UiKit.Label("HealthLabel", hud.Transform, new Vector2(0, 0), new Vector2(150, 128), new Vector2(240, 40), "HEALTH", 26, TextAnchor.MiddleLeft, Palette.TextDim, bold: true);
