@@ -10,8 +10,8 @@ using Hub = Siege.Kits.Events.Events;
 namespace Siege.Game.Scenes.Sandbox;
 
 /// <summary>
-/// The sandbox's heads-up display: crosshair (red over an enemy, hidden while running unarmed,
-/// throwing, driving or looking down a scope), health bar, ammunition, weapon name, grenades,
+/// The sandbox's heads-up display: crosshair (red over an enemy, hidden while unarmed, throwing,
+/// driving or looking down a scope), health bar, ammunition, weapon name, grenades,
 /// the scope picture, and the pause and finish screens shown by the game-flow events. It reads
 /// the player every frame and rewrites a text only when its number changed.
 /// </summary>
@@ -99,7 +99,7 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     {
         var scoped = p.IsAimingFirstPerson;
         scope?.SetActive(scoped);
-        var hidden = !p.Alive || p.IsUnarmed || p.IsThrowingGrenade || p.InVehicle || scoped || (p.IsRunning && !p.IsAiming);
+        var hidden = !p.Alive || p.IsUnarmed || p.IsThrowingGrenade || p.InVehicle || scoped;
         crosshair?.SetActive(!hidden);
         if (hidden)
         {

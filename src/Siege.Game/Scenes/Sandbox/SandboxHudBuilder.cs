@@ -38,6 +38,7 @@ public static class SandboxHudBuilder
         component.hintText = UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0, 1), new Vector2(800, -36), new Vector2(1560, 40),
             "WASD move · Shift run · RMB aim · LMB fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause · T touch", 22, TextAnchor.MiddleLeft, Palette.TextDim);
 
+        SandboxWeaponChooser.Build(canvas.Transform, player);
         component.pausePanel = BuildPausePanel(canvas.Transform);
         component.finishPanel = BuildFinishPanel(canvas.Transform);
         component.touchControls = SandboxTouchControls.Build(hud.Transform, controls);
