@@ -40,6 +40,7 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     public GameObject? pausePanel;
     public GameObject? finishPanel;
     public GameObject? touchControls;
+    public Slider? sensitivitySlider;
 
     public void Update()
     {
