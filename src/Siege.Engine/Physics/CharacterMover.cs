@@ -98,15 +98,24 @@ public sealed class CharacterMover : Component
         var horizontal = new Vector3(motion.X, 0, motion.Z);
         var walking = wasGrounded && motion.Y <= 0;
 
-        // Step up first, walk, then come back down: a low ledge ends under the feet, a wall stays a wall.
+        // Walk; if something blocks the way, try again a step higher and keep that if it got further.
+        // The down pass below then lands on the ledge, or back on the ground in front of a wall.
         var lift = 0f;
-        if (walking && horizontal.LengthSquared() > 1e-12f && StepOffset > 0)
+        var walked = position;
+        var walkFlags = Slide(world, ref walked, horizontal, cosSlope, skin, walkingPass: true);
+        if (walking && (walkFlags & MoveFlags.Sides) != 0 && StepOffset > 0)
         {
-            lift = FreeDistance(world, position, Vector3.UnitY, StepOffset, skin);
-            position.Y += lift;
+            var raise = FreeDistance(world, position, Vector3.UnitY, StepOffset, skin);
+            var stepped = position + new Vector3(0, raise, 0);
+            var stepFlags = Slide(world, ref stepped, horizontal, cosSlope, skin, walkingPass: true);
+            if (Reach(stepped - position, horizontal) > Reach(walked - position, horizontal) + 1e-4f)
+            {
+                (walked, walkFlags, lift) = (stepped, stepFlags, raise);
+            }
         }
 
-        flags |= Slide(world, ref position, horizontal, cosSlope, skin, walkingPass: true);
+        position = walked;
+        flags |= walkFlags;
         if (motion.Y > 0)
         {
             flags |= Slide(world, ref position, new Vector3(0, motion.Y, 0), cosSlope, skin, walkingPass: false);
@@ -217,6 +226,9 @@ public sealed class CharacterMover : Component
 
         return flags;
     }
+
+    /// <summary>How far a displacement went along the wanted horizontal motion.</summary>
+    private static float Reach(Vector3 moved, Vector3 wanted) => Vector3.Dot(new Vector3(moved.X, 0, moved.Z), wanted);
 
     /// <summary>How far the capsule can go along <paramref name="direction"/>, up to <paramref name="distance"/>, keeping its skin.</summary>
     private float FreeDistance(PhysicsWorld world, Vector3 position, Vector3 direction, float distance, float skin) =>

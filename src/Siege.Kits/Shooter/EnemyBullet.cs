@@ -47,12 +47,8 @@ public sealed class EnemyBullet : Behaviour, IUpdatable
     {
         var go = new GameObject(name);
         var bullet = go.AddComponent<EnemyBullet>();
-        var tracer = GameObject.Create("Tracer", go.Transform);
-        tracer.Transform.LocalScale = new Vector3(0.035f, 0.035f, TracerLength);
-        tracer.Transform.LocalPosition = new Vector3(0, 0, -TracerLength / 2);
-        var renderer = tracer.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = CharacterRig.SharedMaterial(TracerColor, TracerGlow);
+        var material = CharacterRig.SharedMaterial(TracerColor, TracerGlow);
+        var renderer = CharacterRig.AddBox("Tracer", go.Transform, new Vector3(0, 0, -TracerLength / 2), new Vector3(0.035f, 0.035f, TracerLength), material);
         renderer.Enabled = false;
         bullet._tracer = renderer;
         return bullet;

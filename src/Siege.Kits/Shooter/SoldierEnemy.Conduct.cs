@@ -16,6 +16,9 @@ public sealed partial class SoldierEnemy
     /// <summary>Within this distance it notices the player whatever way it faces.</summary>
     private const float TouchRange = 2.5f;
 
+    /// <summary>Height of the rifle held at the shoulder, above the feet.</summary>
+    private const float ShoulderHeight = 1.45f;
+
     /// <summary>How many of its bullets can be in the air at once.</summary>
     private const int BulletCount = 4;
 
@@ -94,6 +97,11 @@ public sealed partial class SoldierEnemy
         var faced = _motor!.TurnToward(facing, dt);
         _motor.Move(velocity, dt);
         Rig.Animator.MoveSpeed = _motor.Speed;
+
+        // Raise or lower the rifle toward the player's chest, so a player on a roof or below is aimed at.
+        var rise = LastKnownPlayerPosition.Y + EnemySenses.ChestHeight - (Transform.Position.Y + ShoulderHeight);
+        var run = new Vector2(facing.X, facing.Z).Length();
+        Rig.Animator.AimPitch = Math.Clamp(MathF.Atan2(rise, Math.Max(run, 0.5f)) * Angles.Rad2Deg, -60f, 60f);
         return faced;
     }
 

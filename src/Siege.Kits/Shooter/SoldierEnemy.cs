@@ -22,8 +22,8 @@ namespace Siege.Kits.Shooter;
 /// once without a health change and report the kill through the <see cref="IKillReporter"/> on
 /// its object; a kill by shots is counted by whoever follows <see cref="HealthChanged"/> (the
 /// game's health bar), so every kill is counted exactly once.
-/// Add it to an object (built at its feet, facing +Z); it builds its own body, rifle, mover and
-/// collider when awoken. Set <see cref="Look"/> before the object becomes active to dress it.
+/// Add it to an object (built at its feet, facing +Z); it builds its own body, rifle and
+/// character mover (whose capsule is what shots hit) when awoken. Set <see cref="Look"/> before the object becomes active to dress it.
 /// </remarks>
 public sealed partial class SoldierEnemy : Behaviour, IUpdatable, IBlastable
 {

@@ -18,8 +18,8 @@ namespace Siege.Kits.Shooter;
 /// it report the kill once through the <see cref="IKillReporter"/> on its object.
 /// </summary>
 /// <remarks>
-/// Add it to an object (feet at its origin, facing +Z); it builds its body, health bar, mover and
-/// collider when awoken. Set <see cref="Look"/> before the object becomes active to dress it.
+/// Add it to an object (feet at its origin, facing +Z); it builds its body, health bar and
+/// character mover (whose capsule is what shots hit) when awoken. Set <see cref="Look"/> before the object becomes active to dress it.
 /// </remarks>
 public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
 {

@@ -1,6 +1,7 @@
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
+using Siege.Kits.Shooter.Characters;
 
 namespace Siege.Kits.Shooter.Enemies;
 
@@ -21,12 +22,8 @@ public sealed class MuzzleFlash : Behaviour, IUpdatable
     public static MuzzleFlash Build(Transform muzzle)
     {
         var flash = muzzle.GameObject.AddComponent<MuzzleFlash>();
-        var burst = GameObject.Create("Flash", muzzle);
-        burst.Transform.LocalScale = new(0.16f, 0.16f, 0.3f);
-        burst.Transform.LocalPosition = new(0, 0, 0.12f);
-        var renderer = burst.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = Characters.CharacterRig.SharedMaterial(new Color(1f, 0.85f, 0.4f), new Color(3f, 2.2f, 0.8f));
+        var material = CharacterRig.SharedMaterial(new Color(1f, 0.85f, 0.4f), new Color(3f, 2.2f, 0.8f));
+        var renderer = CharacterRig.AddBox("Flash", muzzle, new(0, 0, 0.12f), new(0.16f, 0.16f, 0.3f), material);
         renderer.Enabled = false;
         flash._burst = renderer;
         return flash;

@@ -40,8 +40,8 @@ public sealed class ZombieHealthBar : Behaviour, ILateUpdatable
         holder.Transform.LocalPosition = new Vector3(0, height, 0);
         var bar = owner.GameObject.AddComponent<ZombieHealthBar>();
         bar._holder = holder.Transform;
-        bar._back = Box("Back", holder.Transform, Vector3.Zero, new Vector3(Width, 0.1f, 0.02f), CharacterRig.SharedMaterial(Back));
-        bar._fill = Box("Fill", holder.Transform, new Vector3(0, 0, -0.012f), new Vector3(Inner, 0.07f, 0.02f), CharacterRig.SharedMaterial(FillColor, FillGlow));
+        bar._back = CharacterRig.AddBox("Back", holder.Transform, Vector3.Zero, new Vector3(Width, 0.1f, 0.02f), CharacterRig.SharedMaterial(Back));
+        bar._fill = CharacterRig.AddBox("Fill", holder.Transform, new Vector3(0, 0, -0.012f), new Vector3(Inner, 0.07f, 0.02f), CharacterRig.SharedMaterial(FillColor, FillGlow));
         bar.SetShowing(false);
         return bar;
     }
@@ -107,16 +107,5 @@ public sealed class ZombieHealthBar : Behaviour, ILateUpdatable
         Showing = showing;
         _back.Enabled = showing;
         _fill.Enabled = showing;
-    }
-
-    private static MeshRenderer Box(string name, Transform parent, Vector3 position, Vector3 size, Material material)
-    {
-        var go = GameObject.Create(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = size;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = material;
-        return renderer;
     }
 }
