@@ -8,6 +8,27 @@ namespace Siege.Game.Tests.Kits.Shooter;
 public sealed class ZombieTests
 {
     [Fact]
+    public void Left_alone_it_wanders_about_where_it_stood()
+    {
+        using var arena = new EnemyArena(new Vector3(-80, 0, -80));
+        // Placed after it was made, as a scene builder may do.
+        var home = new Vector3(30, 0, 30);
+        var zombie = EnemyArena.Zombie(Vector3.Zero);
+        zombie.Transform.Position = home;
+        zombie.WanderRadius = 5f;
+
+        var farthest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            arena.Host.StepSeconds(0.5f);
+            farthest = MathF.Max(farthest, Vector3.Distance(zombie.Transform.Position with { Y = 0 }, home));
+        }
+
+        Assert.Equal(ZombieStateKind.Wander, zombie.CurrentState);
+        Assert.InRange(farthest, 0.3f, zombie.WanderRadius + 0.5f);
+    }
+
+    [Fact]
     public void Notices_a_player_in_view_and_shambles_up_to_it()
     {
         using var arena = new EnemyArena(new Vector3(0, 0, 12));
