@@ -17,6 +17,8 @@ public partial class ShooterPlayer
     private Vector3 _stepPosition;
     private float _previousStepYaw;
     private bool _stepped;
+    private float _footstepDistance;
+    private Engine.Audio.AudioSource? _feet;
 
     /// <summary>The stick: x to the right, y forward, relative to <see cref="ViewYaw"/>; held to length 1.</summary>
     public Vector2 MoveInput { get; set; }
@@ -162,6 +164,7 @@ public partial class ShooterPlayer
         }
 
         TurnBody(horizontal, dt);
+        Footsteps(horizontal.Length() * dt);
         _stepPosition = Transform.Position;
         _stepped = true;
     }
@@ -177,6 +180,26 @@ public partial class ShooterPlayer
             var yaw = _previousStepYaw + (Angles.NormalizeAngle(_bodyYaw - _previousStepYaw + 180f) - 180f) * fraction;
             Rig.Root.SetPositionAndRotation(RenderPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
         }
+    }
+
+    /// <summary>A footfall every stride on the ground: longer strides running, softer crouched.</summary>
+    private void Footsteps(float travelled)
+    {
+        if (!_grounded || travelled <= 0f)
+        {
+            return;
+        }
+
+        _footstepDistance += travelled;
+        var stride = IsRunning ? 1.9f : 1.3f;
+        if (_footstepDistance < stride)
+        {
+            return;
+        }
+
+        _footstepDistance -= stride;
+        _feet ??= GetComponent<Engine.Audio.AudioSource>();
+        _feet?.PlayOneShot(Engine.Audio.Synth.SoundLibrary.Find(Engine.Audio.Synth.SoundNames.Footstep), IsCrouching ? 0.25f : 0.5f);
     }
 
     /// <summary>A move made outside the steps (a spawn point, a car seat) is taken as it is, not blended toward.</summary>

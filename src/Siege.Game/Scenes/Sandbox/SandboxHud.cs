@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
+using Siege.Game.Scenes.Ui;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
 using Hub = Siege.Kits.Events.Events;
@@ -25,6 +26,8 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     private int _shownGrenades = -1;
     private PlayerWeapon? _shownWeapon;
     private bool _shownReloading;
+    private float _lastHealth = float.NaN;
+    private float _hurtGlow;
 
     public ShooterPlayer? player;
     public PlayerControls? controls;
@@ -41,6 +44,7 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     public GameObject? finishPanel;
     public GameObject? touchControls;
     public Slider? sensitivitySlider;
+    public Image? hurtFlash;
 
     public void Update()
     {
@@ -57,7 +61,22 @@ public sealed class SandboxHud : Behaviour, IUpdatable
 
         if (healthBar is not null)
         {
-            healthBar.FillAmount = p.MaxHealth > 0f ? Math.Clamp(p.Health / p.MaxHealth, 0f, 1f) : 0f;
+            var share = p.MaxHealth > 0f ? Math.Clamp(p.Health / p.MaxHealth, 0f, 1f) : 0f;
+            healthBar.FillAmount = share;
+            healthBar.Color = share > 0.3f ? Palette.Good : Palette.Danger;
+        }
+
+        // A red tint over the screen on every hit, fading over half a second.
+        if (p.Health < _lastHealth)
+        {
+            _hurtGlow = 1f;
+        }
+
+        _lastHealth = p.Health;
+        _hurtGlow = Math.Max(0f, _hurtGlow - (Engine.Timing.Time.UnscaledDeltaTime * 2f));
+        if (hurtFlash is not null)
+        {
+            hurtFlash.Color = new Color(0.8f, 0.05f, 0.03f, 0.35f * _hurtGlow);
         }
 
         UpdateCrosshair(p);

@@ -22,10 +22,13 @@ public static class SandboxHudBuilder
         // The scope picture lies under the counters, so ammunition stays readable through it.
         var scope = BuildScope(canvas.Transform);
         var hud = UiKit.Fill("Hud", canvas.Transform);
+        var hurt = UiKit.Panel(UiKit.Fill("HurtFlash", hud.Transform), new Color(0.8f, 0.05f, 0.03f, 0f), rounded: false);
+        hurt.RaycastTarget = false;
         var component = canvas.GameObject.AddComponent<SandboxHud>();
         component.player = player;
         component.controls = controls;
         component.hud = hud.GameObject;
+        component.hurtFlash = hurt;
 
         component.scope = scope;
         (component.crosshair, component.crosshairParts) = BuildCrosshair(hud.Transform);
