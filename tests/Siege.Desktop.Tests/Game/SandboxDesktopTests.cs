@@ -19,7 +19,7 @@ public class SandboxDesktopTests
         Assert.DoesNotContain("Exception", run.Output, StringComparison.Ordinal);
 
         var shots = Directory.GetFiles(run.ScreenshotDirectory, "*.png").Order().ToList();
-        Assert.Equal(7, shots.Count);
+        Assert.Equal(9, shots.Count);
         var keep = Path.Combine(Path.GetTempPath(), "siege-desktop-tests", "sandbox");
         Directory.CreateDirectory(keep);
         foreach (var shot in shots)
@@ -27,7 +27,7 @@ public class SandboxDesktopTests
             File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
         }
 
-        // Every step of the script (on foot, walking, aiming, firing, scope, grenade, pause) looks different.
+        // Every step of the script (on foot, walking, aiming, firing, scope, grenade, pause, chooser, touch) looks different.
         var looks = shots.Select(Fingerprint).ToList();
         Assert.Equal(looks.Count, looks.Distinct().Count());
 

@@ -43,10 +43,12 @@ public static class SandboxScene
         controls.Player = player;
         controls.Camera = camera;
         controls.Flow = flow;
-        SandboxHudBuilder.Build(player, controls);
+        var hud = SandboxHudBuilder.Build(player, controls);
         var look = controller.AddComponent<LookSensitivitySettings>();
         look.touchpad = controls.Touchpad;
+        look.slider = hud.sensitivitySlider;
         look.Apply();
+        hud.sensitivitySlider?.OnValueChanged.AddListener(_ => look.Sensitivity());
 
         SandboxPickUps.Ammo(new Vector3(street - 3, 0, crossing - 20), WeaponTag.AnyWeapon, 60);
         SandboxPickUps.Ammo(new Vector3(street + 5, 0, crossing - 12), WeaponTag.M4, 90);

@@ -117,7 +117,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         var rotation = Angles.Euler(Pitch - _kick, Yaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var head = player.Transform.Position + new Vector3(0, _placed ? _height : PivotHeight, 0);
+        var head = player.RenderPosition + new Vector3(0, _placed ? _height : PivotHeight, 0);
 
         Vector3 position;
         if (player.IsAimingFirstPerson)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
+using Siege.Engine.UI;
 using Siege.Game.Combat;
 using Siege.Game.Foundation;
 using Siege.Kits.Shooter.Controls;
@@ -53,5 +54,28 @@ public sealed class LookSensitivityTests
         go.SetActive(true);
 
         Assert.Equal((normal, scope), (pad.Sensitivity.Normal, pad.Sensitivity.Scope));
+    }
+
+    [Fact]
+    public void The_in_play_slider_starts_at_the_stored_value_and_a_change_is_stored_and_used_at_once()
+    {
+        using var host = new TestHost();
+        PreferenceStore.SetFloat(PreferenceKeys.CamerMovement, 25f);
+        var go = new GameObject("Controls");
+        go.SetActive(false);
+        var pad = go.AddComponent<LookTouchpad>();
+        var slider = GameObject.CreateRect("Slider").AddComponent<Slider>();
+        slider.MaxValue = 60f;
+        var settings = go.AddComponent<LookSensitivitySettings>();
+        settings.touchpad = pad;
+        settings.slider = slider;
+        slider.OnValueChanged.AddListener(_ => settings.Sensitivity());
+        go.SetActive(true);
+        Assert.Equal(25f, slider.Value);
+
+        slider.Value = 42f;
+
+        Assert.Equal(42f, PreferenceStore.GetFloat(PreferenceKeys.CamerMovement));
+        Assert.Equal(42f, pad.Sensitivity.Normal);
     }
 }

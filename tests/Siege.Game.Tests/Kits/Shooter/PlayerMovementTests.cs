@@ -27,6 +27,31 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
+    public void At_144_frames_per_second_the_shown_body_moves_every_frame_between_physics_steps()
+    {
+        using var host = new TestHost(1f / 144f);
+        Ground();
+        var player = Player();
+        host.Step(2);
+        player.MoveInput = new Vector2(0, 1);
+        host.StepSeconds(0.5f);
+
+        var shown = new List<float>();
+        var stepped = new HashSet<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            shown.Add(player.RenderPosition.Z);
+            stepped.Add(player.Transform.Position.Z);
+            Assert.Equal(player.RenderPosition, player.Rig!.Root.Position);
+        }
+
+        // The object moves only on the 50 Hz steps; what is shown advances on each of the 144 frames.
+        Assert.True(stepped.Count < 15);
+        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.True(pair.Second > pair.First));
+    }
+
+    [Fact]
     public void A_jump_leaves_the_ground_and_lands_again_and_crouching_is_announced()
     {
         using var host = new TestHost();
