@@ -56,6 +56,7 @@ public static class DesktopGame
         _ = SoundLibrary.PreloadAsync();
         using var runtime = new EngineRuntime(new StopwatchClock(), [new ConsoleLogSink()]);
         runtime.MakeCurrent();
+        Kits.DailyRewards.WallClock.Current = new SystemWallClock();
         runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
         var settings = DesktopSettings.Load(dataDirectory);
         GameScenes.Register(runtime.Scenes);
