@@ -30,8 +30,8 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
     {
         if (dailyRewards.OrNull() is { } calendar)
         {
-            calendar.onClaimPrize += OnClaimPrize;
-            calendar.onInitialize += OnInitialize;
+            calendar.PrizeClaimed += OnClaimPrize;
+            calendar.Initialized += OnInitialize;
         }
     }
 
@@ -39,8 +39,8 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
     {
         if (dailyRewards.OrNull() is { } calendar)
         {
-            calendar.onClaimPrize -= OnClaimPrize;
-            calendar.onInitialize -= OnInitialize;
+            calendar.PrizeClaimed -= OnClaimPrize;
+            calendar.Initialized -= OnInitialize;
         }
     }
 

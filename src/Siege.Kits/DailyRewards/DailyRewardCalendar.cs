@@ -42,10 +42,10 @@ public sealed class DailyRewardCalendar : Behaviour, IUpdatable
     private bool _initialized;
 
     /// <summary>Raised by <see cref="ClaimPrize"/> with the day just claimed.</summary>
-    public event Action<int>? onClaimPrize;
+    public event Action<int>? PrizeClaimed;
 
     /// <summary>Raised once the calendar has read its keys at start: (error, message).</summary>
-    public event Action<bool, string?>? onInitialize;
+    public event Action<bool, string?>? Initialized;
 
     /// <summary>Whether the calendar has set itself up (after its start).</summary>
     public bool IsInitialized => _initialized;
@@ -56,14 +56,14 @@ public sealed class DailyRewardCalendar : Behaviour, IUpdatable
         if (WallClock.Current is null)
         {
             Log.Error("Daily rewards: no wall clock is set; no reward can be claimed in this run");
-            onInitialize?.Invoke(true, "no wall clock");
+            Initialized?.Invoke(true, "no wall clock");
             return;
         }
 
         TickTime();
         CheckRewards();
         _initialized = true;
-        onInitialize?.Invoke(false, null);
+        Initialized?.Invoke(false, null);
     }
 
     /// <summary>Runs every frame: keeps the calendar's current time up to date.</summary>
@@ -133,7 +133,7 @@ public sealed class DailyRewardCalendar : Behaviour, IUpdatable
         PreferenceStore.SetString(LastRewardTimeKey, _now.ToString("O", CultureInfo.InvariantCulture));
         PreferenceStore.SetInt(LastRewardKey, day);
         PreferenceStore.SetInt(DebugTimeKey, PreferenceStore.GetInt(DebugTimeKey));
-        onClaimPrize?.Invoke(day);
+        PrizeClaimed?.Invoke(day);
         CheckRewards();
     }
 

@@ -82,7 +82,7 @@ public class DailyRewardCalendarTests
         PreferenceStore.SetInt(DailyRewardCalendar.DebugTimeKey, 2);
         var calendar = Calendar();
         var claimed = new List<int>();
-        calendar.onClaimPrize += claimed.Add;
+        calendar.PrizeClaimed += claimed.Add;
         calendar.CheckRewards();
 
         calendar.ClaimPrize();
@@ -110,7 +110,7 @@ public class DailyRewardCalendarTests
         WallClock.Current = null;
         var calendar = Calendar();
         var reported = (bool?)null;
-        calendar.onInitialize += (error, _) => reported = error;
+        calendar.Initialized += (error, _) => reported = error;
         host.Step();
 
         Assert.True(reported);
