@@ -19,7 +19,6 @@ public static class DailyRewardPanelBuilder
     /// <summary>The coins of each day of a week's row.</summary>
     public static readonly int[] DefaultCoins = [100, 150, 200, 250, 300, 400, 500];
 
-    private static readonly Sprite CoinSprite = new("coin", SpriteShape.Circle);
     private static readonly Vector2 CellSize = new(200, 260);
     private const float CellGap = 24;
 
@@ -66,12 +65,12 @@ public static class DailyRewardPanelBuilder
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
         UiKit.Label($"DayCell{day}Day", rect.Transform, new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(180, 50), $"DAY {day}", 34, bold: true);
-        var picture = UiKit.Panel(UiKit.Rect($"DayCell{day}Coin", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(90, 90)), Palette.Coin);
-        picture.Sprite = CoinSprite;
+        var picture = UiKit.Panel(UiKit.Rect($"DayCell{day}Coin", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(90, 90)), Color.White);
+        picture.Sprite = CoinPicture.Sprite;
         UiKit.Label($"DayCell{day}Coins", rect.Transform, new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(180, 50), coins.ToString(CultureInfo.InvariantCulture), 38, color: Palette.Coin, bold: true);
 
         var claimed = UiKit.Rect($"DayCell{day}Claimed", rect.Transform, Vector2.One * 0.5f, Vector2.Zero, CellSize);
-        UiKit.Panel(claimed, new Color(0.05f, 0.2f, 0.1f, 0.8f));
+        UiKit.Panel(claimed, new Color(0.05f, 0.2f, 0.1f, 0.94f));
         UiKit.Label(UiKit.Fill("Label", claimed.Transform), "CLAIMED", 34, color: Palette.Good, bold: true);
         var notYet = UiKit.Rect($"DayCell{day}NotYet", rect.Transform, new Vector2(0.5f, 0), new Vector2(0, -26), new Vector2(180, 40));
         UiKit.Label(notYet, "LOCKED", 26, color: Palette.TextDim);
@@ -96,7 +95,7 @@ public static class DailyRewardPanelBuilder
 
         // The handlers find the picture on child 1 and the claim button on child 2 of the popup.
         var picture = UiKit.Rect("DailyRewardPicture", popup.Transform, Vector2.One * 0.5f, new Vector2(0, 60), new Vector2(160, 160));
-        picture.GameObject.AddComponent<Image>().Color = Palette.Coin;
+        picture.GameObject.AddComponent<Image>().Sprite = CoinPicture.Sprite;
         var claim = UiKit.Rect("DailyRewardClaim", popup.Transform, Vector2.One * 0.5f, new Vector2(0, -180), new Vector2(320, 100));
         UiKit.Button("DailyRewardClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", () => { });
         UiKit.Label("DailyRewardPopupTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 80), "TODAY'S REWARD", 52, bold: true, color: Palette.Accent);

@@ -61,7 +61,7 @@ public static class SpinWheelPanelBuilder
         }
 
         disc.LocalEulerAngles = new Vector3(0, 0, -slice);
-        Circle(UiKit.Rect("WheelHub", wheelRect.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(110, 110)), Palette.Panel);
+        Circle(UiKit.Rect("WheelHub", wheelRect.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(110, 110)), Palette.BarTrack);
         var pointer = UiKit.Rect("WheelPointer", wheelRect.Transform, new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(52, 52));
         UiKit.Panel(pointer, Palette.Danger, rounded: false);
         pointer.LocalEulerAngles = new Vector3(0, 0, 45);
@@ -96,9 +96,9 @@ public static class SpinWheelPanelBuilder
         var rect = UiKit.Fill($"WheelSlot{index}", disc);
         rect.LocalEulerAngles = new Vector3(0, 0, index * slice);
 
-        var picture = UiKit.Rect("Picture", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, WheelSize * 0.3f), new Vector2(86, 86));
+        var picture = UiKit.Rect("Picture", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, WheelSize * 0.24f), new Vector2(86, 86));
         var caption = slot.Type == ITEM_TYPES.Coins ? string.Empty : slot.Caption;
-        UiKit.Label(UiKit.Rect("Label", picture.Transform, new Vector2(0.5f, 0), new Vector2(0, -26), new Vector2(150, 44)), caption, 32, color: Palette.Text, bold: true);
+        UiKit.Label(UiKit.Rect("Label", picture.Transform, new Vector2(0.5f, 1), new Vector2(0, 34), new Vector2(150, 44)), caption, 32, color: Palette.Text, bold: true);
 
         return new WheelItem
         {

@@ -1,6 +1,6 @@
 using Siege.Engine.Rendering;
 
-namespace Siege.Game.Scenes.Wheel;
+namespace Siege.Game.Scenes.Ui;
 
 /// <summary>A small gold coin drawn into a texture once: a bright face, a darker rim and a soft highlight.</summary>
 public static class CoinPicture
