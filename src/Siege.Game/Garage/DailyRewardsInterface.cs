@@ -22,6 +22,9 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
     public GameObject rewardPanel_ = null!;
     public bool addListner_ = true;
 
+    // The whole seconds the status line shows, so the countdown text is made once a second, not every frame.
+    private long _shownSeconds = -1;
+
     protected override void Awake() => dailyRewards = GetComponent<DailyRewardCalendar>();
 
     protected override void Start() => UpdateUI();
@@ -122,10 +125,17 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
         var left = dailyRewards!.GetTimeDifference();
         if (left.TotalSeconds > 0)
         {
-            text_.Value = DailyRewardCalendar.GetFormattedTime(left);
+            var seconds = (long)left.TotalSeconds;
+            if (seconds != _shownSeconds)
+            {
+                _shownSeconds = seconds;
+                text_.Value = DailyRewardCalendar.GetFormattedTime(left);
+            }
+
             return;
         }
 
+        _shownSeconds = -1;
         readyToClaim = true;
         UpdateUI();
         text_.Value = RewardTimeText;
@@ -135,6 +145,7 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
     {
         if (dailyRewards!.GetReward(day) is { reward: >= 1 })
         {
+            _shownSeconds = -1;
             text_.Value = RewardTimeClaimedText;
         }
     }

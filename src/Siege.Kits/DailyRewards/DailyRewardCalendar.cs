@@ -148,7 +148,7 @@ public sealed class DailyRewardCalendar : Behaviour, IUpdatable
 
     /// <summary>Hours, minutes and seconds of <paramref name="span"/> as "hh:mm:ss".</summary>
     public static string GetFormattedTime(TimeSpan span) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
+        string.Create(CultureInfo.InvariantCulture, $"{span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}");
 
     /// <summary>The reward of day <paramref name="day"/> (from 1); null outside the row.</summary>
     public DailyReward? GetReward(int day) => day >= 1 && day <= rewards.Count ? rewards[day - 1] : null;
