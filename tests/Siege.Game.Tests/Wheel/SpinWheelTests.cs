@@ -4,6 +4,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
 using Siege.Engine.Randomness;
 using Siege.Engine.UI;
+using Siege.Game.Content.Rewards;
 using Siege.Game.Foundation;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.Wheel;

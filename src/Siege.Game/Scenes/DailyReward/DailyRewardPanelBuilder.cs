@@ -3,6 +3,7 @@ using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
+using Siege.Game.Content.Rewards;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.Ui;
 using Siege.Kits.DailyRewards;
@@ -16,16 +17,16 @@ namespace Siege.Game.Scenes.DailyReward;
 /// </summary>
 public static class DailyRewardPanelBuilder
 {
-    /// <summary>The coins of each day of a week's row.</summary>
-    public static readonly int[] DefaultCoins = [100, 150, 200, 250, 300, 400, 500];
-
     private static readonly Vector2 CellSize = new(200, 260);
     private const float CellGap = 24;
 
-    /// <summary>Builds the panel (hidden) under <paramref name="parent"/>; <paramref name="close"/> is the close button's action.</summary>
+    /// <summary>
+    /// Builds the panel (hidden) under <paramref name="parent"/>, with the day coins of the content
+    /// unless <paramref name="coins"/> are given; <paramref name="close"/> is the close button's action.
+    /// </summary>
     public static DailyRewardsInterface Build(Transform parent, Action? close = null, IReadOnlyList<int>? coins = null)
     {
-        coins ??= DefaultCoins;
+        coins ??= RewardsContent.Load().DailyCoins;
         var panel = UiKit.Rect("DailyRewardPanel", parent, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(1720, 760));
         UiKit.Panel(panel, Palette.Panel);
         UiKit.Label("DailyRewardTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(900, 90), "DAILY REWARD", 64, bold: true, color: Palette.Accent);
@@ -42,7 +43,7 @@ public static class DailyRewardPanelBuilder
             cells[i] = Cell(panel.Transform, i + 1, coins[i], x, calendar.rewards[i]);
         }
 
-        var status = UiKit.Label("DailyRewardStatus", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(900, 70), string.Empty, 44, color: Palette.TextDim, bold: true);
+        var status = UiKit.Label("DailyRewardStatus", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(900, 70), DailyRewardsInterface.RewardTimeText, 44, color: Palette.TextDim, bold: true);
         if (close is not null)
         {
             UiKit.Button("DailyRewardCloseButton", panel.Transform, new Vector2(1, 0), new Vector2(-170, 70), new Vector2(260, 90), "Done", close);
@@ -64,6 +65,7 @@ public static class DailyRewardPanelBuilder
         var background = UiKit.Panel(rect, Palette.PanelLight);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
+        button.OnClick.AddListener(SettingManager.Click);
         UiKit.Label($"DayCell{day}Day", rect.Transform, new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(180, 50), $"DAY {day}", 34, bold: true);
         var picture = UiKit.Panel(UiKit.Rect($"DayCell{day}Coin", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(90, 90)), Color.White);
         picture.Sprite = CoinPicture.Sprite;
@@ -97,7 +99,7 @@ public static class DailyRewardPanelBuilder
         var picture = UiKit.Rect("DailyRewardPicture", popup.Transform, Vector2.One * 0.5f, new Vector2(0, 60), new Vector2(160, 160));
         picture.GameObject.AddComponent<Image>().Sprite = CoinPicture.Sprite;
         var claim = UiKit.Rect("DailyRewardClaim", popup.Transform, Vector2.One * 0.5f, new Vector2(0, -180), new Vector2(320, 100));
-        UiKit.Button("DailyRewardClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", () => { });
+        UiKit.Button("DailyRewardClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", SettingManager.Click);
         UiKit.Label("DailyRewardPopupTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 80), "TODAY'S REWARD", 52, bold: true, color: Palette.Accent);
         popup.GameObject.SetActive(false);
         return (canvas, popup.GameObject);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
+using Siege.Game.Content.Rewards;
+using Siege.Game.Garage;
 using Siege.Game.Scenes.Ui;
 using Siege.Game.Wheel;
 
@@ -14,29 +16,18 @@ namespace Siege.Game.Scenes.Wheel;
 /// </summary>
 public static class SpinWheelPanelBuilder
 {
-    public static readonly WheelSlot[] DefaultSlots =
-    [
-        new(ITEM_TYPES.Coins, 100, 3),
-        new(ITEM_TYPES.Coins, 250, 2),
-        new(ITEM_TYPES.Weapons, 1, 0.4f, "SNIPER"),
-        new(ITEM_TYPES.Coins, 50, 3),
-        new(ITEM_TYPES.RccItem, 1, 0.4f, "WHEELS"),
-        new(ITEM_TYPES.Coins, 500, 1),
-        new(ITEM_TYPES.CharacterPorbes, 1, 0.4f, "MASK"),
-        new(ITEM_TYPES.Coins, 1000, 0.3f),
-    ];
-
     private const float WheelSize = 620;
     private static readonly Sprite Disc = new("wheel-disc", SpriteShape.Circle);
     private static readonly Color[] SliceColors = [Palette.Accent, Palette.PanelLight, Palette.AccentDark];
 
     /// <summary>
-    /// Builds the panel (hidden) under <paramref name="parent"/>. <paramref name="model"/> gives the
+    /// Builds the panel (hidden) under <paramref name="parent"/>, with the slots of the content unless
+    /// <paramref name="slots"/> are given. <paramref name="model"/> gives the
     /// 3D model previewed on an item slot; <paramref name="close"/> is the close button's action.
     /// </summary>
     public static WheelManager Build(Transform parent, Action? close = null, IReadOnlyList<WheelSlot>? slots = null, Func<ITEM_TYPES, Transform?>? model = null)
     {
-        slots ??= DefaultSlots;
+        slots ??= RewardsContent.Load().Wheel;
         var panel = UiKit.Rect("SpinWheelPanel", parent, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(1500, 900));
         // Hidden while it is put together, so the wheel sets its slots up when it is first shown.
         panel.GameObject.SetActive(false);
@@ -66,7 +57,7 @@ public static class SpinWheelPanelBuilder
         UiKit.Panel(pointer, Palette.Danger, rounded: false);
         pointer.LocalEulerAngles = new Vector3(0, 0, 45);
 
-        UiKit.Button("SpinButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(420, 0), new Vector2(320, 110), "SPIN", wheel.SpinTheWheel, fontSize: 48);
+        UiKit.Button("SpinButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(420, 0), new Vector2(320, 110), "SPIN", () => Clicked(wheel.SpinTheWheel), fontSize: 48);
         if (close is not null)
         {
             UiKit.Button("SpinWheelCloseButton", panel.Transform, new Vector2(1, 0), new Vector2(-170, 70), new Vector2(260, 90), "Done", close);
@@ -122,9 +113,15 @@ public static class SpinWheelPanelBuilder
         UiKit.Label("WheelPrizeTitle", prize.Transform, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(800, 90), "YOU WON!", 64, bold: true, color: Palette.Accent);
         UiKit.Rect("WheelPrizePicture", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(200, 200));
         var claim = UiKit.Rect("WheelClaim", prize.Transform, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(320, 100));
-        UiKit.Button("WheelClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", wheel.ClaimReward);
+        UiKit.Button("WheelClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", () => Clicked(wheel.ClaimReward));
         prize.GameObject.SetActive(false);
         return prize.GameObject;
+    }
+
+    private static void Clicked(Action action)
+    {
+        SettingManager.Click();
+        action();
     }
 
     private static Image Circle(RectTransform rect, Color color)
