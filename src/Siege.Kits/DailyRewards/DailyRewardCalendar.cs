@@ -11,7 +11,7 @@ namespace Siege.Kits.DailyRewards;
 /// keys, and tells listeners when it is ready and when a day was claimed. A day missed resets the
 /// row to day 1; after the last day the row starts again.
 /// </summary>
-public sealed class DailyRewardCalendar : Behaviour, IUpdatable
+public sealed class DailyRewardCalendar : Behaviour
 {
     /// <summary>Text key: the time of the last claim, as round-trip ("O") date-and-time text.</summary>
     public const string LastRewardTimeKey = "LastRewardTime";
@@ -66,10 +66,7 @@ public sealed class DailyRewardCalendar : Behaviour, IUpdatable
         Initialized?.Invoke(false, null);
     }
 
-    /// <summary>Runs every frame: keeps the calendar's current time up to date.</summary>
-    public void Update() => TickTime();
-
-    /// <summary>Refreshes the current time: the wall clock plus the "DebugTime" hours.</summary>
+    /// <summary>Refreshes the current time: the wall clock plus the "DebugTime" hours. Its panel calls it every frame.</summary>
     public void TickTime()
     {
         if (WallClock.Current is { } clock)
