@@ -26,20 +26,20 @@ public static class CrossPromoPanelBuilder
         var manager = new GameObject(ManagerName).AddComponent<OMU_Manager>();
         manager.Configure(settings);
 
-        var panel = UiKit.Rect(PanelName, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1460, 820));
+        var panel = UiKit.Rect(PanelName, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1460, 880));
         UiKit.Panel(panel, Palette.Panel);
-        UiKit.Label("CrossPromoTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(900, 90), "MORE GAMES", 64, bold: true, color: Palette.Accent);
+        UiKit.Label("CrossPromoTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(900, 90), "MORE GAMES", 64, bold: true, color: Palette.Accent);
 
         var slots = new List<OMU_Handler>(mainSlots + backscreenSlots);
-        Row(panel.Transform, "Featured", 130, mainSlots, backscreen: false, slots);
-        Row(panel.Transform, "You may also like", -250, backscreenSlots, backscreen: true, slots);
+        Row(panel.Transform, "Featured", 110, mainSlots, backscreen: false, slots);
+        Row(panel.Transform, "You may also like", -270, backscreenSlots, backscreen: true, slots);
         return new CrossPromoPanel(panel.GameObject, manager, slots);
     }
 
     private static void Row(Transform panel, string caption, float y, int count, bool backscreen, List<OMU_Handler> slots)
     {
         var prefix = backscreen ? "Backscreen" : "Main";
-        UiKit.Label($"{prefix}BannerCaption", panel, new Vector2(0.5f, 0.5f), new Vector2(0, y + 160), new Vector2(1200, 60), caption, 38, TextAnchor.MiddleCenter, Palette.TextDim);
+        UiKit.Label($"{prefix}BannerCaption", panel, new Vector2(0.5f, 0.5f), new Vector2(0, y + 150), new Vector2(1200, 60), caption, 38, TextAnchor.MiddleCenter, Palette.TextDim);
         var width = (count * SlotSize.X) + ((count - 1) * SlotGap);
         for (var i = 0; i < count; i++)
         {

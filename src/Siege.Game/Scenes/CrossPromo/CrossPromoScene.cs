@@ -21,6 +21,7 @@ public static class CrossPromoScene
         Props.Sun(new Vector3(40, 30, 0), new Color(0.55f, 0.6f, 0.9f), 0.35f);
         Skyline.Build(new Engine.Objects.GameObject("Skyline").Transform, seed: 11, count: 18, depth: 12);
         SceneControllers.AddEventSystem();
-        CrossPromoPanelBuilder.Build(UiKit.Canvas("CrossPromoCanvas").Transform, settings);
+        var panel = CrossPromoPanelBuilder.Build(UiKit.Canvas("CrossPromoCanvas").Transform, settings);
+        panel.Manager.isAd1 = panel.Manager.isAd2 = panel.Manager.isAd3 = true;
     }
 }
