@@ -23,6 +23,10 @@ public sealed class OMU_Handler : Behaviour, IUpdatable
     public float LastUpdated;
     public Image? TextureOmu;
 
+    // The ready time of the list that last had no banner for this slot: asking that list again
+    // would only repeat its log lines every frame, so the slot waits for the list's next update.
+    private float? _emptyListAt;
+
     public void Update()
     {
         if (!textureSet)
@@ -36,8 +40,7 @@ public sealed class OMU_Handler : Behaviour, IUpdatable
             return;
         }
 
-        var listUpdated = backscreen_ad ? manager.BackscreenLastUpdated : manager.MainLastUpdated;
-        if (LastUpdated <= listUpdated)
+        if (LastUpdated <= ListUpdated(manager))
         {
             // The sprite on screen stays until the next load replaces it.
             LastUpdated = Time.GameTime;
@@ -49,8 +52,14 @@ public sealed class OMU_Handler : Behaviour, IUpdatable
     public void LoadTexture()
     {
         var manager = OMU_Manager.Instance.OrNull();
-        if (manager is null || !IsListReady(manager) || manager.GetAdTexture(bannerID, backscreen_ad) is null)
+        if (manager is null || !IsListReady(manager) || _emptyListAt == ListUpdated(manager))
         {
+            return;
+        }
+
+        if (manager.GetAdTexture(bannerID, backscreen_ad) is null)
+        {
+            _emptyListAt = ListUpdated(manager);
             return;
         }
 
@@ -97,6 +106,8 @@ public sealed class OMU_Handler : Behaviour, IUpdatable
             LoadTexture();
         }
     }
+
+    private float ListUpdated(OMU_Manager manager) => backscreen_ad ? manager.BackscreenLastUpdated : manager.MainLastUpdated;
 
     private bool IsListReady(OMU_Manager manager) => backscreen_ad ? manager.Backscreen_OMUReady : manager.Main_OMUReady;
 }

@@ -6,6 +6,7 @@ using Siege.Engine.Hosting;
 using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
+using Siege.Engine.Tasks;
 using Siege.Engine.Web;
 
 namespace Siege.Game.CrossPromo;
@@ -23,6 +24,10 @@ public sealed partial class OMU_Manager
     public Dictionary<string, int> CachedURLs = [];
     public Dictionary<string, Sprite> CachedTextures = [];
     public bool CacheCleanedThisSession;
+
+    // Base addresses being loaded now. Both lists' passes run at once; a step for an image the
+    // other pass is already loading waits for it and takes its sprite from memory.
+    private readonly HashSet<string> _loading = [];
 
     private Sprite? _placeholder;
 
@@ -115,6 +120,24 @@ public sealed partial class OMU_Manager
     {
         var kind = main ? "Main" : "Backscreen";
         var address = BannerImageAddress.Parse(imgurl);
+        if (_loading.Contains(address.Base))
+        {
+            yield return new WaitWhile(() => _loading.Contains(address.Base));
+        }
+
+        _loading.Add(address.Base);
+        try
+        {
+            yield return LoadUncontended(imgurl, main, kind, address, result);
+        }
+        finally
+        {
+            _loading.Remove(address.Base);
+        }
+    }
+
+    private IEnumerator LoadUncontended(string imgurl, bool main, string kind, BannerImageAddress address, ImageResult result)
+    {
 
         // At most twice: a cache file that cannot be read is deleted, and the second round downloads.
         for (var round = 0; ; round++)

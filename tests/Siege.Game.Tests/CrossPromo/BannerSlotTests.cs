@@ -68,6 +68,13 @@ public class BannerSlotTests
 
         Assert.False(Named<OMU_Handler>("MainBannerSlot3").textureSet);
         Assert.Equal(OMU_Handler.Hidden, Named<Image>("MainBannerSlot3").Color);
+
+        // It asks the list once, not every frame: no flood of log lines while it waits.
+        var asked = f.Host.Log.Entries.Count(e => e.Message == "GetAdTexture requested! bannerIndex:3, isBackscreen:False");
+        f.Host.Step(60);
+        Assert.Equal(1, asked);
+        Assert.Equal(asked, f.Host.Log.Entries.Count(e => e.Message == "GetAdTexture requested! bannerIndex:3, isBackscreen:False"));
+
         Click("MainBannerSlot3");
         Assert.Empty(f.Opener.Opened);
         Assert.Contains(f.Host.Log.Entries, e => e.Message == "MainBannerSlot3: I am clicked.");
