@@ -138,7 +138,6 @@ public sealed partial class OMU_Manager
 
     private IEnumerator LoadUncontended(string imgurl, bool main, string kind, BannerImageAddress address, ImageResult result)
     {
-
         // At most twice: a cache file that cannot be read is deleted, and the second round downloads.
         for (var round = 0; ; round++)
         {
