@@ -58,7 +58,7 @@ public static class DesktopGame
         _ = SoundLibrary.PreloadAsync();
         using var runtime = new EngineRuntime(new StopwatchClock(), [new ConsoleLogSink()]);
         runtime.MakeCurrent();
-        Kits.DailyRewards.WallClock.Current = new SystemWallClock();
+        Kits.DailyRewards.WallClock.Current = Engine.Timing.SystemWallClock.Instance;
         runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
         var settings = DesktopSettings.Load(dataDirectory);
         JarLoader.FindDeviceClass = () => new DesktopPackageLister();

@@ -1,11 +1,14 @@
 namespace Siege.Engine.Timing;
 
 /// <summary>
-/// The date and time of day, for the few things that follow the calendar (file ages, daily
-/// claims). Injected, so tests can move it; game time comes from <see cref="Time"/> instead.
+/// The calendar date and time, for the few things that follow it (file ages, daily claims).
+/// Injected, so tests can move it; game time comes from <see cref="Time"/> instead.
 /// </summary>
 public interface IWallClock
 {
+    /// <summary>The current local date and time with its offset from UTC.</summary>
+    DateTimeOffset Now { get; }
+
     /// <summary>The current date and time in UTC.</summary>
-    DateTime UtcNow { get; }
+    DateTime UtcNow => Now.UtcDateTime;
 }

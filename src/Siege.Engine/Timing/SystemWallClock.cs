@@ -10,5 +10,5 @@ public sealed class SystemWallClock : IWallClock
     }
 
     /// <inheritdoc />
-    public DateTime UtcNow => DateTime.UtcNow;
+    public DateTimeOffset Now => DateTimeOffset.UtcNow.ToLocalTime();
 }

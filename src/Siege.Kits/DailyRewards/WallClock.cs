@@ -1,3 +1,5 @@
+using Siege.Engine.Timing;
+
 namespace Siege.Kits.DailyRewards;
 
 /// <summary>Where the calendar finds the wall clock: set once by the host before the first scene.</summary>

@@ -135,6 +135,8 @@ public sealed class BannerFixture : IDisposable
 public sealed class FakeWallClock(DateTime start) : IWallClock
 {
     public DateTime UtcNow { get; set; } = start;
+
+    public DateTimeOffset Now => new(UtcNow, TimeSpan.Zero);
 }
 
 /// <summary>Records the links handed to the desktop instead of opening them.</summary>

@@ -1,3 +1,4 @@
+using Siege.Engine.Timing;
 using Siege.Kits.DailyRewards;
 
 namespace Siege.Game.Tests.DailyRewards;
