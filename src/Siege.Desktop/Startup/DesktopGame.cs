@@ -7,6 +7,7 @@ using Siege.Engine.Logging;
 using Siege.Engine.Raylib;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes;
+using Siege.Kits.Ads;
 
 namespace Siege.Desktop.Startup;
 
@@ -58,6 +59,7 @@ public static class DesktopGame
         runtime.MakeCurrent();
         runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
         var settings = DesktopSettings.Load(dataDirectory);
+        AdNetworks.Configure(settings.AdSettings());
         GameScenes.Register(runtime.Scenes);
         if (options.Scene is not null && !runtime.Scenes.IsRegistered(options.Scene))
         {
