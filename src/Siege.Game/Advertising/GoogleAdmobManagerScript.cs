@@ -141,28 +141,7 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
         AdLoadingPanel.OrNull()?.SetActive(false);
     }
 
-    public void LoadRewardedAd()
-    {
-        if (rewardedAd is not null)
-        {
-            rewardedAd.Destroy();
-            rewardedAd = null;
-        }
-
-        Log.Info("Loading the rewarded ad.");
-        RewardedAd.Load(rewardedID, NewRequest(), (ad, error) =>
-        {
-            if (ad is null || error is not null)
-            {
-                Log.Error("Rewarded ad failed to load an ad with error : " + error);
-                return;
-            }
-
-            Log.Info("Rewarded ad loaded with response : " + ad.GetResponseInfo());
-            rewardedAd = ad;
-            RegisterEventHandlers(ad);
-        });
-    }
+    public void LoadRewardedAd() => LoadRewarded(this, RegisterEventHandlers);
 
     public void RegisterEventHandlers(RewardedAd ad) => AttachHandlers(ad, LoadRewardedAd);
 
@@ -226,6 +205,34 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
         {
             reward();
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", paid.Type, paid.Amount));
+        });
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="owner"/>'s rewarded ad with a new load of its <see cref="rewardedID"/>;
+    /// the loaded ad goes into its <see cref="rewardedAd"/> and gets <paramref name="register"/>'s handlers.
+    /// The ten-ads unlock loads into the manager's fields the same way, with handlers of its own.
+    /// </summary>
+    internal static void LoadRewarded(GoogleAdmobManagerScript owner, Action<RewardedAd> register)
+    {
+        if (owner.rewardedAd is not null)
+        {
+            owner.rewardedAd.Destroy();
+            owner.rewardedAd = null;
+        }
+
+        Log.Info("Loading the rewarded ad.");
+        RewardedAd.Load(owner.rewardedID, NewRequest(), (ad, error) =>
+        {
+            if (ad is null || error is not null)
+            {
+                Log.Error("Rewarded ad failed to load an ad with error : " + error);
+                return;
+            }
+
+            Log.Info("Rewarded ad loaded with response : " + ad.GetResponseInfo());
+            owner.rewardedAd = ad;
+            register(ad);
         });
     }
 

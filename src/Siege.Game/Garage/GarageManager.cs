@@ -31,6 +31,11 @@ public sealed class GarageManager : Behaviour
     public Image loadingBar = null!;
     public Text? loadingtxt;
 
+    /// <summary>The three shops, through which the ten-ads unlock and the wheel reach their purchases; set by the shops' builders.</summary>
+    public IShopPurchase? weaponsContainer_;
+    public IShopPurchase? probesContainer_;
+    public IShopPurchase? carModification_;
+
     /// <summary>The load started by the last <see cref="LoadScene"/>, for tests and tools.</summary>
     public SceneLoadOperation? PendingLoad { get; private set; }
 
