@@ -13,7 +13,7 @@ namespace Siege.Game.Scenes;
 /// <summary>The pieces every menu and play scene has: settings with click and music, the ad manager, the event system.</summary>
 public static class SceneControllers
 {
-    /// <summary>Above every scene canvas, below the networks' own banner and full-screen ads.</summary>
+    /// <summary>Above every scene canvas, below the networks' full-screen ads.</summary>
     public const int AdCanvasOrder = 800;
 
     /// <summary>Puts the click sound and a settings controller playing <paramref name="music"/> on <paramref name="controller"/>.</summary>

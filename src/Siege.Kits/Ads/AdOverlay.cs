@@ -43,7 +43,7 @@ public sealed class AdOverlay : Behaviour, IUpdatable
 
         var backdrop = Rect("AdBackdrop", root, Vector2.Zero, Vector2.Zero);
         backdrop.Stretch();
-        var body = Image(backdrop, new Color(0.02f, 0.02f, 0.04f, 0.97f), Square);
+        var body = Image(backdrop, new Color(0.02f, 0.02f, 0.04f), Square);
         var bodyButton = backdrop.GameObject.AddComponent<Button>();
         bodyButton.TargetGraphic = body;
         if (clicked is not null)

@@ -11,8 +11,8 @@ namespace Siege.Kits.Ads;
 /// </summary>
 public sealed class BannerAdView(string adUnitId, AdSize size, AdPosition position)
 {
-    /// <summary>The canvas order of banners: over the game, under full-screen ads.</summary>
-    public const int SortOrder = 900;
+    /// <summary>The canvas order of banners: under the scene's own UI, so the HUD and menus stay readable over the strip.</summary>
+    public const int SortOrder = -10;
 
     private static readonly Sprite Square = new("ad-banner");
 
@@ -97,8 +97,8 @@ public sealed class BannerAdView(string adUnitId, AdSize size, AdPosition positi
         var top = Position == AdPosition.Top;
         var rect = GameObject.CreateRect("AdBannerStrip", canvas.RectTransform.Transform).RectTransform!;
 
-        // Scaled up from the banner's own units so it reads on a 1080-high canvas as on a phone.
-        var stripSize = new Vector2(Size.Width, Size.Height) * 2.4f;
+        // Scaled up from the banner's own units so it reads on a 1080-high canvas.
+        var stripSize = new Vector2(Size.Width, Size.Height) * 1.6f;
         rect.Place(new Vector2(0.5f, top ? 1 : 0), Vector2.Zero, stripSize, new Vector2(0.5f, top ? 1 : 0));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = Square;
@@ -109,7 +109,7 @@ public sealed class BannerAdView(string adUnitId, AdSize size, AdPosition positi
         labelRect.Stretch(8);
         var label = labelRect.GameObject.AddComponent<Text>();
         label.Value = "Advertisement";
-        label.FontSize = 44;
+        label.FontSize = 32;
         label.Bold = true;
         label.Color = new Color(0.15f, 0.16f, 0.22f);
         return canvas;
