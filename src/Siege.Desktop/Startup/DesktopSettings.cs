@@ -31,7 +31,13 @@ public sealed record DesktopSettings
     [JsonPropertyName("feedUrl")]
     public string? FeedUrl { get; init; }
 
-    /// <summary>The ad unit ids, network B's game id and how the simulated networks behave; see <see cref="AdSettings"/>.</summary>
+    /// <summary>
+    /// The ad unit ids, network B's game id and how the simulated networks behave, e.g.
+    /// <c>"ads": { "bannerId": "…", "interstitialId": "…", "rewardedId": "…", "gameId": "…", "testMode": true,
+    /// "networkA": { "fillRate": 1, "loadDelaySeconds": 0.5, "adSeconds": 4, "userSkips": false, "failLoads": false },
+    /// "networkB": { … the same, and "failInitialization", "supported" } }</c>. A fill rate of 0 on both
+    /// networks shows no ads at all. Missing values keep their defaults (<see cref="AdSettings"/>).
+    /// </summary>
     [JsonPropertyName("ads")]
     public AdNetworkSettings? Ads { get; init; }
 

@@ -134,8 +134,9 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
         AdLoadingPanel.OrNull()?.SetActive(true);
         yield return new WaitForSecondsRealtime(2);
 
+        // The field is read again after the wait: a load started meanwhile may have cleared it.
         Log.Info("Showing interstitial ad.");
-        interstitialAd.Show();
+        interstitialAd?.Show();
         yield return new WaitForSecondsRealtime(1);
 
         AdLoadingPanel.OrNull()?.SetActive(false);
