@@ -67,13 +67,14 @@ public sealed class WatchAdsToUnlockItems : Behaviour
         get
         {
             var garage = GarageManager.Instance.OrNull();
-            return state_ switch
+            var shop = state_ switch
             {
                 GameState.rcc_ => garage?.carModification_,
                 GameState.characterItem => garage?.probesContainer_,
                 GameState.weaponItem => garage?.weaponsContainer_,
                 _ => null,
             };
+            return shop as IShopPurchase;
         }
     }
 

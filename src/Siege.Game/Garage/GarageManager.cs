@@ -31,10 +31,10 @@ public sealed class GarageManager : Behaviour
     public Image loadingBar = null!;
     public Text? loadingtxt;
 
-    /// <summary>The three shops, through which the ten-ads unlock and the wheel reach their purchases; set by the shops' builders.</summary>
-    public IShopPurchase? weaponsContainer_;
-    public IShopPurchase? probesContainer_;
-    public IShopPurchase? carModification_;
+    // The shops the wheel's item prizes go to.
+    public ISpinWheelPrize? carModification_;
+    public ISpinWheelPrize? probesContainer_;
+    public ISpinWheelPrize? weaponsContainer_;
 
     /// <summary>The load started by the last <see cref="LoadScene"/>, for tests and tools.</summary>
     public SceneLoadOperation? PendingLoad { get; private set; }

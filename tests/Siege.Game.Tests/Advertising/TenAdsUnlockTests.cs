@@ -136,10 +136,12 @@ public sealed class TenAdsUnlockTests : IDisposable
         _host.Step();
     }
 
-    private sealed class RecordingShop : IShopPurchase
+    private sealed class RecordingShop : IShopPurchase, ISpinWheelPrize
     {
         public int Bought { get; private set; }
 
         public void BuyItem() => Bought++;
+
+        public void WinThroughSpinWheel() => throw new InvalidOperationException("The ten-ads unlock buys; it never takes the wheel's prize.");
     }
 }
