@@ -16,11 +16,12 @@ public static class AdPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(manager);
 
+        // A light dim and a card low on the screen: the request often comes with a loading screen, which stays readable under it.
         var loading = UiKit.Fill("AdLoadingPanel", parent);
-        UiKit.Panel(loading, Palette.Backdrop, rounded: false);
-        var card = UiKit.Rect("AdLoadingCard", loading.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 220));
+        UiKit.Panel(loading, Palette.Backdrop with { A = 0.35f }, rounded: false);
+        var card = UiKit.Rect("AdLoadingCard", loading.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(560, 130));
         UiKit.Panel(card, Palette.Panel);
-        UiKit.Label("AdLoadingText", card.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660, 120), "Loading ad...", 52, bold: true);
+        UiKit.Label("AdLoadingText", card.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 90), "Loading ad...", 44, bold: true);
         loading.GameObject.SetActive(false);
         manager.AdLoadingPanel = loading.GameObject;
 
