@@ -7,7 +7,6 @@ using Siege.Engine.Logging;
 using Siege.Engine.Raylib;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes;
-using Siege.Kits.Ads;
 
 namespace Siege.Desktop.Startup;
 
@@ -59,7 +58,6 @@ public static class DesktopGame
         runtime.MakeCurrent();
         runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
         var settings = DesktopSettings.Load(dataDirectory);
-        AdNetworks.Configure(settings.AdSettings());
         GameScenes.Register(runtime.Scenes);
         if (options.Scene is not null && !runtime.Scenes.IsRegistered(options.Scene))
         {
@@ -67,6 +65,7 @@ public static class DesktopGame
             return 2;
         }
 
+        Kits.Ads.AdNetworks.Configure(settings.AdSettings());
         using var window = DesktopWindow.Open(new WindowOptions
         {
             Width = options.WindowWidth ?? settings.WindowWidth ?? 1280,
