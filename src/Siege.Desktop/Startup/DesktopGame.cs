@@ -69,6 +69,7 @@ public static class DesktopGame
             return 2;
         }
 
+        Kits.Ads.AdNetworks.Configure(settings.AdSettings());
         using var window = DesktopWindow.Open(new WindowOptions
         {
             Width = options.WindowWidth ?? settings.WindowWidth ?? 1280,

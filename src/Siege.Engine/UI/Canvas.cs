@@ -48,7 +48,7 @@ public sealed class Canvas : Behaviour, ILateUpdatable
     public static Canvas Create(string name, int sortOrder = 0)
     {
         var canvas = GameObject.CreateRect(name).AddComponent<Canvas>();
-        canvas._sortOrder = sortOrder;
+        canvas.SortOrder = sortOrder;
         canvas.SyncToScreen();
         return canvas;
     }

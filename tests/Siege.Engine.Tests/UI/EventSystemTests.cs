@@ -33,6 +33,20 @@ public class EventSystemTests
         Assert.Equal(["PopupButton", "MenuButton"], clicks);
     }
 
+    [Fact]
+    public void A_canvas_created_over_a_raised_canvas_is_sorted_by_the_order_it_was_created_with()
+    {
+        using var ui = new UiScene();
+        var clicks = new List<string>();
+        var raised = Canvas.Create("RaisedCanvas", sortOrder: 5);
+        UiScene.AddButton(UiScene.Box("RaisedButton", raised.Transform, 0, 0, 500, 500), clicks);
+        var popup = Canvas.Create("PopupCanvas", sortOrder: 10);
+        UiScene.AddButton(UiScene.Box("PopupButton", popup.Transform, 0, 0, 500, 500), clicks);
+
+        ui.ClickAt(250, 250);
+        Assert.Equal(["PopupButton"], clicks);
+    }
+
     public static TheoryData<string> NonBlockingCovers => ["inactive", "raycast off", "graphic disabled", "group lets through"];
 
     [Theory]

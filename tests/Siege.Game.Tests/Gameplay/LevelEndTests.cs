@@ -75,8 +75,11 @@ public class LevelEndTests
         Assert.True(EndControlsShown);
         Assert.Equal(["10", "100", "200", "310"], Enumerable.Range(0, 4).Select(Counter));
 
-        // The double reward pays R once more and counts the total to 2R; its offer then goes for good.
+        // The double reward plays a rewarded ad; its reward panel's claim pays R once more and counts the total to 2R; its offer then goes for good.
         Click("DoubleRewardButton");
+        Assert.True(host.RunUntil(() => Manager.adManager_.rewardedPanel!.ActiveSelf, 30));
+        Assert.Equal(1310, PreferenceStore.GetInt(PreferenceKeys.Coins));
+        Click("RewardClaimButton");
         Assert.Equal(1620, PreferenceStore.GetInt(PreferenceKeys.Coins));
         host.StepSeconds(0.6f);
         Assert.Equal("620", Counter(3));

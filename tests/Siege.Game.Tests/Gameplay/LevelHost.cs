@@ -15,6 +15,9 @@ public static class LevelHost
     public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false)
     {
         var host = new TestHost();
+
+        // Offline, so no interstitial comes up on a resume or a scene change and pauses play under the timings checked here.
+        host.Runtime.Services.InternetReachableOverride = false;
         GameScenes.Register(host.Runtime.Scenes);
         if (fromGarage)
         {

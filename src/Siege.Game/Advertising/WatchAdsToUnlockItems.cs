@@ -1,0 +1,89 @@
+using System.Globalization;
+using Siege.Engine.Objects;
+using Siege.Engine.UI;
+using Siege.Game.Garage;
+using Siege.Kits.Ads;
+
+namespace Siege.Game.Advertising;
+
+/// <summary>
+/// A shop's ten-ads panel: each network A rewarded ad watched to the end counts one, and the tenth
+/// buys the item the shop shows. It shows and loads the ad manager's rewarded ad with its own reward
+/// callback and handlers, so the manager's reward panel never opens from here. The count is not
+/// stored; hiding the panel starts it again at zero.
+/// </summary>
+public sealed class WatchAdsToUnlockItems : Behaviour
+{
+    public const int AdsToUnlock = 10;
+
+    /// <summary>The label that shows the count; the panel's third child.</summary>
+    public const int CounterChild = 2;
+
+    public enum GameState
+    {
+        rcc_ = 0,
+        characterItem = 1,
+        weaponItem = 2,
+    }
+
+    public GoogleAdmobManagerScript adManager_ = null!;
+    public int currentIndex_;
+    public GameState state_;
+
+    private Text? CounterLabel => Transform.ChildCount > CounterChild ? Transform.GetChild(CounterChild).GameObject.GetComponent<Text>() : null;
+
+    /// <summary>Hidden, whether after the tenth ad or left early: the count starts again.</summary>
+    protected override void OnDisable()
+    {
+        currentIndex_ = 0;
+        ShowCount();
+    }
+
+    public void ShowRewardedAd() => ShowAdmobRewardedAd();
+
+    public void ShowAdmobRewardedAd() => GoogleAdmobManagerScript.ShowRewarded(adManager_.rewardedAd, LoadRewardedAd, ProduceReward);
+
+    public void LoadRewardedAd() => GoogleAdmobManagerScript.LoadRewarded(adManager_, RegisterEventHandlers);
+
+    public void RegisterEventHandlers(RewardedAd ad) => GoogleAdmobManagerScript.AttachHandlers(ad, LoadRewardedAd);
+
+    /// <summary>One more paid ad; the tenth buys the shop's item (its price charged, coins untested) and closes the panel.</summary>
+    public void ProduceReward()
+    {
+        currentIndex_++;
+        ShowCount();
+        if (currentIndex_ != AdsToUnlock)
+        {
+            return;
+        }
+
+        Shop?.BuyItem();
+        currentIndex_ = 0;
+        GameObject.SetActive(false);
+    }
+
+    private IShopPurchase? Shop
+    {
+        get
+        {
+            var garage = GarageManager.Instance.OrNull();
+            var shop = state_ switch
+            {
+                GameState.rcc_ => garage?.carModification_,
+                GameState.characterItem => garage?.probesContainer_,
+                GameState.weaponItem => garage?.weaponsContainer_,
+                _ => null,
+            };
+            return shop as IShopPurchase;
+        }
+    }
+
+    private void ShowCount()
+    {
+        var label = CounterLabel;
+        if (label is not null)
+        {
+            label.Value = currentIndex_.ToString(CultureInfo.InvariantCulture) + " / 10";
+        }
+    }
+}
