@@ -36,6 +36,10 @@ internal sealed class GameProcess
         var data = Path.Combine(root, "data");
         var shots = Path.Combine(root, "shots");
         Directory.CreateDirectory(shots);
+        Directory.CreateDirectory(data);
+
+        // Scripts play the game's own flow; an ad coming up at a scene change would swallow their clicks.
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{"ads": {"networkA": {"fillRate": 0}, "networkB": {"fillRate": 0}}}""");
         var game = Path.Combine(AppContext.BaseDirectory, "Siege.dll");
 
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

@@ -48,13 +48,21 @@ public class VoiceReuseTests
             audio.Host.Step(3);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // The runtime's tiered compiler may allocate once while it swaps in faster code, so a round
+        // may be unlucky; garbage made by every one-shot shows in every round.
+        var rounds = new List<long>();
+        for (var round = 0; round < 8 && (rounds.Count == 0 || rounds[^1] != 0); round++)
         {
-            gun.PlayOneShot(blip);
-            audio.Host.Step(3);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                gun.PlayOneShot(blip);
+                audio.Host.Step(3);
+            }
+
+            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(rounds[^1] == 0, $"bytes per round of 50 one-shots: {string.Join(", ", rounds)}");
     }
 }
