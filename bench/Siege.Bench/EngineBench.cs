@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
-using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Tasks;
 
@@ -22,7 +20,7 @@ public static class EngineBench
 
     public static JsonObject Run()
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         var spinners = new List<Spinner>(Objects);
         for (var i = 0; i < Objects; i++)
         {

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
-using Siege.Engine.Logging;
 using Siege.Engine.Preferences;
 using Siege.Engine.Scenes;
 using Siege.Game.Foundation;
@@ -24,7 +22,7 @@ public static class GameplayBench
 
     public static JsonObject Run()
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         GameScenes.Register(host.Runtime.Scenes);
         PreferenceStore.SetInt(PreferenceKeys.FpsLimit, 60);
         PreferenceStore.SetInt(PreferenceKeys.CurrentMode, 0);

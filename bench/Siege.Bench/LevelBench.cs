@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
-using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Game.Content;
@@ -31,7 +29,7 @@ public static class LevelBench
     /// <summary>The same fight with <paramref name="cars"/> occupied cars driven round the blocks by the crossing, knocking enemies down.</summary>
     public static JsonObject Run(int cars)
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         var map = BuildCity();
         var crossing = new Vector3(map.StreetsAlongZ[map.StreetsAlongZ.Count / 2], 0, map.StreetsAlongX[map.StreetsAlongX.Count / 2]);
         var player = SpawnPlayer(crossing);

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
 using Siege.Engine.Input;
-using Siege.Engine.Logging;
 using Siege.Engine.Scenes;
 using Siege.Game.Scenes;
 using Siege.Kits.Shooter;
@@ -21,7 +19,7 @@ public static class SandboxBench
 
     public static JsonObject Run()
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         GameScenes.Register(host.Runtime.Scenes);
         SceneManager.LoadScene("Sandbox");
         host.Step(2);

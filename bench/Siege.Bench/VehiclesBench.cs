@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
-using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Game.Content;
 using Siege.Game.Scenes.City;
@@ -22,7 +20,7 @@ public static class VehiclesBench
 
     public static JsonObject Run()
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         var map = CityBuilder.Build(new GameObject("City").Transform, CityLayout.Load());
         var drivers = BenchCars.Drive(map, Cars, map.StreetsAlongX[1]);
         host.Step(WarmupFrames);
