@@ -42,20 +42,9 @@ public static class GameplayBench
         player.SetHealth(1e9f);
 
         host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.Step(MeasuredFrames);
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        return new JsonObject
-        {
-            ["scene_build_ms"] = Math.Round(build.Elapsed.TotalMilliseconds, 1),
-            ["ms_per_frame"] = Math.Round(watch.Elapsed.TotalMilliseconds / MeasuredFrames, 4),
-            ["bytes_per_frame"] = Math.Round((double)bytes / MeasuredFrames, 2),
-            ["enemies"] = manager.Current.totalEnemy,
-        };
+        var figures = BenchHost.Measure(host, MeasuredFrames);
+        figures["scene_build_ms"] = Math.Round(build.Elapsed.TotalMilliseconds, 1);
+        figures["enemies"] = manager.Current.totalEnemy;
+        return figures;
     }
 }

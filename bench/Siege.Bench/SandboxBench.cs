@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Siege.Engine.Input;
 using Siege.Engine.Scenes;
@@ -41,22 +40,11 @@ public static class SandboxBench
         input.PressMouseButton(MouseButton.Right);
         input.PressMouseButton(MouseButton.Left);
         host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
 
         var shotsBefore = player.CurrentWeapon?.ReserveRounds ?? 0;
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.Step(MeasuredFrames);
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        return new JsonObject
-        {
-            ["ms_per_frame"] = Math.Round(watch.Elapsed.TotalMilliseconds / MeasuredFrames, 4),
-            ["bytes_per_frame"] = Math.Round((double)bytes / MeasuredFrames, 2),
-            ["rounds_loaded"] = shotsBefore - (player.CurrentWeapon?.ReserveRounds ?? 0),
-            ["player_alive"] = player.Alive,
-        };
+        var figures = BenchHost.Measure(host, MeasuredFrames);
+        figures["rounds_loaded"] = shotsBefore - (player.CurrentWeapon?.ReserveRounds ?? 0);
+        figures["player_alive"] = player.Alive;
+        return figures;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Siege.Engine.Objects;
 using Siege.Game.Content;
@@ -24,37 +23,25 @@ public static class VehiclesBench
         var map = CityBuilder.Build(new GameObject("City").Transform, CityLayout.Load());
         var drivers = BenchCars.Drive(map, Cars, map.StreetsAlongX[1]);
         host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
         var speedSum = 0f;
-        for (var frame = 0; frame < MeasuredFrames; frame++)
+        var figures = BenchHost.Measure(host, MeasuredFrames, () =>
         {
-            host.Step(1);
             foreach (var pilot in drivers)
             {
                 speedSum += MathF.Abs(pilot.Car.ForwardSpeed);
             }
-        }
+        });
 
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var laps = 0;
         foreach (var pilot in drivers)
         {
             laps += pilot.Corners;
         }
 
-        return new JsonObject
-        {
-            ["ms_per_frame"] = Math.Round(watch.Elapsed.TotalMilliseconds / MeasuredFrames, 4),
-            ["bytes_per_frame"] = Math.Round((double)bytes / MeasuredFrames, 2),
-            ["cars"] = Cars,
-            ["mean_speed_m_s"] = Math.Round(speedSum / (MeasuredFrames * Cars), 1),
-            ["corners_turned"] = laps,
-            ["physics_bodies"] = host.Runtime.Physics.BodyCount,
-        };
+        figures["cars"] = Cars;
+        figures["mean_speed_m_s"] = Math.Round(speedSum / (MeasuredFrames * Cars), 1);
+        figures["corners_turned"] = laps;
+        figures["physics_bodies"] = host.Runtime.Physics.BodyCount;
+        return figures;
     }
 }
