@@ -1,8 +1,5 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
-using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Tasks;
 
@@ -22,7 +19,7 @@ public static class EngineBench
 
     public static JsonObject Run()
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         var spinners = new List<Spinner>(Objects);
         for (var i = 0; i < Objects; i++)
         {
@@ -38,23 +35,11 @@ public static class EngineBench
         BenchTweens.Start(spinners, RunningTweens);
 
         host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.Step(MeasuredFrames);
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        return new JsonObject
-        {
-            ["ms_per_frame"] = Math.Round(watch.Elapsed.TotalMilliseconds / MeasuredFrames, 4),
-            ["bytes_per_frame"] = Math.Round((double)bytes / MeasuredFrames, 2),
-            ["objects"] = Objects,
-            ["waiting_tasks"] = WaitingTasks,
-            ["running_tweens"] = BenchTweens.Running,
-        };
+        var figures = BenchHost.Measure(host, MeasuredFrames);
+        figures["objects"] = Objects;
+        figures["waiting_tasks"] = WaitingTasks;
+        figures["running_tweens"] = BenchTweens.Running;
+        return figures;
     }
 
     private static IEnumerator LongWait()

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
-using Siege.Engine.Logging;
 using Siege.Engine.Preferences;
 using Siege.Engine.Scenes;
 using Siege.Game.Foundation;
@@ -24,7 +22,7 @@ public static class GameplayBench
 
     public static JsonObject Run()
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         GameScenes.Register(host.Runtime.Scenes);
         PreferenceStore.SetInt(PreferenceKeys.FpsLimit, 60);
         PreferenceStore.SetInt(PreferenceKeys.CurrentMode, 0);
@@ -44,20 +42,9 @@ public static class GameplayBench
         player.SetHealth(1e9f);
 
         host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.Step(MeasuredFrames);
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        return new JsonObject
-        {
-            ["scene_build_ms"] = Math.Round(build.Elapsed.TotalMilliseconds, 1),
-            ["ms_per_frame"] = Math.Round(watch.Elapsed.TotalMilliseconds / MeasuredFrames, 4),
-            ["bytes_per_frame"] = Math.Round((double)bytes / MeasuredFrames, 2),
-            ["enemies"] = manager.Current.totalEnemy,
-        };
+        var figures = BenchHost.Measure(host, MeasuredFrames);
+        figures["scene_build_ms"] = Math.Round(build.Elapsed.TotalMilliseconds, 1);
+        figures["enemies"] = manager.Current.totalEnemy;
+        return figures;
     }
 }

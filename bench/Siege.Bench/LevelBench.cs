@@ -1,8 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
-using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Game.Content;
@@ -31,7 +28,7 @@ public static class LevelBench
     /// <summary>The same fight with <paramref name="cars"/> occupied cars driven round the blocks by the crossing, knocking enemies down.</summary>
     public static JsonObject Run(int cars)
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         var map = BuildCity();
         var crossing = new Vector3(map.StreetsAlongZ[map.StreetsAlongZ.Count / 2], 0, map.StreetsAlongX[map.StreetsAlongX.Count / 2]);
         var player = SpawnPlayer(crossing);
@@ -73,36 +70,24 @@ public static class LevelBench
         Events.PlayerZombieHit += OnZombie;
 
         host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
         (bulletHits, zombieHits) = (0, 0);
-
-        var watch = new Stopwatch();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
-        host.Step(MeasuredFrames);
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var figures = BenchHost.Measure(host, MeasuredFrames);
 
         Events.PlayerBulletHit -= OnBullet;
         Events.PlayerZombieHit -= OnZombie;
-        return new JsonObject
-        {
-            ["ms_per_frame"] = Math.Round(watch.Elapsed.TotalMilliseconds / MeasuredFrames, 4),
-            ["bytes_per_frame"] = Math.Round((double)bytes / MeasuredFrames, 2),
-            ["soldiers"] = soldiers.Count,
-            ["zombies"] = zombies.Count,
-            ["soldiers_attacking"] = soldiers.Count(s => s.CurrentState.Kind == SoldierStateKind.Attack),
-            ["zombies_chasing_or_striking"] = zombies.Count(z => z.CurrentState is ZombieStateKind.Chase or ZombieStateKind.Strike),
-            ["bullet_hits_per_s"] = Math.Round(bulletHits / (MeasuredFrames / 60.0), 1),
-            ["zombie_hits_per_s"] = Math.Round(zombieHits / (MeasuredFrames / 60.0), 1),
-            ["zombies_moving"] = zombies.Count(z => z.Rig.Animator.MoveSpeed > 0.01f),
-            ["soldiers_moving"] = soldiers.Count(s => s.Rig.Animator.MoveSpeed > 0.01f),
-            ["colliders"] = EngineObject.FindObjectsOfType<Collider>().Count,
-            ["player_alive"] = player.Alive,
-            ["cars"] = drivers.Count,
-            ["enemies_run_down"] = soldiers.Count(s => !s.Alive) + zombies.Count(z => !z.Alive),
-        };
+        figures["soldiers"] = soldiers.Count;
+        figures["zombies"] = zombies.Count;
+        figures["soldiers_attacking"] = soldiers.Count(s => s.CurrentState.Kind == SoldierStateKind.Attack);
+        figures["zombies_chasing_or_striking"] = zombies.Count(z => z.CurrentState is ZombieStateKind.Chase or ZombieStateKind.Strike);
+        figures["bullet_hits_per_s"] = Math.Round(bulletHits / (MeasuredFrames / 60.0), 1);
+        figures["zombie_hits_per_s"] = Math.Round(zombieHits / (MeasuredFrames / 60.0), 1);
+        figures["zombies_moving"] = zombies.Count(z => z.Rig.Animator.MoveSpeed > 0.01f);
+        figures["soldiers_moving"] = soldiers.Count(s => s.Rig.Animator.MoveSpeed > 0.01f);
+        figures["colliders"] = EngineObject.FindObjectsOfType<Collider>().Count;
+        figures["player_alive"] = player.Alive;
+        figures["cars"] = drivers.Count;
+        figures["enemies_run_down"] = soldiers.Count(s => !s.Alive) + zombies.Count(z => !z.Alive);
+        return figures;
     }
 
     private static CityMap BuildCity()

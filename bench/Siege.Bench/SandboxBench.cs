@@ -1,8 +1,5 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
 using Siege.Engine.Input;
-using Siege.Engine.Logging;
 using Siege.Engine.Scenes;
 using Siege.Game.Scenes;
 using Siege.Kits.Shooter;
@@ -16,12 +13,13 @@ namespace Siege.Bench;
 /// </summary>
 public static class SandboxBench
 {
-    private const int WarmupFrames = 240;
+    // Long enough to empty a magazine and reload once, so every count the HUD shows has its caption.
+    private const int WarmupFrames = 900;
     private const int MeasuredFrames = 1_200;
 
     public static JsonObject Run()
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         GameScenes.Register(host.Runtime.Scenes);
         SceneManager.LoadScene("Sandbox");
         host.Step(2);
@@ -32,7 +30,8 @@ public static class SandboxBench
         {
             if (weapon is not null)
             {
-                weapon.ReserveRounds = 1_000_000;
+                // Far more than the run fires, and within the counts whose captions the HUD keeps.
+                weapon.ReserveRounds = 9_000;
             }
         }
 
@@ -41,22 +40,11 @@ public static class SandboxBench
         input.PressMouseButton(MouseButton.Right);
         input.PressMouseButton(MouseButton.Left);
         host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
 
         var shotsBefore = player.CurrentWeapon?.ReserveRounds ?? 0;
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.Step(MeasuredFrames);
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        return new JsonObject
-        {
-            ["ms_per_frame"] = Math.Round(watch.Elapsed.TotalMilliseconds / MeasuredFrames, 4),
-            ["bytes_per_frame"] = Math.Round((double)bytes / MeasuredFrames, 2),
-            ["rounds_loaded"] = shotsBefore - (player.CurrentWeapon?.ReserveRounds ?? 0),
-            ["player_alive"] = player.Alive,
-        };
+        var figures = BenchHost.Measure(host, MeasuredFrames);
+        figures["rounds_loaded"] = shotsBefore - (player.CurrentWeapon?.ReserveRounds ?? 0);
+        figures["player_alive"] = player.Alive;
+        return figures;
     }
 }

@@ -1,7 +1,4 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Hosting;
-using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Game.Content;
 using Siege.Game.Scenes.City;
@@ -22,41 +19,29 @@ public static class VehiclesBench
 
     public static JsonObject Run()
     {
-        using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+        using var host = BenchHost.Start();
         var map = CityBuilder.Build(new GameObject("City").Transform, CityLayout.Load());
         var drivers = BenchCars.Drive(map, Cars, map.StreetsAlongX[1]);
         host.Step(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
         var speedSum = 0f;
-        for (var frame = 0; frame < MeasuredFrames; frame++)
+        var figures = BenchHost.Measure(host, MeasuredFrames, () =>
         {
-            host.Step(1);
             foreach (var pilot in drivers)
             {
                 speedSum += MathF.Abs(pilot.Car.ForwardSpeed);
             }
-        }
+        });
 
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var laps = 0;
         foreach (var pilot in drivers)
         {
             laps += pilot.Corners;
         }
 
-        return new JsonObject
-        {
-            ["ms_per_frame"] = Math.Round(watch.Elapsed.TotalMilliseconds / MeasuredFrames, 4),
-            ["bytes_per_frame"] = Math.Round((double)bytes / MeasuredFrames, 2),
-            ["cars"] = Cars,
-            ["mean_speed_m_s"] = Math.Round(speedSum / (MeasuredFrames * Cars), 1),
-            ["corners_turned"] = laps,
-            ["physics_bodies"] = host.Runtime.Physics.BodyCount,
-        };
+        figures["cars"] = Cars;
+        figures["mean_speed_m_s"] = Math.Round(speedSum / (MeasuredFrames * Cars), 1);
+        figures["corners_turned"] = laps;
+        figures["physics_bodies"] = host.Runtime.Physics.BodyCount;
+        return figures;
     }
 }

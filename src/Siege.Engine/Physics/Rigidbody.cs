@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Siege.Engine.Hosting;
 using Siege.Engine.Objects;
 
@@ -236,7 +237,25 @@ public sealed class Rigidbody : Component
             return;
         }
 
-        Body.SetMassInertia(_mass);
+        // The library's own set-up sums every attached shape, trigger volumes included, so a large
+        // pick-up zone on a car would dwarf the car's inertia. Only solid shapes count here; as in the
+        // library, each shape's unit-density inertia is about the body's origin, scaled to the mass.
+        var inertia = JSymmetricMatrix.Zero;
+        var volume = 0f;
+        foreach (var shape in Body.Shapes)
+        {
+            if (shape is ColliderShape { IsTrigger: true })
+            {
+                continue;
+            }
+
+            shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeVolume);
+            inertia += shapeInertia;
+            volume += shapeVolume;
+        }
+
+        inertia = volume > 0f ? inertia * (_mass / volume) : JSymmetricMatrix.Identity * _mass;
+        Body.SetMassInertia(inertia, _mass);
         if (_freezeRotation)
         {
             Body.AllowedMotion = MotionAxes.Linear;

@@ -108,18 +108,11 @@ public abstract class Tween
     /// </summary>
     public void Complete()
     {
-        if (!IsActive)
+        if (!TryBegin())
         {
             return;
         }
 
-        if (!IsBindingAlive)
-        {
-            MarkKilled();
-            return;
-        }
-
-        BeginIfWaiting();
         Finish();
     }
 
@@ -201,6 +194,27 @@ public abstract class Tween
         {
             EngineRuntime.ReportCallbackException(ex, Owner ?? Target, "tween update callback");
         }
+    }
+
+    /// <summary>
+    /// Whether the tween may act now, started if it was waiting: false once it has finished or been
+    /// killed, and false (killing it) when its owner or target has died.
+    /// </summary>
+    private protected bool TryBegin()
+    {
+        if (!IsActive)
+        {
+            return false;
+        }
+
+        if (!IsBindingAlive)
+        {
+            MarkKilled();
+            return false;
+        }
+
+        BeginIfWaiting();
+        return true;
     }
 
     private protected void BeginIfWaiting()

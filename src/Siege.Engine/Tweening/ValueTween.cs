@@ -18,18 +18,11 @@ public abstract class ValueTween : Tween
     /// <summary>Moves a sequence step to <paramref name="time"/> seconds from its own start.</summary>
     internal void Seek(double time)
     {
-        if (!IsActive)
+        if (!TryBegin())
         {
             return;
         }
 
-        if (!IsBindingAlive)
-        {
-            MarkKilled();
-            return;
-        }
-
-        BeginIfWaiting();
         if (time >= TotalDuration - TimeEpsilon)
         {
             Finish();

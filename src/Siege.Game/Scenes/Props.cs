@@ -8,16 +8,8 @@ namespace Siege.Game.Scenes;
 public static class Props
 {
     /// <summary>A primitive under <paramref name="parent"/> with its own material.</summary>
-    public static MeshRenderer Add(string name, Transform? parent, Mesh mesh, Vector3 position, Vector3 scale, Color color, Color? emission = null)
-    {
-        var go = GameObject.Create(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(name) { Color = color, EmissionColor = emission ?? Color.Black };
-        return renderer;
-    }
+    public static MeshRenderer Add(string name, Transform? parent, Mesh mesh, Vector3 position, Vector3 scale, Color color, Color? emission = null) =>
+        Add(name, parent, mesh, position, scale, new Material(name) { Color = color, EmissionColor = emission ?? Color.Black });
 
     /// <summary>A primitive sharing <paramref name="material"/> with others (drawn together by the renderer).</summary>
     public static MeshRenderer Add(string name, Transform? parent, Mesh mesh, Vector3 position, Vector3 scale, Material material)

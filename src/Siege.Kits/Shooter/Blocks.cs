@@ -4,7 +4,10 @@ using Siege.Engine.Rendering;
 
 namespace Siege.Kits.Shooter;
 
-/// <summary>Places the flat-shaded blocks the kit's models (weapons, grenades, effects) are made of.</summary>
+/// <summary>
+/// Places the flat-shaded blocks the kit's models (characters, weapons, grenades, effects) are made
+/// of. A block takes its parent's layer, so a model built under a layered object draws with it.
+/// </summary>
 internal static class Blocks
 {
     public static MeshRenderer Add(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Material material)

@@ -48,7 +48,7 @@ public sealed class EnemyBullet : Behaviour, IUpdatable
         var go = new GameObject(name);
         var bullet = go.AddComponent<EnemyBullet>();
         var material = CharacterRig.SharedMaterial(TracerColor, TracerGlow);
-        var renderer = CharacterRig.AddBox("Tracer", go.Transform, new Vector3(0, 0, -TracerLength / 2), new Vector3(0.035f, 0.035f, TracerLength), material);
+        var renderer = Blocks.Box("Tracer", go.Transform, new Vector3(0, 0, -TracerLength / 2), new Vector3(0.035f, 0.035f, TracerLength), material);
         renderer.Enabled = false;
         bullet._tracer = renderer;
         return bullet;

@@ -107,6 +107,48 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_trigger_volume_on_a_body_adds_nothing_to_its_mass_or_turning()
+    {
+        using var host = new TestHost(frameSeconds: 0.02f);
+
+        // Two 2 m x 1 m x 4 m slabs pushed sideways at the nose; one carries a trigger sphere far
+        // bigger than itself, off to one side (a pick-up zone on a car).
+        Rigidbody Slab(string name, float x, bool withZone)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = new Vector3(x, 0, 0);
+            go.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 4);
+            if (withZone)
+            {
+                var zone = GameObject.Create("Zone", go.Transform);
+                zone.Transform.LocalPosition = new Vector3(3, 0, 0);
+                var sphere = zone.AddComponent<SphereCollider>();
+                sphere.Radius = 6f;
+                sphere.IsTrigger = true;
+            }
+
+            var body = go.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.Mass = 1200f;
+            return body;
+        }
+
+        var plain = Slab("Plain", -50, withZone: false);
+        var zoned = Slab("Zoned", 50, withZone: true);
+        host.Step();
+        for (var i = 0; i < 10; i++)
+        {
+            plain.AddForceAtPosition(new Vector3(2000, 0, 0), plain.Position + new Vector3(0, 0, 2));
+            zoned.AddForceAtPosition(new Vector3(2000, 0, 0), zoned.Position + new Vector3(0, 0, 2));
+            host.Step();
+        }
+
+        Assert.True(plain.AngularVelocity.Y > 0.05f, $"the push turns the slab: {plain.AngularVelocity}");
+        Assert.Equal(plain.AngularVelocity.Y, zoned.AngularVelocity.Y, 4);
+        Assert.Equal(plain.Velocity.X, zoned.Velocity.X, 4);
+    }
+
+    [Fact]
     public void A_collider_moved_under_a_body_rides_with_it_and_leaves_it_when_moved_out()
     {
         using var host = new TestHost(frameSeconds: 0.02f);

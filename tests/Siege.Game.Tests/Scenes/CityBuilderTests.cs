@@ -1,5 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
+using Siege.Engine.Physics;
 using Siege.Game.Content;
 using Siege.Game.Scenes.City;
 using Siege.Testing;
@@ -64,5 +65,29 @@ public class CityBuilderTests
         Assert.True(world.Raycast(cars.GetChild(0).Position + new Vector3(0, 5, 0), -Vector3.UnitY, out var roof, 10));
         Assert.Same(cars, roof.Transform.Parent);
         Assert.Equal(1.42f, roof.Point.Y, 2);
+    }
+
+    [Fact]
+    public void No_two_parked_cars_share_a_spot()
+    {
+        using var host = new TestHost();
+        var city = new GameObject("City");
+        CityBuilder.Build(city.Transform, CityLayout.Load());
+        var cars = city.Transform.Find("Parked Cars")!;
+        var boxes = Enumerable.Range(0, cars.ChildCount)
+            .Select(i => cars.GetChild(i).GameObject)
+            .Select(car => (car.Name, Bounds: car.GetComponent<BoxCollider>()!.Bounds))
+            .ToList();
+
+        Assert.True(boxes.Count > 10, $"only {boxes.Count} parked cars");
+        for (var a = 0; a < boxes.Count; a++)
+        {
+            for (var b = a + 1; b < boxes.Count; b++)
+            {
+                var (first, second) = (boxes[a].Bounds, boxes[b].Bounds);
+                var overlap = Vector3.Min(first.Max, second.Max) - Vector3.Max(first.Min, second.Min);
+                Assert.False(overlap.X > 0.01f && overlap.Z > 0.01f, $"{boxes[a].Name} at {first.Center} overlaps {boxes[b].Name} at {second.Center}");
+            }
+        }
     }
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Siege.Engine.Input;
 using Siege.Engine.Scenes;
+using Siege.Engine.UI;
 using Siege.Game.Gameplay;
 using Siege.Game.Tests.Kits.Shooter;
 using Siege.Kits.Events;
@@ -36,5 +38,29 @@ public sealed class SandboxSceneTests
         Assert.True(host.RunUntil(() => ShooterPlayer.Instance is { Alive: true } again && again != player, 10f));
         Assert.Equal(1, replays.Calls);
         Assert.Equal(SceneNames.Sandbox, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_ammo_counts_follow_every_shot_and_give_way_to_the_reload()
+    {
+        using var host = GameTestHost.Start(SceneNames.Sandbox);
+        var weapon = ShooterPlayer.Instance!.CurrentWeapon!;
+        string Shown(string label) => GameTestHost.Named(label).GetComponent<Text>()!.Value;
+
+        host.Input.PressMouseButton(MouseButton.Right);
+        host.Input.PressMouseButton(MouseButton.Left);
+        host.StepSeconds(0.5f);
+        host.Input.ReleaseMouseButton(MouseButton.Left);
+        host.Step(2);
+        Assert.True(weapon.RoundsInMagazine < weapon.Tuning.MagazineSize, "the trigger fired");
+        Assert.Equal(weapon.RoundsInMagazine.ToString(CultureInfo.InvariantCulture), Shown("RoundsText"));
+        Assert.Equal("/  " + weapon.ReserveRounds.ToString(CultureInfo.InvariantCulture), Shown("ReserveText"));
+        Assert.Equal(string.Empty, Shown("AmmoText"));
+
+        host.Input.HoldKey(Key.R, 1);
+        host.Step(2);
+        Assert.True(weapon.IsReloading);
+        Assert.Equal("Reloading…", Shown("AmmoText"));
+        Assert.Equal(string.Empty, Shown("RoundsText") + Shown("ReserveText"));
     }
 }

@@ -55,7 +55,9 @@ public static class SoundLibrary
             return null;
         }
 
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(recipe.Make, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        // A static factory with the recipe passed in, so a cache hit (every shot, every step)
+        // allocates no closure.
+        return Cache.GetOrAdd(name, static (_, make) => new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication), recipe.Make).Value;
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public static class CityBuilder
     private const float FloorHeight = 3.4f;
     private const float ParkedCarHeight = 1.42f;
 
+    // Half the ground a parked car along X keeps to itself: its 4.2 m by 1.9 m box and a little room.
+    private static readonly Vector2 ParkedCarFootprint = new(2.6f, 1.2f);
+
     public static CityMap Build(Transform parent, CityLayout layout)
     {
         var random = new RandomSource(layout.Seed);
@@ -236,6 +239,7 @@ public static class CityBuilder
     {
         var cars = GameObject.Create("Parked Cars", parent).Transform;
         var kerbOffset = (layout.StreetWidth / 2) - 1.4f;
+        var taken = new List<(Vector2 Centre, Vector2 Half)>();
         for (var i = 0; i < layout.ParkedCars; i++)
         {
             var alongX = random.Range(0, 2) == 0;
@@ -256,7 +260,19 @@ public static class CityBuilder
             }
 
             var position = alongX ? new Vector3(at, 0, line + (side * kerbOffset)) : new Vector3(line + (side * kerbOffset), 0, at);
-            var car = ShowroomCar.Build(cars, $"Parked Car {i}", materials.Cars[random.Range(0, materials.Cars.Length)], materials.CarParts);
+            var paint = materials.Cars[random.Range(0, materials.Cars.Length)];
+
+            // A spot already taken (two draws, or two cars moved off one crossing) is left to the
+            // first car. The paint is drawn either way, so the cars after it keep their places.
+            var centre = new Vector2(position.X, position.Z);
+            var half = alongX ? ParkedCarFootprint : new Vector2(ParkedCarFootprint.Y, ParkedCarFootprint.X);
+            if (taken.Exists(other => Overlap(other.Centre, other.Half, centre, half)))
+            {
+                continue;
+            }
+
+            taken.Add((centre, half));
+            var car = ShowroomCar.Build(cars, $"Parked Car {i}", paint, materials.CarParts);
             car.Transform.LocalPosition = position;
             car.Transform.LocalEulerAngles = new Vector3(0, (alongX ? 90 : 0) + (side > 0 ? 180 : 0), 0);
 
@@ -265,5 +281,11 @@ public static class CityBuilder
             box.Center = new Vector3(0, ParkedCarHeight / 2, 0);
             box.Size = new Vector3(1.9f, ParkedCarHeight, 4.2f);
         }
+    }
+
+    private static bool Overlap(Vector2 centreA, Vector2 halfA, Vector2 centreB, Vector2 halfB)
+    {
+        var gap = Vector2.Abs(centreA - centreB);
+        return gap.X < halfA.X + halfB.X && gap.Y < halfA.Y + halfB.Y;
     }
 }

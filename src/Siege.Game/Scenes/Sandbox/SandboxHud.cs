@@ -20,6 +20,8 @@ public sealed class SandboxHud : Behaviour, IUpdatable
 {
     private static readonly Color Peaceful = new(1f, 1f, 1f, 0.9f);
     private static readonly Color OnEnemy = new(1f, 0.25f, 0.2f, 1f);
+    private static readonly CountText RoundsCaptions = new();
+    private static readonly CountText ReserveCaptions = new("/  ");
 
     private int _shownRounds = -1;
     private int _shownReserve = -1;
@@ -35,6 +37,8 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     public List<Image> crosshairParts = [];
     public Image? healthBar;
     public Text? ammoText;
+    public Text? roundsText;
+    public Text? reserveText;
     public Text? weaponText;
     public Text? grenadeText;
     public Text? hintText;
@@ -148,12 +152,18 @@ public sealed class SandboxHud : Behaviour, IUpdatable
             weaponText.Value = weapon is null ? "Unarmed" : weapon.Tuning.Name;
         }
 
-        if ((rounds != _shownRounds || reserve != _shownReserve || reloading != _shownReloading || weapon != _shownWeapon) && ammoText is not null)
+        // The counts sit in their own labels either side of a fixed slash, with captions made once
+        // per number, so firing (a new count every shot) allocates nothing.
+        if (rounds != _shownRounds || reserve != _shownReserve || reloading != _shownReloading || weapon != _shownWeapon)
         {
-            ammoText.Value = weapon is null ? string.Empty
-                : reloading ? "Reloading…"
-                : string.Create(CultureInfo.InvariantCulture, $"{rounds}  /  {reserve}");
-            ammoText.Color = weapon is not null && rounds == 0 && !reloading ? OnEnemy : Peaceful;
+            var counting = weapon is not null && !reloading;
+            var colour = counting && rounds == 0 ? OnEnemy : Peaceful;
+            ammoText?.Value = weapon is not null && reloading ? "Reloading…" : string.Empty;
+            ammoText?.Color = Peaceful;
+            roundsText?.Value = counting ? RoundsCaptions.Of(rounds) : string.Empty;
+            roundsText?.Color = colour;
+            reserveText?.Value = counting ? ReserveCaptions.Of(reserve) : string.Empty;
+            reserveText?.Color = colour;
         }
 
         if (p.Grenades != _shownGrenades && grenadeText is not null)

@@ -37,6 +37,9 @@ public static class SandboxHudBuilder
         component.healthBar = UiKit.Bar("HealthBar", hud.Transform, new Vector2(0, 0), new Vector2(270, 86), new Vector2(480, 36), Palette.Good);
         component.weaponText = UiKit.Label("WeaponNameText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 150), new Vector2(400, 50), string.Empty, 38, TextAnchor.MiddleRight, Palette.Accent, bold: true);
         component.ammoText = UiKit.Label("AmmoText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 96), new Vector2(400, 64), string.Empty, 54, TextAnchor.MiddleRight, bold: true);
+        component.roundsText = UiKit.Label("RoundsText", hud.Transform, new Vector2(1, 0), new Vector2(-345, 96), new Vector2(240, 64), string.Empty, 54, TextAnchor.MiddleRight, bold: true);
+        component.reserveText = UiKit.Label("ReserveText", hud.Transform, new Vector2(1, 0), new Vector2(-100, 96), new Vector2(180, 64), string.Empty, 54, TextAnchor.MiddleLeft, bold: true);
+        component.reserveText.Wrap = TextWrap.Overflow;
         component.grenadeText = UiKit.Label("GrenadeText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 46), new Vector2(400, 40), string.Empty, 28, TextAnchor.MiddleRight, Palette.TextDim);
         component.hintText = UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0, 1), new Vector2(800, -36), new Vector2(1560, 40),
             "WASD move · Shift run · RMB aim · LMB fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause · T touch", 22, TextAnchor.MiddleLeft, Palette.TextDim);

@@ -23,7 +23,7 @@ public sealed class MuzzleFlash : Behaviour, IUpdatable
     {
         var flash = muzzle.GameObject.AddComponent<MuzzleFlash>();
         var material = CharacterRig.SharedMaterial(new Color(1f, 0.85f, 0.4f), new Color(3f, 2.2f, 0.8f));
-        var renderer = CharacterRig.AddBox("Flash", muzzle, new(0, 0, 0.12f), new(0.16f, 0.16f, 0.3f), material);
+        var renderer = Blocks.Box("Flash", muzzle, new(0, 0, 0.12f), new(0.16f, 0.16f, 0.3f), material);
         renderer.Enabled = false;
         flash._burst = renderer;
         return flash;

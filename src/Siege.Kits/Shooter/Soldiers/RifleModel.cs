@@ -26,5 +26,5 @@ public static class RifleModel
     }
 
     private static void Part(string name, Transform parent, Vector3 position, Vector3 size, Color color) =>
-        CharacterRig.AddBox(name, parent, position, size, CharacterRig.SharedMaterial(color));
+        Blocks.Box(name, parent, position, size, CharacterRig.SharedMaterial(color));
 }

@@ -40,8 +40,8 @@ public sealed class ZombieHealthBar : Behaviour, ILateUpdatable
         holder.Transform.LocalPosition = new Vector3(0, height, 0);
         var bar = owner.GameObject.AddComponent<ZombieHealthBar>();
         bar._holder = holder.Transform;
-        bar._back = CharacterRig.AddBox("Back", holder.Transform, Vector3.Zero, new Vector3(Width, 0.1f, 0.02f), CharacterRig.SharedMaterial(Back));
-        bar._fill = CharacterRig.AddBox("Fill", holder.Transform, new Vector3(0, 0, -0.012f), new Vector3(Inner, 0.07f, 0.02f), CharacterRig.SharedMaterial(FillColor, FillGlow));
+        bar._back = Blocks.Box("Back", holder.Transform, Vector3.Zero, new Vector3(Width, 0.1f, 0.02f), CharacterRig.SharedMaterial(Back));
+        bar._fill = Blocks.Box("Fill", holder.Transform, new Vector3(0, 0, -0.012f), new Vector3(Inner, 0.07f, 0.02f), CharacterRig.SharedMaterial(FillColor, FillGlow));
         bar.SetShowing(false);
         return bar;
     }
