@@ -14,5 +14,7 @@ public enum ScriptCommandKind
     Screenshot,
     ExpectScene,
     ExpectText,
+    WaitUntilVisible,
+    AimNearest,
     Quit,
 }
