@@ -14,6 +14,7 @@ public static class BenchRunner
         ["preview"] = () => Figures("preview", PreviewBench.Run),
         ["startup"] = () => Figures("startup", StartupBench.Run),
         ["gameplay"] = GameplayBench.Run,
+        ["level"] = LevelBench.Run,
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>

@@ -16,6 +16,10 @@ public sealed class AudioSystem
 
     private readonly EngineRuntime _runtime;
     private readonly List<AudioVoice> _voices = [];
+
+    // One-shots that played out, kept for the next one-shot so that sound effects make no garbage.
+    // A source's own voice is never kept here: the source still holds it after it ends.
+    private readonly Stack<AudioVoice> _spareOneShots = new();
     private IAudioBackend? _backend;
     private float _listenerVolume = 1f;
     private bool _listenerPaused;
@@ -131,6 +135,11 @@ public sealed class AudioSystem
                     voice.SentToBackend = false;
                 }
 
+                if (voice.IsOneShot)
+                {
+                    _spareOneShots.Push(voice);
+                }
+
                 continue;
             }
 
@@ -185,12 +194,20 @@ public sealed class AudioSystem
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale)
     {
         MakeRoomForVoice();
-        var voice = new AudioVoice(_nextVoiceId++, source, clip, isOneShot, volumeScale, Now)
+        AudioVoice voice;
+        if (isOneShot && _spareOneShots.TryPop(out var spare))
         {
-            Loop = !isOneShot && source.Loop,
-            Pitch = source.Pitch,
-            PitchSinceSettle = source.Pitch,
-        };
+            spare.Reset(_nextVoiceId++, source, clip, isOneShot, volumeScale, Now);
+            voice = spare;
+        }
+        else
+        {
+            voice = new AudioVoice(_nextVoiceId++, source, clip, isOneShot, volumeScale, Now);
+        }
+
+        voice.Loop = !isOneShot && source.Loop;
+        voice.Pitch = source.Pitch;
+        voice.PitchSinceSettle = source.Pitch;
         voice.Paused = IsHeld(voice);
         voice.PausedSinceSettle = voice.Paused;
         voice.Volume = EffectiveVolume(voice);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Siege.Engine.Audio;
 
 /// <summary>
@@ -6,7 +8,12 @@ namespace Siege.Engine.Audio;
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(int id, AudioSource source, AudioClip clip, bool isOneShot, float volumeScale, double startTime)
+    internal AudioVoice(int id, AudioSource source, AudioClip clip, bool isOneShot, float volumeScale, double startTime) =>
+        Reset(id, source, clip, isOneShot, volumeScale, startTime);
+
+    /// <summary>Makes the voice new again for another sound (the audio system reuses played-out one-shots).</summary>
+    [MemberNotNull(nameof(Clip), nameof(Source), nameof(SourceName))]
+    internal void Reset(int id, AudioSource source, AudioClip clip, bool isOneShot, float volumeScale, double startTime)
     {
         Id = id;
         Source = source;
@@ -16,21 +23,31 @@ public sealed class AudioVoice
         StartTime = startTime;
         LastSettled = startTime;
         SourceName = source.Name;
+        Loop = false;
+        Volume = 0f;
+        Pitch = 1f;
+        Paused = false;
+        Position = 0;
+        BackendData = null;
+        SentToBackend = false;
+        Ended = false;
+        PitchSinceSettle = 1f;
+        PausedSinceSettle = false;
     }
 
     /// <summary>Unique within its host, increasing in start order.</summary>
-    public int Id { get; }
+    public int Id { get; private set; }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     /// <summary>Name of the object whose source plays this voice.</summary>
-    public string SourceName { get; }
+    public string SourceName { get; private set; }
 
     /// <summary>True for a <see cref="AudioSource.PlayOneShot"/> voice, which never loops.</summary>
-    public bool IsOneShot { get; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>Real seconds since the host started at the frame the voice was started.</summary>
-    public double StartTime { get; }
+    public double StartTime { get; private set; }
 
     /// <summary>Whether the clip starts over at its end; follows the source's <see cref="AudioSource.Loop"/>.</summary>
     public bool Loop { get; internal set; }
@@ -50,9 +67,9 @@ public sealed class AudioVoice
     /// <summary>Whatever the backend keeps for this voice (its sound handle); the engine never reads it.</summary>
     public object? BackendData { get; set; }
 
-    internal AudioSource Source { get; }
+    internal AudioSource Source { get; private set; }
 
-    internal float VolumeScale { get; }
+    internal float VolumeScale { get; private set; }
 
     internal bool SentToBackend { get; set; }
 

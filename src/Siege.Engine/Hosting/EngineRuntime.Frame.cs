@@ -32,7 +32,8 @@ public sealed partial class EngineRuntime
             {
                 for (var i = 0; i < _fixedStepSystems.Count; i++)
                 {
-                    Guard(_fixedStepSystems[i].FixedStep, TimingFixedDelta, null, "physics step");
+                    // A static lambda, not the method group, so that no delegate is made per step.
+                    Guard(static system => system.FixedStep(TimingFixedDelta), _fixedStepSystems[i], null, "physics step");
                 }
 
                 RunCallbacks(Callbacks.FixedUpdates, CallbackKind.FixedUpdate);

@@ -113,7 +113,7 @@ public abstract class Behaviour : Component
         if (State == BehaviourState.Created)
         {
             State = BehaviourState.Awoken;
-            Guard(Awake, nameof(Awake));
+            Guard(static b => b.Awake(), nameof(Awake));
             if (!IsAlive || State == BehaviourState.Destroyed || !GameObject.ActiveInHierarchy)
             {
                 return;
@@ -143,7 +143,7 @@ public abstract class Behaviour : Component
         if (State != BehaviourState.Created)
         {
             State = BehaviourState.Destroyed;
-            Guard(OnDestroy, nameof(OnDestroy));
+            Guard(static b => b.OnDestroy(), nameof(OnDestroy));
         }
 
         State = BehaviourState.Destroyed;
@@ -158,7 +158,7 @@ public abstract class Behaviour : Component
         }
 
         State = BehaviourState.Started;
-        Guard(Start, nameof(Start));
+        Guard(static b => b.Start(), nameof(Start));
         if (IsActiveAndEnabled)
         {
             RegisterCallbacks();
@@ -167,7 +167,7 @@ public abstract class Behaviour : Component
 
     private void Enable()
     {
-        Guard(OnEnable, nameof(OnEnable));
+        Guard(static b => b.OnEnable(), nameof(OnEnable));
         if (!IsActiveAndEnabled)
         {
             return;
@@ -186,7 +186,7 @@ public abstract class Behaviour : Component
     private void Disable()
     {
         UnregisterCallbacks();
-        Guard(OnDisable, nameof(OnDisable));
+        Guard(static b => b.OnDisable(), nameof(OnDisable));
     }
 
     private void RegisterCallbacks()
@@ -217,11 +217,13 @@ public abstract class Behaviour : Component
         EngineRuntime.Current?.Callbacks.Remove(this);
     }
 
-    private void Guard(Action hook, string hookName)
+    // The hooks come as static lambdas over the behaviour: a method group would make a new
+    // delegate at every enabling, and switching renderers on and off is a per-frame thing.
+    private void Guard(Action<Behaviour> hook, string hookName)
     {
         try
         {
-            hook();
+            hook(this);
         }
         catch (Exception ex)
         {

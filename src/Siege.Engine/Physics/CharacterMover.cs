@@ -273,12 +273,16 @@ public sealed class CharacterMover : Component
         return true;
     }
 
-    /// <summary>Pushes the capsule out of solid shapes it overlaps (left there by a moving body or a teleport).</summary>
+    /// <summary>
+    /// Pushes the capsule out of solid shapes it overlaps (left there by a moving body or a teleport) until
+    /// it keeps its skin from them. A capsule merely touching something (placed flush on the ground) moves
+    /// off by the skin too, since a sweep that starts in contact cannot tell which way is free.
+    /// </summary>
     private void Depenetrate(PhysicsWorld world, ref Vector3 position, float skin)
     {
         var halfLength = Math.Max(0, (_height * 0.5f) - _radius);
-        var capsule = SupportPrimitives.CreateCapsule(_radius, halfLength);
-        var extent = new Vector3(_radius, _radius + halfLength, _radius);
+        var capsule = SupportPrimitives.CreateCapsule(_radius + skin, halfLength);
+        var extent = new Vector3(_radius + skin, _radius + skin + halfLength, _radius + skin);
         for (var round = 0; round < MaxDepenetrations; round++)
         {
             var pushed = false;
@@ -307,9 +311,9 @@ public sealed class CharacterMover : Component
                 var hostPosition = host.Position;
                 if (NarrowPhase.MprEpa(capsule, shape, identity, hostOrientation, at, hostPosition,
                         out _, out _, out var normal, out var penetration, 0.02f)
-                    && penetration > 0)
+                    && penetration > 1e-5f)
                 {
-                    position -= normal.ToNumerics() * (penetration + skin);
+                    position -= normal.ToNumerics() * penetration;
                     pushed = true;
                 }
             }

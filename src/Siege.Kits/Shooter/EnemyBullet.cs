@@ -4,14 +4,15 @@ using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Characters;
+using Siege.Kits.Shooter.Enemies;
 
 namespace Siege.Kits.Shooter;
 
 /// <summary>
 /// A soldier's bullet: a short glowing tracer flying straight from the muzzle. Each frame it
 /// sweeps the stretch it covers with a ray; hitting the player damages it and publishes
-/// <c>Events.PlayerBulletHit</c> with the bullet; hitting anything else (a wall, a car, another
-/// soldier) just stops it. Trigger volumes let it through. A soldier keeps a few bullets and
+/// <c>Events.PlayerBulletHit</c> with the bullet; hitting anything else (a wall, a car) just
+/// stops it. It flies on past other enemies and through trigger volumes. A soldier keeps a few bullets and
 /// reuses them, so firing makes no garbage.
 /// </summary>
 public sealed class EnemyBullet : Behaviour, IUpdatable
@@ -24,6 +25,7 @@ public sealed class EnemyBullet : Behaviour, IUpdatable
 
     private Vector3 _direction;
     private float _travelled;
+    private MeshRenderer _tracer = null!;
 
     /// <summary>The soldier that fired it; null once that soldier is gone.</summary>
     public SoldierEnemy? Shooter { get; private set; }
@@ -45,13 +47,10 @@ public sealed class EnemyBullet : Behaviour, IUpdatable
     {
         var go = new GameObject(name);
         var bullet = go.AddComponent<EnemyBullet>();
-        var tracer = GameObject.Create("Tracer", go.Transform);
-        tracer.Transform.LocalScale = new Vector3(0.035f, 0.035f, TracerLength);
-        tracer.Transform.LocalPosition = new Vector3(0, 0, -TracerLength / 2);
-        var renderer = tracer.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = CharacterRig.SharedMaterial(TracerColor, TracerGlow);
-        go.SetActive(false);
+        var material = CharacterRig.SharedMaterial(TracerColor, TracerGlow);
+        var renderer = CharacterRig.AddBox("Tracer", go.Transform, new Vector3(0, 0, -TracerLength / 2), new Vector3(0.035f, 0.035f, TracerLength), material);
+        renderer.Enabled = false;
+        bullet._tracer = renderer;
         return bullet;
     }
 
@@ -70,7 +69,7 @@ public sealed class EnemyBullet : Behaviour, IUpdatable
         _travelled = 0f;
         InFlight = true;
         Transform.SetPositionAndRotation(origin, Angles.LookRotation(_direction, Vector3.UnitY));
-        GameObject.SetActive(true);
+        _tracer.Enabled = true;
     }
 
     public void Update()
@@ -87,7 +86,7 @@ public sealed class EnemyBullet : Behaviour, IUpdatable
         }
 
         var from = Transform.Position;
-        if (Physics.Raycast(from, _direction, out var hit, step, triggers: TriggerQuery.Ignore) && !IsShooter(hit.Collider))
+        if (EnemySenses.FirstSolidHit(from, _direction, step, out var hit))
         {
             Transform.Position = hit.Point;
             Strike(hit);
@@ -115,12 +114,9 @@ public sealed class EnemyBullet : Behaviour, IUpdatable
         Events.Events.PlayerBulletHit.Call(this);
     }
 
-    private bool IsShooter(Collider collider) =>
-        Shooter.OrNull() is { } shooter && collider.GameObject.GetComponentInParent<SoldierEnemy>() == shooter;
-
     private void Spend()
     {
         InFlight = false;
-        GameObject.SetActive(false);
+        _tracer.Enabled = false;
     }
 }

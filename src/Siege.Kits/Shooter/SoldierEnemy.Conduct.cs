@@ -16,6 +16,9 @@ public sealed partial class SoldierEnemy
     /// <summary>Within this distance it notices the player whatever way it faces.</summary>
     private const float TouchRange = 2.5f;
 
+    /// <summary>Height of the rifle held at the shoulder, above the feet.</summary>
+    private const float ShoulderHeight = 1.45f;
+
     /// <summary>How many of its bullets can be in the air at once.</summary>
     private const int BulletCount = 4;
 
@@ -25,15 +28,6 @@ public sealed partial class SoldierEnemy
     private float _sightIn;
     private float _sinceShot = float.PositiveInfinity;
 
-    /// <summary>Whether the player was in view at the last look.</summary>
-    public bool SeesPlayer { get; private set; }
-
-    /// <summary>Where the player was when last seen (or heard).</summary>
-    public Vector3 LastKnownPlayerPosition { get; private set; }
-
-    /// <summary>Game seconds since the player was last seen; infinite before the first sighting.</summary>
-    public float SecondsSinceSeen { get; private set; } = float.PositiveInfinity;
-
     public float DistanceToPlayer { get; private set; } = float.PositiveInfinity;
 
     /// <summary>Whether it knows about the player: seen lately, or shot at by it.</summary>
@@ -42,9 +36,9 @@ public sealed partial class SoldierEnemy
     public bool CanPatrol => PatrolPoints.Count > 0 || PatrolRadius > 0.5f;
 
     /// <summary>Whether the last move ran into something at the side.</summary>
-    public bool MoveBlocked => _motor?.Blocked ?? false;
+    public bool MoveBlocked => Motor.Blocked;
 
-    public void Update()
+    public override void Update()
     {
         if (!Alive)
         {
@@ -77,23 +71,28 @@ public sealed partial class SoldierEnemy
         var velocity = Vector3.Zero;
         if (speed > 0f && direction.LengthSquared() > 1e-6f)
         {
-            _motor!.TurnToward(direction, dt);
+            Motor.TurnToward(direction, dt);
 
             // Turning on the spot first keeps it from walking sideways round corners.
             var facing = Vector3.Dot(Vector3.Normalize(new Vector3(direction.X, 0, direction.Z)), Transform.Forward);
             velocity = Transform.Forward * (speed * Math.Clamp(facing, 0f, 1f));
         }
 
-        _motor!.Move(velocity, dt);
-        Rig.Animator.MoveSpeed = _motor.Speed;
+        Motor.Move(velocity, dt);
+        Rig.Animator.MoveSpeed = Motor.Speed;
     }
 
     /// <summary>Moves by <paramref name="velocity"/> while turning to face <paramref name="facing"/>; true once facing it.</summary>
     public bool Strafe(Vector3 velocity, Vector3 facing, float dt)
     {
-        var faced = _motor!.TurnToward(facing, dt);
-        _motor.Move(velocity, dt);
-        Rig.Animator.MoveSpeed = _motor.Speed;
+        var faced = Motor.TurnToward(facing, dt);
+        Motor.Move(velocity, dt);
+        Rig.Animator.MoveSpeed = Motor.Speed;
+
+        // Raise or lower the rifle toward the player's chest, so a player on a roof or below is aimed at.
+        var rise = LastKnownPlayerPosition.Y + EnemySenses.ChestHeight - (Transform.Position.Y + ShoulderHeight);
+        var run = new Vector2(facing.X, facing.Z).Length();
+        Rig.Animator.AimPitch = Math.Clamp(MathF.Atan2(rise, Math.Max(run, 0.5f)) * Angles.Rad2Deg, -60f, 60f);
         return faced;
     }
 
@@ -117,18 +116,8 @@ public sealed partial class SoldierEnemy
         bullet.Fire(this, origin, Scatter(aim), BulletSpeed, BulletDamage);
         MuzzleFlash.Flash();
         Rig.Animator.Recoil();
-        EnemySounds.Play(_audio, EnemySounds.Shot, origin, 0.7f);
+        EnemySounds.Play(Voice, EnemySounds.Shot, origin, 0.7f);
         return true;
-    }
-
-    /// <summary>Knows at once where the player is, as when shot by it.</summary>
-    public void NoticePlayer()
-    {
-        if (EnemySenses.HuntablePlayer() is { } player)
-        {
-            LastKnownPlayerPosition = player.Transform.Position;
-            SecondsSinceSeen = 0f;
-        }
     }
 
     private void LookForPlayer(float dt)

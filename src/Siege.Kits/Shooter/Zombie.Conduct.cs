@@ -21,14 +21,7 @@ public sealed partial class Zombie
     private float _windUp;
     private float _groanIn = 3f;
 
-    /// <summary>Whether the player was in view at the last look.</summary>
-    public bool SeesPlayer { get; private set; }
-
-    public Vector3 LastKnownPlayerPosition { get; private set; }
-
-    public float SecondsSinceSeen { get; private set; } = float.PositiveInfinity;
-
-    public void Update()
+    public override void Update()
     {
         if (!Alive)
         {
@@ -52,22 +45,16 @@ public sealed partial class Zombie
                 break;
         }
 
-        Rig.Animator.MoveSpeed = _motor!.Speed;
+        Rig.Animator.MoveSpeed = Motor.Speed;
         Groan(dt);
     }
 
-    /// <summary>Knows at once where the player is, as when shot by it.</summary>
-    public void NoticePlayer()
+    /// <summary>Makes where it stands now the middle of its wandering, starting with a rest there.</summary>
+    private void StayNearHome()
     {
-        if (EnemySenses.HuntablePlayer() is { } player)
-        {
-            LastKnownPlayerPosition = player.Transform.Position;
-            SecondsSinceSeen = 0f;
-            if (CurrentState == ZombieStateKind.Wander)
-            {
-                CurrentState = ZombieStateKind.Chase;
-            }
-        }
+        _home = Transform.Position;
+        _wanderTarget = _home;
+        _wanderRest = GameRandom.Range(0.5f, 3f);
     }
 
     private void LookForPlayer(ShooterPlayer? player, float dt)
@@ -107,10 +94,10 @@ public sealed partial class Zombie
     {
         var offset = _wanderTarget - Transform.Position;
         offset.Y = 0;
-        if (_wanderRest > 0f || offset.LengthSquared() < 0.25f || _motor!.Blocked)
+        if (_wanderRest > 0f || offset.LengthSquared() < 0.25f || Motor.Blocked)
         {
             _wanderRest -= dt;
-            _motor!.Move(Vector3.Zero, dt);
+            Motor.Move(Vector3.Zero, dt);
             if (_wanderRest <= 0f)
             {
                 var angle = GameRandom.Range(0f, MathF.Tau);
@@ -129,7 +116,7 @@ public sealed partial class Zombie
         if (player is null || SecondsSinceSeen > ForgetSeconds)
         {
             CurrentState = ZombieStateKind.Wander;
-            _motor!.Move(Vector3.Zero, dt);
+            Motor.Move(Vector3.Zero, dt);
             return;
         }
 
@@ -141,7 +128,7 @@ public sealed partial class Zombie
             CurrentState = ZombieStateKind.Strike;
             _windUp = WindUpSeconds;
             Rig.Animator.Strike();
-            _motor!.Move(Vector3.Zero, dt);
+            Motor.Move(Vector3.Zero, dt);
             return;
         }
 
@@ -154,10 +141,10 @@ public sealed partial class Zombie
     {
         if (player is not null)
         {
-            _motor!.TurnToward(player.Transform.Position - Transform.Position, dt);
+            Motor.TurnToward(player.Transform.Position - Transform.Position, dt);
         }
 
-        _motor!.Move(Vector3.Zero, dt);
+        Motor.Move(Vector3.Zero, dt);
         _windUp -= dt;
         if (_windUp > 0f)
         {
@@ -171,23 +158,25 @@ public sealed partial class Zombie
         if (player is not null && Vector3.Distance(Transform.Position, player.Transform.Position) <= StrikeReach + 0.3f)
         {
             player.ApplyDamage(StrikeDamage, GameObject, player.Transform.Position + new Vector3(0, EnemySenses.ChestHeight, 0));
-            EnemySounds.Play(_audio, EnemySounds.Hit, Transform.Position);
+            EnemySounds.Play(Voice, EnemySounds.Hit, Transform.Position);
             Events.Events.PlayerZombieHit.Call(this);
         }
     }
 
     private void Advance(Vector3 offset, float speed, float dt)
     {
-        var motor = _motor!;
+        var motor = Motor;
         motor.TurnToward(offset, dt);
-        var velocity = Vector3.Zero;
-        if (speed > 0f && offset.LengthSquared() > 1e-6f)
+        var distance = offset.Length();
+        if (distance < 1e-3f)
         {
-            var facing = Vector3.Dot(Vector3.Normalize(offset), Transform.Forward);
-            velocity = Transform.Forward * (speed * Math.Clamp(facing, 0f, 1f));
+            motor.Move(ZombieCrowd.Steer(this, Transform.Forward, 0f, 0f), dt);
+            return;
         }
 
-        motor.Move(velocity, dt);
+        // Walk the way it faces, slowed while it still turns, and mind the rest of the horde.
+        var facing = Math.Clamp(Vector3.Dot(offset / distance, Transform.Forward), 0f, 1f);
+        motor.Move(ZombieCrowd.Steer(this, offset / distance, distance, speed * facing), dt);
     }
 
     private void Groan(float dt)
@@ -199,6 +188,6 @@ public sealed partial class Zombie
         }
 
         _groanIn = CurrentState == ZombieStateKind.Wander ? GameRandom.Range(8f, 16f) : GameRandom.Range(3.5f, 8f);
-        EnemySounds.Play(_audio, EnemySounds.Groan, Transform.Position, 0.6f);
+        EnemySounds.Play(Voice, EnemySounds.Groan, Transform.Position, 0.6f);
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Siege.Engine.Audio;
 using Siege.Engine.Objects;
-using Siege.Engine.Physics;
 using Siege.Kits.Shooter.Characters;
 using Siege.Kits.Shooter.Enemies;
 using Siege.Kits.Shooter.Hooks;
@@ -18,28 +16,14 @@ namespace Siege.Kits.Shooter;
 /// it report the kill once through the <see cref="IKillReporter"/> on its object.
 /// </summary>
 /// <remarks>
-/// Add it to an object (feet at its origin, facing +Z); it builds its body, health bar, mover and
-/// collider when awoken. Set <see cref="Look"/> before the object becomes active to dress it.
+/// Add it to an object (feet at its origin, facing +Z); it builds its body and health bar when awoken.
 /// </remarks>
-public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
+public sealed partial class Zombie : ShooterEnemy
 {
-    public const float FullHealth = 100f;
-
-    private readonly List<Collider> _colliders = [];
-    private EnemyMotor? _motor;
-    private AudioSource? _audio;
-
-    public float Health { get; private set; } = FullHealth;
-
-    public bool Alive => Health > 0f;
-
-    /// <summary>Raised after every change of <see cref="Health"/>, before the death.</summary>
-    public event Action? HealthChanged;
-
-    /// <summary>Raised once, when the zombie dies.</summary>
-    public event Action? Died;
-
-    public CharacterLook Look { get; set; } = CharacterLook.Zombie;
+    public Zombie()
+        : base(CharacterLook.Zombie)
+    {
+    }
 
     /// <summary>How far away it notices the player (any direction, with a clear view).</summary>
     public float NoticeRange { get; set; } = 22f;
@@ -61,12 +45,7 @@ public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
 
     public float StrikeDamage { get; set; } = 12f;
 
-    /// <summary>Seconds the body lies after death before its object is destroyed.</summary>
-    public float DeathDelay { get; set; } = 4f;
-
     public ZombieStateKind CurrentState { get; private set; } = ZombieStateKind.Wander;
-
-    public CharacterRig Rig { get; private set; } = null!;
 
     public ZombieHealthBar HealthBar { get; private set; } = null!;
 
@@ -80,16 +59,16 @@ public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
     }
 
     /// <summary>A car ran into it: its health drops to zero at once.</summary>
-    public void OnVehicleCollision() => SetHealth(0f);
+    public override void OnVehicleCollision() => TakeHealth(Health);
 
-    public void ApplyDamage(float amount, GameObject? source, Vector3 hitPoint)
+    public override void ApplyDamage(float amount, GameObject? source, Vector3 hitPoint)
     {
-        if (!Alive || !float.IsFinite(amount) || amount <= 0f)
+        if (!float.IsFinite(amount) || amount <= 0f)
         {
             return;
         }
 
-        SetHealth(Health - amount);
+        TakeHealth(amount);
         if (Alive)
         {
             NoticePlayer();
@@ -97,32 +76,50 @@ public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
     }
 
     /// <summary>A blast hurts a zombie like any other damage.</summary>
-    public void ApplyBlast(float damage, GameObject? source, Vector3 point) => ApplyDamage(damage, source, point);
+    public override void ApplyBlast(float damage, GameObject? source, Vector3 point) => ApplyDamage(damage, source, point);
+
+    public override void NoticePlayer()
+    {
+        base.NoticePlayer();
+        if (SecondsSinceSeen == 0f && CurrentState == ZombieStateKind.Wander)
+        {
+            CurrentState = ZombieStateKind.Chase;
+        }
+    }
 
     protected override void Awake()
     {
-        var mover = GetComponent<CharacterMover>() ?? GameObject.AddComponent<CharacterMover>();
-        _motor = new EnemyMotor(Transform, mover) { TurnRate = 200f };
-        _colliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
-        _audio = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        Rig = CharacterRig.Build(Transform, Look);
+        BuildBody(turnRate: 200f);
         Rig.Animator.Shambling = true;
         HealthBar = ZombieHealthBar.Build(Transform, CharacterRig.Height + 0.3f);
-        _home = Transform.Position;
     }
 
-    protected override void Start() => Events.Events.ZombieCreated.Call(this);
+    protected override void Start()
+    {
+        // Taken at start, not on creation: a scene may place the zombie after adding it.
+        StayNearHome();
+        Events.Events.ZombieCreated.Call(this);
+    }
 
-    private void SetHealth(float health)
+    protected override void OnEnable()
+    {
+        if (Alive)
+        {
+            ZombieCrowd.Join(this);
+        }
+    }
+
+    protected override void OnDisable() => ZombieCrowd.Leave(this);
+
+    private void TakeHealth(float amount)
     {
         if (!Alive)
         {
             return;
         }
 
-        Health = Math.Max(0f, health);
+        SetHealth(Health - amount);
         HealthBar.SetFill(Health / FullHealth);
-        HealthChanged?.Invoke();
         if (!Alive)
         {
             Die();
@@ -132,18 +129,12 @@ public sealed partial class Zombie : Behaviour, IUpdatable, IBlastable
     private void Die()
     {
         CurrentState = ZombieStateKind.Dead;
-        Rig.Animator.MoveSpeed = 0f;
-        Rig.Animator.Die();
+        ZombieCrowd.Leave(this);
         HealthBar.Hide();
-        foreach (var collider in _colliders)
-        {
-            collider.Enabled = false;
-        }
 
         // Its health reaching zero is what counts the kill, whatever brought it there.
         GetComponent<IKillReporter>()?.Check();
-        Died?.Invoke();
+        LieDown();
         Events.Events.ZobmieKilled.Call(this);
-        Destroy(GameObject, DeathDelay);
     }
 }

@@ -29,6 +29,19 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
+    public void A_character_placed_flush_on_the_ground_walks_off_at_once()
+    {
+        using var host = new TestHost(frameSeconds: Step);
+        Ground();
+        var mover = Character(Vector3.Zero);
+
+        var flags = mover.Move(new Vector3(0.1f, -0.01f, 0));
+
+        Assert.False(flags.HasFlag(MoveFlags.Sides));
+        Assert.InRange(mover.Transform.Position.X, 0.09f, 0.11f);
+    }
+
+    [Fact]
     public void Walking_into_a_wall_at_an_angle_slides_along_it_without_climbing()
     {
         using var host = new TestHost(frameSeconds: Step);

@@ -25,13 +25,13 @@ public sealed record CharacterLook(
     /// <summary>Olive fatigues with darker patches, a helmet and black boots.</summary>
     public static CharacterLook Soldier { get; } = new(
         Skin: new Color(0.78f, 0.6f, 0.46f),
-        Shirt: new Color(0.36f, 0.4f, 0.22f),
-        Trousers: new Color(0.3f, 0.33f, 0.2f),
+        Shirt: new Color(0.42f, 0.47f, 0.26f),
+        Trousers: new Color(0.35f, 0.38f, 0.23f),
         Hair: new Color(0.15f, 0.11f, 0.08f),
-        Helmet: new Color(0.26f, 0.3f, 0.17f),
+        Helmet: new Color(0.3f, 0.35f, 0.2f),
         Boots: new Color(0.08f, 0.08f, 0.07f),
         BuildWidth: 1.08f,
-        Camo: new Color(0.2f, 0.23f, 0.12f),
+        Camo: new Color(0.24f, 0.27f, 0.14f),
         Gear: true);
 
     /// <summary>Green-grey skin, a torn faded shirt and ripped trousers.</summary>

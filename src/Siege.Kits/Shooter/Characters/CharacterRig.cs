@@ -217,14 +217,18 @@ public sealed class CharacterRig
         return t;
     }
 
-    private void Box(string name, Transform parent, Vector3 position, Vector3 size, Color color, Color? emission = null)
+    /// <summary>A box of <paramref name="size"/> under <paramref name="parent"/>: what characters and their gear are made of.</summary>
+    internal static MeshRenderer AddBox(string name, Transform parent, Vector3 position, Vector3 size, Material material)
     {
         var go = GameObject.Create(name, parent);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = size;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = SharedMaterial(color, emission);
-        _renderers.Add(renderer);
+        renderer.SharedMaterial = material;
+        return renderer;
     }
+
+    private void Box(string name, Transform parent, Vector3 position, Vector3 size, Color color, Color? emission = null) =>
+        _renderers.Add(AddBox(name, parent, position, size, SharedMaterial(color, emission)));
 }

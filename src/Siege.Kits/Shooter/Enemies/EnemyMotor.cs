@@ -11,9 +11,11 @@ namespace Siege.Kits.Shooter.Enemies;
 internal sealed class EnemyMotor
 {
     private const float Gravity = 20f;
+    private const float SettleLift = 0.05f;
     private readonly Transform _transform;
     private readonly CharacterMover _mover;
     private float _fallSpeed;
+    private bool _settled;
 
     public EnemyMotor(Transform transform, CharacterMover mover)
     {
@@ -35,6 +37,23 @@ internal sealed class EnemyMotor
     {
         if (dt <= 0f)
         {
+            return;
+        }
+
+        if (!_settled)
+        {
+            // A capsule placed flush on the ground can be held by it; from a hair above, the
+            // mover settles with its skin gap and walks freely from then on.
+            _transform.Position += new Vector3(0, SettleLift, 0);
+            _settled = true;
+        }
+
+        // Standing on the ground: nothing to sweep. A crowd of idle or striking enemies costs nothing.
+        var horizontal = new Vector2(velocity.X, velocity.Z);
+        if (_mover.IsGrounded && horizontal.LengthSquared() < 1e-4f)
+        {
+            Speed = 0f;
+            Blocked = false;
             return;
         }
 
@@ -60,7 +79,13 @@ internal sealed class EnemyMotor
         var delta = DeltaAngle(current, target);
         var step = TurnRate * dt;
         var turn = Math.Clamp(delta, -step, step);
-        _transform.Rotation = Angles.Euler(0, current + turn, 0);
+
+        // Writing an unchanged rotation would still make the physics world update the body.
+        if (MathF.Abs(turn) > 0.01f)
+        {
+            _transform.Rotation = Angles.Euler(0, current + turn, 0);
+        }
+
         return MathF.Abs(delta - turn) < 4f;
     }
 

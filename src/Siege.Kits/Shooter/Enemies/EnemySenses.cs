@@ -7,6 +7,10 @@ namespace Siege.Kits.Shooter.Enemies;
 /// <summary>What an enemy can see: a cone of vision, a range, and a clear line of sight.</summary>
 public static class EnemySenses
 {
+    // A ray steps this far past an enemy it meets (a body is 0.7 m across), at most this many times.
+    private const float BodyWidth = 0.75f;
+    private const int MaxBodiesSeenThrough = 8;
+
     /// <summary>Where an eye ray starts ahead of the eye, so that it leaves the enemy's own collider first.</summary>
     public const float EyeClearance = 0.45f;
 
@@ -48,7 +52,8 @@ public static class EnemySenses
 
     /// <summary>
     /// Whether a ray from <paramref name="eye"/> toward <paramref name="target"/> reaches
-    /// <paramref name="player"/> before anything else. Trigger volumes do not block the view.
+    /// <paramref name="player"/> before anything else. Other enemies and trigger volumes do not
+    /// block the view, so a crowd can all see the player.
     /// </summary>
     public static bool HasLineOfSight(Vector3 eye, Vector3 target, ShooterPlayer player)
     {
@@ -60,14 +65,57 @@ public static class EnemySenses
         }
 
         var direction = offset / distance;
-        var start = eye + direction * EyeClearance;
-        if (!Physics.Raycast(start, direction, out var hit, distance - EyeClearance, triggers: TriggerQuery.Ignore))
+        return FirstSolidHit(eye + direction * EyeClearance, direction, distance - EyeClearance, out var hit)
+            ? IsPart(hit.Collider.GameObject, player)
+            : true;
+    }
+
+    /// <summary>
+    /// The nearest hit along a ray that is neither an enemy nor a trigger volume; false when the
+    /// ray reaches <paramref name="maxDistance"/> without one. An enemy in the way is stepped
+    /// over by a body's width and the ray goes on from there (use the hit's point, not its distance).
+    /// </summary>
+    public static bool FirstSolidHit(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        var start = origin;
+        var left = maxDistance;
+        for (var i = 0; i < MaxBodiesSeenThrough; i++)
         {
-            // Nothing in the way up to the target point.
-            return true;
+            if (!Physics.Raycast(start, direction, out hit, left, triggers: TriggerQuery.Ignore))
+            {
+                return false;
+            }
+
+            if (!IsEnemy(hit.Collider.GameObject))
+            {
+                return true;
+            }
+
+            var skip = hit.Distance + BodyWidth;
+            start += direction * skip;
+            left -= skip;
+            if (left <= 0f)
+            {
+                break;
+            }
         }
 
-        return IsPart(hit.Collider.GameObject, player);
+        hit = default;
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="go"/> is part of a soldier or a zombie.</summary>
+    public static bool IsEnemy(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<SoldierEnemy>() is not null || t.GameObject.GetComponent<Zombie>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether <paramref name="go"/> is the player's object or one of its children.</summary>

@@ -1,14 +1,19 @@
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
+using Siege.Kits.Shooter.Characters;
 
 namespace Siege.Kits.Shooter.Enemies;
 
-/// <summary>A bright burst at a muzzle with a point light, shown for a moment by <see cref="Flash"/>.</summary>
+/// <summary>
+/// A bright burst at a muzzle, shown for a moment by <see cref="Flash"/>. It glows instead of
+/// casting light: a squad firing would otherwise crowd the street lamps out of the lights the
+/// renderer draws. Only its renderer is switched, so flashing makes no garbage.
+/// </summary>
 public sealed class MuzzleFlash : Behaviour, IUpdatable
 {
     private const float FlashSeconds = 0.05f;
-    private GameObject? _burst;
+    private MeshRenderer? _burst;
     private float _left;
 
     public bool Showing => _left > 0f;
@@ -17,26 +22,20 @@ public sealed class MuzzleFlash : Behaviour, IUpdatable
     public static MuzzleFlash Build(Transform muzzle)
     {
         var flash = muzzle.GameObject.AddComponent<MuzzleFlash>();
-        var burst = GameObject.Create("Flash", muzzle);
-        burst.Transform.LocalScale = new(0.16f, 0.16f, 0.3f);
-        burst.Transform.LocalPosition = new(0, 0, 0.12f);
-        var renderer = burst.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = Characters.CharacterRig.SharedMaterial(new Color(1f, 0.85f, 0.4f), new Color(3f, 2.2f, 0.8f));
-        var light = burst.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.75f, 0.35f);
-        light.Range = 6f;
-        light.Intensity = 2f;
-        burst.SetActive(false);
-        flash._burst = burst;
+        var material = CharacterRig.SharedMaterial(new Color(1f, 0.85f, 0.4f), new Color(3f, 2.2f, 0.8f));
+        var renderer = CharacterRig.AddBox("Flash", muzzle, new(0, 0, 0.12f), new(0.16f, 0.16f, 0.3f), material);
+        renderer.Enabled = false;
+        flash._burst = renderer;
         return flash;
     }
 
     public void Flash()
     {
         _left = FlashSeconds;
-        _burst?.SetActive(true);
+        if (_burst is not null)
+        {
+            _burst.Enabled = true;
+        }
     }
 
     public void Update()
@@ -47,9 +46,9 @@ public sealed class MuzzleFlash : Behaviour, IUpdatable
         }
 
         _left -= Time.DeltaTime;
-        if (_left <= 0f)
+        if (_left <= 0f && _burst is not null)
         {
-            _burst?.SetActive(false);
+            _burst.Enabled = false;
         }
     }
 }

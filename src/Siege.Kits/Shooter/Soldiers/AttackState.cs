@@ -5,14 +5,15 @@ namespace Siege.Kits.Shooter.Soldiers;
 
 /// <summary>
 /// Faces the player and fires whenever its weapon is ready, side-stepping at the strafing speed
-/// and changing side now and then or when blocked. Falls back to the chase when the player
-/// gets away or out of sight.
+/// and, now and then or when blocked, pausing a moment to steady its aim before it steps the
+/// other way. Falls back to the chase when the player gets away or out of sight.
 /// </summary>
 public sealed class AttackState : SoldierState
 {
     private const float LoseSightSeconds = 2.5f;
     private float _side = 1f;
     private float _switchIn;
+    private float _pause;
 
     public AttackState(SoldierEnemy soldier)
         : base(soldier)
@@ -36,16 +37,18 @@ public sealed class AttackState : SoldierState
         }
 
         _switchIn -= dt;
+        _pause -= dt;
         if (_switchIn <= 0f || Soldier.MoveBlocked)
         {
             _side = -_side;
             _switchIn = GameRandom.Range(1.2f, 2.6f);
+            _pause = GameRandom.Range(0.3f, 0.8f);
         }
 
         var toPlayer = Soldier.LastKnownPlayerPosition - Soldier.Transform.Position;
         toPlayer.Y = 0;
         var velocity = Vector3.Zero;
-        if (Soldier.AttackMotion == AttackMotion.Strafe && toPlayer.LengthSquared() > 1e-6f)
+        if (Soldier.AttackMotion == AttackMotion.Strafe && _pause <= 0f && toPlayer.LengthSquared() > 1e-6f)
         {
             var forward = Vector3.Normalize(toPlayer);
             var right = new Vector3(forward.Z, 0, -forward.X);

@@ -25,13 +25,6 @@ public static class RifleModel
         return muzzle;
     }
 
-    private static void Part(string name, Transform parent, Vector3 position, Vector3 size, Color color)
-    {
-        var go = GameObject.Create(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = size;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = CharacterRig.SharedMaterial(color);
-    }
+    private static void Part(string name, Transform parent, Vector3 position, Vector3 size, Color color) =>
+        CharacterRig.AddBox(name, parent, position, size, CharacterRig.SharedMaterial(color));
 }

@@ -22,12 +22,13 @@ public sealed class ZombieHealthBar : Behaviour, ILateUpdatable
     private static readonly Color FillColor = new(0.8f, 0.12f, 0.1f);
     private static readonly Color FillGlow = new(0.9f, 0.12f, 0.08f);
 
-    private GameObject _holder = null!;
-    private Transform _fill = null!;
+    private Transform _holder = null!;
+    private MeshRenderer _back = null!;
+    private MeshRenderer _fill = null!;
     private float _left;
 
     /// <summary>Whether the bar is on screen.</summary>
-    public bool Showing => _holder.ActiveSelf;
+    public bool Showing { get; private set; }
 
     /// <summary>The fill shown, 0 to 1.</summary>
     public float Fill { get; private set; } = 1f;
@@ -38,10 +39,10 @@ public sealed class ZombieHealthBar : Behaviour, ILateUpdatable
         var holder = GameObject.Create("HealthBar", owner);
         holder.Transform.LocalPosition = new Vector3(0, height, 0);
         var bar = owner.GameObject.AddComponent<ZombieHealthBar>();
-        bar._holder = holder;
-        Box("Back", holder.Transform, Vector3.Zero, new Vector3(Width, 0.1f, 0.02f), CharacterRig.SharedMaterial(Back));
-        bar._fill = Box("Fill", holder.Transform, new Vector3(0, 0, -0.012f), new Vector3(Inner, 0.07f, 0.02f), CharacterRig.SharedMaterial(FillColor, FillGlow));
-        holder.SetActive(false);
+        bar._holder = holder.Transform;
+        bar._back = CharacterRig.AddBox("Back", holder.Transform, Vector3.Zero, new Vector3(Width, 0.1f, 0.02f), CharacterRig.SharedMaterial(Back));
+        bar._fill = CharacterRig.AddBox("Fill", holder.Transform, new Vector3(0, 0, -0.012f), new Vector3(Inner, 0.07f, 0.02f), CharacterRig.SharedMaterial(FillColor, FillGlow));
+        bar.SetShowing(false);
         return bar;
     }
 
@@ -54,22 +55,22 @@ public sealed class ZombieHealthBar : Behaviour, ILateUpdatable
         }
 
         _left = ShowSeconds;
-        _holder.SetActive(true);
+        SetShowing(true);
     }
 
     /// <summary>Hides it now (on death).</summary>
     public void Hide()
     {
         _left = 0f;
-        _holder.SetActive(false);
+        SetShowing(false);
     }
 
     /// <summary>Sets the fill, held within 0 to 1; it shrinks toward the bar's left end.</summary>
     public void SetFill(float fill)
     {
         Fill = float.IsFinite(fill) ? Math.Clamp(fill, 0f, 1f) : 0f;
-        _fill.LocalScale = new Vector3(Inner * Math.Max(Fill, 0.001f), 0.07f, 0.02f);
-        _fill.LocalPosition = new Vector3(-Inner * (1f - Fill) / 2f, 0, -0.012f);
+        _fill.Transform.LocalScale = new Vector3(Inner * Math.Max(Fill, 0.001f), 0.07f, 0.02f);
+        _fill.Transform.LocalPosition = new Vector3(-Inner * (1f - Fill) / 2f, 0, -0.012f);
     }
 
     public void LateUpdate()
@@ -90,24 +91,21 @@ public sealed class ZombieHealthBar : Behaviour, ILateUpdatable
         var viewer = Camera.Main is { } camera ? camera.Transform.Position : ShooterPlayer.Instance.OrNull()?.Transform.Position;
         if (viewer is { } at)
         {
-            var toward = at - _holder.Transform.Position;
+            var toward = at - _holder.Position;
             toward.Y = 0;
             if (toward.LengthSquared() > 1e-6f)
             {
                 // The bar's front (−Z, where the fill sits) turns to the viewer.
-                _holder.Transform.Rotation = Angles.LookRotation(-toward, Vector3.UnitY);
+                _holder.Rotation = Angles.LookRotation(-toward, Vector3.UnitY);
             }
         }
     }
 
-    private static Transform Box(string name, Transform parent, Vector3 position, Vector3 size, Material material)
+    // Switching the renderers, not the object, keeps showing and hiding free of garbage.
+    private void SetShowing(bool showing)
     {
-        var go = GameObject.Create(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = size;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = material;
-        return go.Transform;
+        Showing = showing;
+        _back.Enabled = showing;
+        _fill.Enabled = showing;
     }
 }

@@ -72,7 +72,42 @@ public sealed class SoldierEnemyTests
             Assert.InRange(hits.Count, 1, 3);
             Assert.Equal(arena.Player.MaxHealth - hits.Count * soldier.BulletDamage, arena.Player.Health, 0.01f);
             Assert.Equal(SoldierStateKind.Attack, soldier.CurrentState.Kind);
+
+            // It strafes while it fires.
+            Assert.True(MathF.Abs(soldier.Transform.Position.X) > 0.5f, $"still at {soldier.Transform.Position}");
         }
+    }
+
+    [Fact]
+    public void Walks_its_patrol_round_and_runs_in_to_attack_a_player_it_spots_far_off()
+    {
+        using var arena = new EnemyArena(new Vector3(60, 0, 0));
+        Vector3[] route = [new(0, 0, 0), new(0, 0, 8), new(6, 0, 8)];
+        var soldier = EnemyArena.Soldier(route[0], setUp: s =>
+        {
+            s.PatrolPoints.AddRange(route);
+            s.VisionRange = 40f;
+        });
+        var visited = new HashSet<int>();
+        arena.Host.RunUntil(() =>
+        {
+            for (var i = 0; i < route.Length; i++)
+            {
+                if (Vector3.Distance(soldier.Transform.Position with { Y = 0 }, route[i]) < 0.8f)
+                {
+                    visited.Add(i);
+                }
+            }
+
+            return visited.Count == route.Length;
+        }, 40f);
+        Assert.Equal(route.Length, visited.Count);
+        Assert.False(soldier.Alerted);
+
+        // The player steps into view 30 m off, beyond its attack range: it closes in, then attacks.
+        arena.Player.Transform.Position = soldier.Transform.Position + soldier.Transform.Forward * 30f;
+        Assert.True(arena.Host.RunUntil(() => soldier.CurrentState.Kind == SoldierStateKind.Attack, 15f));
+        Assert.InRange(soldier.DistanceToPlayer, 1f, soldier.AttackRange + 0.5f);
     }
 
     [Theory]

@@ -8,6 +8,60 @@ namespace Siege.Game.Tests.Kits.Shooter;
 public sealed class ZombieTests
 {
     [Fact]
+    public void Left_alone_it_wanders_about_where_it_stood()
+    {
+        using var arena = new EnemyArena(new Vector3(-80, 0, -80));
+        // Placed after it was made, as a scene builder may do.
+        var home = new Vector3(30, 0, 30);
+        var zombie = EnemyArena.Zombie(Vector3.Zero);
+        zombie.Transform.Position = home;
+        zombie.WanderRadius = 5f;
+
+        var farthest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            arena.Host.StepSeconds(0.5f);
+            farthest = MathF.Max(farthest, Vector3.Distance(zombie.Transform.Position with { Y = 0 }, home));
+        }
+
+        Assert.Equal(ZombieStateKind.Wander, zombie.CurrentState);
+        Assert.InRange(farthest, 0.3f, zombie.WanderRadius + 0.5f);
+    }
+
+    [Fact]
+    public void Notices_a_player_in_view_and_shambles_up_to_it()
+    {
+        using var arena = new EnemyArena(new Vector3(0, 0, 12));
+        var zombie = EnemyArena.Zombie(Vector3.Zero, yaw: 180);
+
+        arena.Host.StepSeconds(5f);
+
+        Assert.NotEqual(ZombieStateKind.Wander, zombie.CurrentState);
+        var gap = Vector3.Distance(zombie.Transform.Position, arena.Player.Transform.Position);
+        Assert.InRange(gap, 0.6f, zombie.StrikeReach);
+    }
+
+    [Fact]
+    public void A_horde_in_single_file_spreads_round_the_player_and_comes_to_rest()
+    {
+        using var arena = new EnemyArena(new Vector3(0, 0, 0), playerHealth: 1e6f);
+        var horde = Enumerable.Range(0, 10).Select(i => EnemyArena.Zombie(new Vector3(0, 0, 6 + i * 1.2f), yaw: 180)).ToList();
+
+        arena.Host.StepSeconds(12f);
+
+        var player = arena.Player.Transform.Position;
+        Assert.True(horde.Count(z => Vector3.Distance(z.Transform.Position, player) <= z.StrikeReach + 0.05f) >= 3, "several reach the player");
+        Assert.All(horde, z => Assert.True(z.Rig.Animator.MoveSpeed < 0.05f, $"{z.Transform.Position} still moving"));
+        for (var i = 0; i < horde.Count; i++)
+        {
+            for (var j = i + 1; j < horde.Count; j++)
+            {
+                Assert.True(Vector3.Distance(horde[i].Transform.Position, horde[j].Transform.Position) > 0.7f, "no two stand inside each other");
+            }
+        }
+    }
+
+    [Fact]
     public void A_blow_lands_after_the_wind_up_hurting_the_player_and_publishing_the_hit()
     {
         using var arena = new EnemyArena(new Vector3(0, 0, 1.2f));

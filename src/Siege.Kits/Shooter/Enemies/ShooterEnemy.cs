@@ -1,0 +1,107 @@
+using System.Numerics;
+using Siege.Engine.Audio;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Kits.Shooter.Characters;
+
+namespace Siege.Kits.Shooter.Enemies;
+
+/// <summary>
+/// What soldiers and zombies share: health from <see cref="FullHealth"/> with its notifications, a
+/// body dressed as <see cref="Look"/> walking on a character mover (whose capsule is what shots
+/// hit), what it knows of the player, and a death that lays the body down, stops it blocking and
+/// removes it after <see cref="DeathDelay"/>.
+/// </summary>
+public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
+{
+    public const float FullHealth = 100f;
+
+    private readonly List<Collider> _colliders = [];
+
+    protected ShooterEnemy(CharacterLook look) => Look = look;
+
+    public float Health { get; private set; } = FullHealth;
+
+    public bool Alive => Health > 0f;
+
+    /// <summary>Raised after every change of <see cref="Health"/>, before the death.</summary>
+    public event Action? HealthChanged;
+
+    /// <summary>Raised once, when it dies (after the last <see cref="HealthChanged"/>).</summary>
+    public event Action? Died;
+
+    /// <summary>How it is dressed; read when it is awoken, so set it before the object becomes active.</summary>
+    public CharacterLook Look { get; set; }
+
+    /// <summary>Seconds the body lies after death before its object is destroyed.</summary>
+    public float DeathDelay { get; set; } = 4f;
+
+    public CharacterRig Rig { get; private set; } = null!;
+
+    /// <summary>Whether the player was in view at the last look.</summary>
+    public bool SeesPlayer { get; protected set; }
+
+    /// <summary>Where the player was when last seen (or heard).</summary>
+    public Vector3 LastKnownPlayerPosition { get; protected set; }
+
+    /// <summary>Game seconds since the player was last seen; infinite before the first sighting.</summary>
+    public float SecondsSinceSeen { get; protected set; } = float.PositiveInfinity;
+
+    internal EnemyMotor Motor { get; private set; } = null!;
+
+    protected AudioSource Voice { get; private set; } = null!;
+
+    public abstract void Update();
+
+    public abstract void ApplyDamage(float amount, GameObject? source, Vector3 hitPoint);
+
+    public abstract void ApplyBlast(float damage, GameObject? source, Vector3 point);
+
+    /// <summary>A car ran into it: it dies at once.</summary>
+    public abstract void OnVehicleCollision();
+
+    /// <summary>Knows at once where the player is, as when shot by it.</summary>
+    public virtual void NoticePlayer()
+    {
+        if (EnemySenses.HuntablePlayer() is { } player)
+        {
+            LastKnownPlayerPosition = player.Transform.Position;
+            SecondsSinceSeen = 0f;
+        }
+    }
+
+    /// <summary>Builds the body, mover and voice; the first thing a derived enemy's awakening does.</summary>
+    protected void BuildBody(float turnRate)
+    {
+        var mover = GetComponent<CharacterMover>() ?? GameObject.AddComponent<CharacterMover>();
+        Motor = new EnemyMotor(Transform, mover) { TurnRate = turnRate };
+        _colliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
+        Voice = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        Rig = CharacterRig.Build(Transform, Look);
+    }
+
+    /// <summary>Takes health down to <paramref name="health"/> (not below 0) and raises <see cref="HealthChanged"/>.</summary>
+    protected void SetHealth(float health)
+    {
+        Health = Math.Max(0f, health);
+        HealthChanged?.Invoke();
+    }
+
+    /// <summary>Ends it without a health change: for deaths the kit counts itself (a car, a blast).</summary>
+    protected void DropHealthSilently() => Health = 0f;
+
+    /// <summary>Falls over, stops blocking, raises <see cref="Died"/>, and has the body removed later.</summary>
+    protected void LieDown()
+    {
+        Rig.Animator.MoveSpeed = 0f;
+        Rig.Animator.Aiming = false;
+        Rig.Animator.Die();
+        foreach (var collider in _colliders)
+        {
+            collider.Enabled = false;
+        }
+
+        Died?.Invoke();
+        Destroy(GameObject, DeathDelay);
+    }
+}
