@@ -15,6 +15,7 @@ public enum ScriptCommandKind
     ExpectScene,
     ExpectText,
     WaitUntilVisible,
+    WaitUntilText,
     AimNearest,
     Quit,
 }

@@ -71,13 +71,11 @@ public sealed class ScriptRunner
 
         if (_awaited is { } awaited)
         {
-            if (!IsShown(awaited.Argument, runtime))
+            if (!IsMet(awaited, runtime))
             {
                 if (now >= _awaitDeadline)
                 {
-                    Fail(awaited, Exists(awaited.Argument, runtime)
-                        ? $"'{awaited.Argument}' was still hidden after {awaited.Seconds} s"
-                        : $"no object named '{awaited.Argument}' appeared within {awaited.Seconds} s");
+                    Fail(awaited, WhyNotMet(awaited, runtime));
                 }
 
                 return;
@@ -153,7 +151,8 @@ public sealed class ScriptRunner
             case ScriptCommandKind.ExpectText:
                 return CheckText(command);
             case ScriptCommandKind.WaitUntilVisible:
-                if (IsShown(command.Argument, runtime))
+            case ScriptCommandKind.WaitUntilText:
+                if (IsMet(command, runtime))
                 {
                     return true;
                 }
@@ -185,6 +184,30 @@ public sealed class ScriptRunner
 
         // A frame passes so the camera follows the new heading before the next command.
         return false;
+    }
+
+    /// <summary>
+    /// The condition of a wait-until command: the object is shown, or its label shows the text
+    /// (ignoring blanks at either end, which labels such as the kill counter's " 0 / 8" carry).
+    /// </summary>
+    private static bool IsMet(ScriptCommand command, EngineRuntime runtime) =>
+        command.Kind == ScriptCommandKind.WaitUntilText
+            ? FindText(command.Argument)?.Value.Trim() == command.Text
+            : IsShown(command.Argument, runtime);
+
+    private static string WhyNotMet(ScriptCommand command, EngineRuntime runtime)
+    {
+        var seconds = command.Seconds.ToString(CultureInfo.InvariantCulture);
+        if (command.Kind == ScriptCommandKind.WaitUntilText)
+        {
+            return FindText(command.Argument) is { } label
+                ? $"'{command.Argument}' showed \"{label.Value}\", not \"{command.Text}\", after {seconds} s"
+                : $"no text object named '{command.Argument}' appeared within {seconds} s";
+        }
+
+        return Exists(command.Argument, runtime)
+            ? $"'{command.Argument}' was still hidden after {seconds} s"
+            : $"no object named '{command.Argument}' appeared within {seconds} s";
     }
 
     /// <summary>Whether an object of that name is shown (active with all its parents) in a loaded scene.</summary>

@@ -6,6 +6,7 @@ using Siege.Engine.Timing;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Cameras;
 using Siege.Kits.Shooter.Characters;
+using Siege.Kits.Shooter.Enemies;
 using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Combat;
@@ -24,9 +25,8 @@ public sealed class AimAssist : Behaviour, IUpdatable
     private const float MinPitch = -70f;
     private const float MaxPitch = 75f;
 
-    private readonly List<SoldierEnemy> _soldiers = [];
-    private readonly List<Zombie> _zombies = [];
-    private Behaviour? _target;
+    private readonly List<ShooterEnemy> _enemies = [];
+    private ShooterEnemy? _target;
 
     public ShooterPlayer? player;
     public ThirdPersonCamera? view;
@@ -44,7 +44,7 @@ public sealed class AimAssist : Behaviour, IUpdatable
     public float TurnDegreesPerSecond { get; set; } = 240f;
 
     /// <summary>The enemy the view is turning toward; null when there is none.</summary>
-    public Behaviour? Target => _target;
+    public ShooterEnemy? Target => _target;
 
     /// <summary>Whether the assist is turning the view this frame.</summary>
     public bool IsActive => (AlwaysOn || Input.GetKey(HoldKey)) && CanTurn;
@@ -90,8 +90,12 @@ public sealed class AimAssist : Behaviour, IUpdatable
         }
 
         var (yaw, pitch) = AnglesToward(AimPointOf(_target));
+
+        // Shots kick the view up for a moment on top of its tilt; aim that much lower meanwhile.
+        var shownPitch = -MathF.Asin(Math.Clamp(view!.Transform.Forward.Y, -1f, 1f)) * Angles.Rad2Deg;
+        pitch = Math.Clamp(pitch + (view.Pitch - shownPitch), MinPitch, MaxPitch);
         var step = TurnDegreesPerSecond * Time.DeltaTime;
-        var yawError = DeltaAngle(view!.Yaw, yaw);
+        var yawError = DeltaAngle(view.Yaw, yaw);
         view.Yaw = Angles.NormalizeAngle(view.Yaw + Math.Clamp(yawError, -step, step));
         view.Pitch += Math.Clamp(pitch - view.Pitch, -step, step);
     }
@@ -99,30 +103,25 @@ public sealed class AimAssist : Behaviour, IUpdatable
     /// <summary>At start: the enemies already in the scene; later ones announce themselves.</summary>
     protected override void Start()
     {
-        foreach (var soldier in FindObjectsOfType<SoldierEnemy>())
+        foreach (var enemy in FindObjectsOfType<ShooterEnemy>())
         {
-            OnSoldierCreated(soldier);
-        }
-
-        foreach (var zombie in FindObjectsOfType<Zombie>())
-        {
-            OnZombieCreated(zombie);
+            OnEnemyCreated(enemy);
         }
     }
 
     protected override void OnEnable()
     {
-        Hub.EnemyCreated += OnSoldierCreated;
-        Hub.ZombieCreated += OnZombieCreated;
+        Hub.EnemyCreated += OnEnemyCreated;
+        Hub.ZombieCreated += OnEnemyCreated;
     }
 
     protected override void OnDisable()
     {
-        Hub.EnemyCreated -= OnSoldierCreated;
-        Hub.ZombieCreated -= OnZombieCreated;
+        Hub.EnemyCreated -= OnEnemyCreated;
+        Hub.ZombieCreated -= OnEnemyCreated;
     }
 
-    private static Vector3 AimPointOf(Behaviour enemy) => enemy.Transform.Position + new Vector3(0, CharacterRig.Height * 0.62f, 0);
+    private static Vector3 AimPointOf(ShooterEnemy enemy) => enemy.Transform.Position + new Vector3(0, CharacterRig.Height * 0.62f, 0);
 
     private static float DeltaAngle(float from, float to)
     {
@@ -130,62 +129,37 @@ public sealed class AimAssist : Behaviour, IUpdatable
         return delta > 180f ? delta - 360f : delta < -180f ? delta + 360f : delta;
     }
 
-    private void OnSoldierCreated(SoldierEnemy soldier)
+    private void OnEnemyCreated(ShooterEnemy enemy)
     {
-        if (!_soldiers.Contains(soldier))
+        if (!_enemies.Contains(enemy))
         {
-            _soldiers.Add(soldier);
+            _enemies.Add(enemy);
         }
     }
 
-    private void OnZombieCreated(Zombie zombie)
+    /// <summary>The nearest living enemy within the cone and in sight; removed ones leave the list.</summary>
+    private ShooterEnemy? Nearest(float coneDegrees)
     {
-        if (!_zombies.Contains(zombie))
-        {
-            _zombies.Add(zombie);
-        }
-    }
-
-    /// <summary>The nearest living enemy within the cone and in sight; the gone ones leave the lists.</summary>
-    private Behaviour? Nearest(float coneDegrees)
-    {
-        _soldiers.RemoveAll(static s => !s.IsAlive);
-        _zombies.RemoveAll(static z => !z.IsAlive);
-        Behaviour? best = null;
+        _enemies.RemoveAll(static e => !e.IsAlive);
+        ShooterEnemy? best = null;
         var bestDistance = float.PositiveInfinity;
-        foreach (var soldier in _soldiers)
+        foreach (var enemy in _enemies)
         {
-            Consider(soldier, coneDegrees, ref best, ref bestDistance);
-        }
-
-        foreach (var zombie in _zombies)
-        {
-            Consider(zombie, coneDegrees, ref best, ref bestDistance);
+            var distance = Vector3.Distance(view!.Transform.Position, AimPointOf(enemy));
+            if (distance < bestDistance && IsCandidate(enemy, coneDegrees))
+            {
+                best = enemy;
+                bestDistance = distance;
+            }
         }
 
         return best;
     }
 
-    private void Consider(Behaviour enemy, float coneDegrees, ref Behaviour? best, ref float bestDistance)
-    {
-        var distance = Vector3.Distance(view!.Transform.Position, AimPointOf(enemy));
-        if (distance < bestDistance && IsCandidate(enemy, coneDegrees))
-        {
-            best = enemy;
-            bestDistance = distance;
-        }
-    }
-
     /// <summary>Alive, shown, within range and the cone, and nothing solid between the view and its chest.</summary>
-    private bool IsCandidate(Behaviour enemy, float coneDegrees)
+    private bool IsCandidate(ShooterEnemy enemy, float coneDegrees)
     {
-        var alive = enemy switch
-        {
-            SoldierEnemy s => s.Alive,
-            Zombie z => z.Alive,
-            _ => false,
-        };
-        if (!alive || !enemy.IsAlive || !enemy.GameObject.ActiveInHierarchy)
+        if (!enemy.Alive || !enemy.IsAlive || !enemy.GameObject.ActiveInHierarchy)
         {
             return false;
         }
