@@ -10,11 +10,14 @@ public static class BenchRunner
     {
         ["engine"] = EngineBench.Run,
         ["raycast"] = RaycastBench.Run,
+        ["vehicles"] = VehiclesBench.Run,
         ["render"] = () => Figures("render", RenderBench.Run),
         ["preview"] = () => Figures("preview", PreviewBench.Run),
         ["startup"] = () => Figures("startup", StartupBench.Run),
-        ["gameplay"] = GameplayBench.Run,
         ["level"] = LevelBench.Run,
+        ["level-cars"] = () => LevelBench.Run(cars: 4),
+        ["sandbox"] = SandboxBench.Run,
+        ["gameplay"] = GameplayBench.Run,
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>

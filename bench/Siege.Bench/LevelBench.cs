@@ -26,7 +26,10 @@ public static class LevelBench
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 1_200;
 
-    public static JsonObject Run()
+    public static JsonObject Run() => Run(cars: 0);
+
+    /// <summary>The same fight with <paramref name="cars"/> occupied cars driven round the blocks by the crossing, knocking enemies down.</summary>
+    public static JsonObject Run(int cars)
     {
         using var host = new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
         var map = BuildCity();
@@ -50,6 +53,7 @@ public static class LevelBench
             }
         }
 
+        var drivers = BenchCars.Drive(map, cars, crossing.Z);
         host.Step();
         foreach (var soldier in soldiers)
         {
@@ -96,6 +100,8 @@ public static class LevelBench
             ["soldiers_moving"] = soldiers.Count(s => s.Rig.Animator.MoveSpeed > 0.01f),
             ["colliders"] = EngineObject.FindObjectsOfType<Collider>().Count,
             ["player_alive"] = player.Alive,
+            ["cars"] = drivers.Count,
+            ["enemies_run_down"] = soldiers.Count(s => !s.Alive) + zombies.Count(z => !z.Alive),
         };
     }
 

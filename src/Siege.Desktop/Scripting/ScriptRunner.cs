@@ -325,6 +325,7 @@ public sealed class ScriptRunner
     {
         // A lone digit is that digit's key, not the enum value with that number.
         var name = command.Argument.Length == 1 && char.IsAsciiDigit(command.Argument[0]) ? "Digit" + command.Argument : command.Argument;
+        key = default;
         if (!char.IsAsciiDigit(name[0]) && Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key))
         {
             return true;

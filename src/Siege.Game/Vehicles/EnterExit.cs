@@ -205,7 +205,8 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
 
     private void GetOut()
     {
-        if (!enter_Exit)
+        // A car destroyed under its driver keeps its handler on the shared button; it stays quiet.
+        if (!enter_Exit || !IsAlive)
         {
             return;
         }

@@ -13,6 +13,12 @@ public partial class ShooterPlayer
     private bool _jumpQueued;
     private bool _grounded = true;
     private float _bodyYaw;
+    private Vector3 _previousStepPosition;
+    private Vector3 _stepPosition;
+    private float _previousStepYaw;
+    private bool _stepped;
+    private float _footstepDistance;
+    private Engine.Audio.AudioSource? _feet;
 
     /// <summary>The stick: x to the right, y forward, relative to <see cref="ViewYaw"/>; held to length 1.</summary>
     public Vector2 MoveInput { get; set; }
@@ -35,6 +41,13 @@ public partial class ShooterPlayer
 
     /// <summary>The body's heading in degrees about +Y.</summary>
     public float BodyYaw => _bodyYaw;
+
+    /// <summary>
+    /// Where the body is shown this frame: between the last two physics steps by how far game time
+    /// has got toward the next, so walking looks smooth at any frame rate. The object itself moves
+    /// only in steps; the body and the camera follow this point.
+    /// </summary>
+    public Vector3 RenderPosition { get; private set; }
 
     private void OnJumpRequested()
     {
@@ -89,6 +102,10 @@ public partial class ShooterPlayer
         {
             return;
         }
+
+        SettleStepHistory();
+        _previousStepPosition = Transform.Position;
+        _previousStepYaw = _bodyYaw;
 
         var stick = Alive ? ClampLength(MoveInput) : Vector2.Zero;
         var speed = IsCrouching ? Tuning.CrouchSpeed
@@ -147,6 +164,53 @@ public partial class ShooterPlayer
         }
 
         TurnBody(horizontal, dt);
+        Footsteps(horizontal.Length() * dt);
+        _stepPosition = Transform.Position;
+        _stepped = true;
+    }
+
+    /// <summary>Every frame, before the pose: shows the body between its last two steps.</summary>
+    private void UpdateRenderPosition()
+    {
+        SettleStepHistory();
+        var fraction = Engine.Hosting.EngineRuntime.Current?.Time.FixedStepFraction ?? 1f;
+        RenderPosition = Vector3.Lerp(_previousStepPosition, _stepPosition, fraction);
+        if (Rig is not null)
+        {
+            var yaw = _previousStepYaw + (Angles.NormalizeAngle(_bodyYaw - _previousStepYaw + 180f) - 180f) * fraction;
+            Rig.Root.SetPositionAndRotation(RenderPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
+        }
+    }
+
+    /// <summary>A footfall every stride on the ground: longer strides running, softer crouched.</summary>
+    private void Footsteps(float travelled)
+    {
+        if (!_grounded || travelled <= 0f)
+        {
+            return;
+        }
+
+        _footstepDistance += travelled;
+        var stride = IsRunning ? 1.9f : 1.3f;
+        if (_footstepDistance < stride)
+        {
+            return;
+        }
+
+        _footstepDistance -= stride;
+        _feet ??= GetComponent<Engine.Audio.AudioSource>();
+        _feet?.PlayOneShot(Engine.Audio.Synth.SoundLibrary.Find(Engine.Audio.Synth.SoundNames.Footstep), IsCrouching ? 0.25f : 0.5f);
+    }
+
+    /// <summary>A move made outside the steps (a spawn point, a car seat) is taken as it is, not blended toward.</summary>
+    private void SettleStepHistory()
+    {
+        if (!_stepped || Transform.Position != _stepPosition)
+        {
+            _previousStepPosition = _stepPosition = Transform.Position;
+            _previousStepYaw = _bodyYaw;
+            _stepped = true;
+        }
     }
 
     /// <summary>Faces the aim while aiming or shooting, else the way the body moves.</summary>

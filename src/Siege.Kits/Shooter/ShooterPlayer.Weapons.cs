@@ -27,7 +27,7 @@ public partial class ShooterPlayer
     private double _lastShotAt = double.NegativeInfinity;
     private bool _holstered;
 
-    /// <summary>The weapon slots, in order; a null entry is an empty slot.</summary>
+    /// <summary>The weapon slots, in order; a null entry is an empty slot. Read it; fill it through <see cref="TakeWeapon"/> and <see cref="PutInSlot"/>.</summary>
     public PlayerWeapon?[] WeaponSlots => _slots;
 
     /// <summary>Index of the slot in hand, or -1 when no slot is chosen.</summary>
@@ -46,7 +46,7 @@ public partial class ShooterPlayer
     public bool IsUnarmed => _holstered || CurrentWeapon is null;
 
     /// <summary>Whether a weapon can be picked up: true while at least one slot is empty.</summary>
-    public bool CanTakeWeapon => Array.IndexOf(_slots, null) >= 0 || Array.Exists(_slots, w => w is { IsAlive: false });
+    public bool CanTakeWeapon => Array.Exists(_slots, static w => w.OrNull() is null);
 
     /// <summary>Shot recently enough that the body still faces the aim.</summary>
     private bool IsShootingRecently => Time.GameTime - _lastShotAt < FacingAfterShotSeconds;
@@ -238,6 +238,7 @@ public partial class ShooterPlayer
     {
         if (View is not null)
         {
+            View.Place();
             return (View.Transform.Position, View.Transform.Forward);
         }
 

@@ -92,6 +92,7 @@ public partial class ShooterPlayer : Behaviour, IDamageable, IUpdatable, IFixedU
     {
         UpdateWeapons();
         UpdateGrenade();
+        UpdateRenderPosition();
         UpdatePose();
     }
 

@@ -44,6 +44,26 @@ public static class CarBuilder
     }
 
     /// <summary>
+    /// A car to look at, not drive (the garage's showroom car): the same model and customisation,
+    /// wheels resting on the ground, no body, controller or sounds.
+    /// </summary>
+    public static CarCustomisation BuildDisplay(string name, Transform? parent, CarLook? look = null)
+    {
+        var car = GameObject.Create(name, parent);
+        var wheels = CarController.StandardWheels();
+        var model = CarModel.Build(car.Transform, wheels, CarTuning.Default.WheelRadius);
+        foreach (var wheel in wheels)
+        {
+            wheel.Pivot!.LocalPosition = wheel.Mount with { Y = CarTuning.Default.WheelRadius };
+        }
+
+        var customisation = car.AddComponent<CarCustomisation>();
+        customisation.Apply(look ?? CarLook.Default);
+        customisation.Model = model;
+        return customisation;
+    }
+
+    /// <summary>
     /// A chase camera for <paramref name="car"/>, made as a child of the car and hidden; whoever lets
     /// the player drive shows it (and hides the on-foot camera).
     /// </summary>

@@ -7,7 +7,7 @@ namespace Siege.Kits.Vehicles;
 public sealed partial class CarController
 {
     /// <summary>Half the distance between the left and right wheels, and between the axles, of the standard body.</summary>
-    public const float HalfTrack = 0.82f;
+    public const float HalfTrack = 0.88f;
 
     public const float HalfWheelbase = 1.35f;
 

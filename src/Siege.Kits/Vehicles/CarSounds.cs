@@ -1,12 +1,14 @@
 using Siege.Engine.Audio;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
+using Siege.Engine.Timing;
 
 namespace Siege.Kits.Vehicles;
 
 /// <summary>
 /// The car's engine and tyres, from the synth's loops: the engine hums while it runs, its pitch
 /// rising with the revs; the tyres squeal while they slide at speed, louder the harder they slide.
+/// Both fall silent when the engine stops.
 /// </summary>
 public sealed class CarSounds : Behaviour, IUpdatable
 {
@@ -31,32 +33,39 @@ public sealed class CarSounds : Behaviour, IUpdatable
             return;
         }
 
-        if (car.EngineRunning)
+        if (!car.EngineRunning)
         {
-            _engine.Pitch = 0.75f + (1.35f * car.Revs);
-            _engine.Volume = 0.35f + (0.3f * car.Revs);
-            if (!_engine.IsPlaying)
-            {
-                _engine.Play();
-            }
-        }
-        else if (_engine.IsPlaying)
-        {
-            _engine.Stop();
+            Stop(_engine);
+            Stop(_tyres);
+            return;
         }
 
+        _engine.Pitch = 0.75f + (1.35f * car.Revs);
+        _engine.Volume = 0.35f + (0.3f * car.Revs);
+
+        // The squeal loop runs with the engine and is faded in and out rather than started and
+        // stopped at every slide, which keeps a hard-driven car from making garbage.
         var sliding = car.Slip > SquealThreshold && MathF.Abs(car.ForwardSpeed) > 3f && car.GroundedWheels > 0;
-        if (sliding)
+        var squeal = sliding ? Math.Clamp(car.Slip, 0f, 1f) * 0.6f : 0f;
+        var fade = Math.Min(1f, Time.UnscaledDeltaTime * 12f);
+        _tyres.Volume += (squeal - _tyres.Volume) * fade;
+        Start(_engine);
+        Start(_tyres);
+    }
+
+    private static void Start(AudioSource source)
+    {
+        if (!source.IsPlaying)
         {
-            _tyres.Volume = Math.Clamp(car.Slip, 0f, 1f) * 0.6f;
-            if (!_tyres.IsPlaying)
-            {
-                _tyres.Play();
-            }
+            source.Play();
         }
-        else if (_tyres.IsPlaying)
+    }
+
+    private static void Stop(AudioSource source)
+    {
+        if (source.IsPlaying)
         {
-            _tyres.Stop();
+            source.Stop();
         }
     }
 
@@ -73,6 +82,7 @@ public sealed class CarSounds : Behaviour, IUpdatable
         var source = GameObject.Create(name, Transform).AddComponent<AudioSource>();
         source.Clip = SoundLibrary.Get(clip);
         source.Loop = true;
+        source.Volume = 0f;
         return source;
     }
 }

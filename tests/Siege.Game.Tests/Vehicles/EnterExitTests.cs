@@ -138,23 +138,36 @@ public sealed class EnterExitTests
         Assert.Equal(occupied, car.enter_Exit);
     }
 
-    [Fact]
-    public void RunningASoldierDownCountsItOnceAndKeepsTheCarGoing()
+    [Theory]
+    [InlineData(Enemy.Soldier)]
+    [InlineData(Enemy.Zombie)]
+    public void RunningAnEnemyDownKillsItAndKeepsTheCarGoing(Enemy kind)
     {
         using var arena = new VehicleArena(BesideCar);
         var car = arena.Car(Vector3.Zero);
         VehicleArena.Press(arena.GetIn);
-        var soldier = EnemyArena.Soldier(new Vector3(0, 0, 60f), 180f);
-        var tally = soldier.GameObject.AddComponent<KillTally>();
-        var driver = car.carController!;
+        var spot = new Vector3(0, 0, 60f);
+        IDamageable enemy;
+        KillTally? tally = null;
+        if (kind == Enemy.Soldier)
+        {
+            var soldier = EnemyArena.Soldier(spot, 180f);
+            tally = soldier.GameObject.AddComponent<KillTally>();
+            enemy = soldier;
+        }
+        else
+        {
+            enemy = EnemyArena.Zombie(spot, 180f);
+        }
 
+        var driver = car.carController!;
         arena.Host.Input.PressKey(Key.W);
         Assert.True(arena.Host.RunUntil(() => driver.Transform.Position.Z > 50f, 10f));
         var speedBefore = driver.ForwardSpeed;
-        Assert.True(arena.Host.RunUntil(() => driver.Transform.Position.Z > 70f, 3f), "the car was stopped by the soldier");
+        Assert.True(arena.Host.RunUntil(() => driver.Transform.Position.Z > 70f, 3f), "the car was stopped by the enemy");
 
-        Assert.False(soldier.Alive);
-        Assert.Equal(1, tally.Checks);
+        Assert.False(enemy.Alive);
+        Assert.Equal(kind == Enemy.Soldier ? 1 : 0, tally?.Checks ?? 0);
         Assert.True(driver.ForwardSpeed > speedBefore * 0.9f, $"speed fell from {speedBefore} to {driver.ForwardSpeed}");
     }
 

@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
+using Siege.Game.Scenes.Ui;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
 using Hub = Siege.Kits.Events.Events;
@@ -10,8 +11,8 @@ using Hub = Siege.Kits.Events.Events;
 namespace Siege.Game.Scenes.Sandbox;
 
 /// <summary>
-/// The sandbox's heads-up display: crosshair (red over an enemy, hidden while running unarmed,
-/// throwing, driving or looking down a scope), health bar, ammunition, weapon name, grenades,
+/// The sandbox's heads-up display: crosshair (red over an enemy, hidden while unarmed, throwing,
+/// driving or looking down a scope), health bar, ammunition, weapon name, grenades,
 /// the scope picture, and the pause and finish screens shown by the game-flow events. It reads
 /// the player every frame and rewrites a text only when its number changed.
 /// </summary>
@@ -25,6 +26,8 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     private int _shownGrenades = -1;
     private PlayerWeapon? _shownWeapon;
     private bool _shownReloading;
+    private float _lastHealth = float.NaN;
+    private float _hurtGlow;
 
     public ShooterPlayer? player;
     public PlayerControls? controls;
@@ -40,6 +43,8 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     public GameObject? pausePanel;
     public GameObject? finishPanel;
     public GameObject? touchControls;
+    public Slider? sensitivitySlider;
+    public Image? hurtFlash;
 
     public void Update()
     {
@@ -56,7 +61,22 @@ public sealed class SandboxHud : Behaviour, IUpdatable
 
         if (healthBar is not null)
         {
-            healthBar.FillAmount = p.MaxHealth > 0f ? Math.Clamp(p.Health / p.MaxHealth, 0f, 1f) : 0f;
+            var share = p.MaxHealth > 0f ? Math.Clamp(p.Health / p.MaxHealth, 0f, 1f) : 0f;
+            healthBar.FillAmount = share;
+            healthBar.Color = share > 0.3f ? Palette.Good : Palette.Danger;
+        }
+
+        // A red tint over the screen on every hit, fading over half a second.
+        if (p.Health < _lastHealth)
+        {
+            _hurtGlow = 1f;
+        }
+
+        _lastHealth = p.Health;
+        _hurtGlow = Math.Max(0f, _hurtGlow - (Engine.Timing.Time.UnscaledDeltaTime * 2f));
+        if (hurtFlash is not null)
+        {
+            hurtFlash.Color = new Color(0.8f, 0.05f, 0.03f, 0.35f * _hurtGlow);
         }
 
         UpdateCrosshair(p);
@@ -99,7 +119,7 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     {
         var scoped = p.IsAimingFirstPerson;
         scope?.SetActive(scoped);
-        var hidden = !p.Alive || p.IsUnarmed || p.IsThrowingGrenade || p.InVehicle || scoped || (p.IsRunning && !p.IsAiming);
+        var hidden = !p.Alive || p.IsUnarmed || p.IsThrowingGrenade || p.InVehicle || scoped;
         crosshair?.SetActive(!hidden);
         if (hidden)
         {

@@ -18,13 +18,19 @@ public static class SandboxHudBuilder
     public static SandboxHud Build(ShooterPlayer player, PlayerControls controls)
     {
         var canvas = UiKit.Canvas("HudCanvas", 10);
+
+        // The scope picture lies under the counters, so ammunition stays readable through it.
+        var scope = BuildScope(canvas.Transform);
         var hud = UiKit.Fill("Hud", canvas.Transform);
+        var hurt = UiKit.Panel(UiKit.Fill("HurtFlash", hud.Transform), new Color(0.8f, 0.05f, 0.03f, 0f), rounded: false);
+        hurt.RaycastTarget = false;
         var component = canvas.GameObject.AddComponent<SandboxHud>();
         component.player = player;
         component.controls = controls;
         component.hud = hud.GameObject;
+        component.hurtFlash = hurt;
 
-        component.scope = BuildScope(canvas.Transform);
+        component.scope = scope;
         (component.crosshair, component.crosshairParts) = BuildCrosshair(hud.Transform);
 
         UiKit.Label("HealthLabel", hud.Transform, new Vector2(0, 0), new Vector2(150, 128), new Vector2(240, 40), "HEALTH", 26, TextAnchor.MiddleLeft, Palette.TextDim, bold: true);
@@ -35,7 +41,8 @@ public static class SandboxHudBuilder
         component.hintText = UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0, 1), new Vector2(800, -36), new Vector2(1560, 40),
             "WASD move · Shift run · RMB aim · LMB fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause · T touch", 22, TextAnchor.MiddleLeft, Palette.TextDim);
 
-        component.pausePanel = BuildPausePanel(canvas.Transform);
+        SandboxWeaponChooser.Build(canvas.Transform, player);
+        (component.pausePanel, component.sensitivitySlider) = BuildPausePanel(canvas.Transform);
         component.finishPanel = BuildFinishPanel(canvas.Transform);
         component.touchControls = SandboxTouchControls.Build(hud.Transform, controls);
         return component;
@@ -85,18 +92,20 @@ public static class SandboxHudBuilder
         image.RaycastTarget = false;
     }
 
-    private static GameObject BuildPausePanel(Transform parent)
+    private static (GameObject Panel, Slider Sensitivity) BuildPausePanel(Transform parent)
     {
         var backdrop = UiKit.Fill("PausePanel", parent);
         UiKit.Panel(backdrop, Palette.Backdrop, rounded: false);
-        var panel = UiKit.Rect("PauseWindow", backdrop.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 560));
+        var panel = UiKit.Rect("PauseWindow", backdrop.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 700));
         UiKit.Panel(panel, Palette.Panel);
         UiKit.Label("PauseTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(560, 80), "Paused", 60, bold: true);
         UiKit.Button("ResumeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(420, 96), "Resume", () => Hub.GameResumeRequested.Call());
         UiKit.Button("ReplayButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -310), new Vector2(420, 96), "Replay", () => Hub.GameReplayRequested.Call(), Palette.PanelLight);
         UiKit.Button("PauseHomeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(420, 96), "Garage", () => Hub.GameLoadHomeSceneRequested.Call(), Palette.PanelLight);
+        UiKit.Label("SensitivityLabel", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -540), new Vector2(420, 50), "Look sensitivity", 30, color: Palette.TextDim);
+        var slider = UiKit.Slider("SensitivitySlider", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -610), new Vector2(420, 28), 2f, 60f);
         backdrop.GameObject.SetActive(false);
-        return backdrop.GameObject;
+        return (backdrop.GameObject, slider);
     }
 
     private static GameObject BuildFinishPanel(Transform parent)

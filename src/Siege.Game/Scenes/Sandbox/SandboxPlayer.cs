@@ -34,6 +34,9 @@ public static class SandboxPlayer
         var player = go.AddComponent<ShooterPlayer>();
         player.Rig = CharacterRig.Build(go.Transform, Look);
 
+        // A soft light carried over the player's head keeps it and whoever comes close readable at night.
+        Props.PointLight("Player Glow", go.Transform, new Vector3(0, 3.2f, -0.5f), new Color(0.75f, 0.8f, 1f), 9f, 0.55f);
+
         // Slot 1 comes from the store at start; the others are the sandbox's own loadout.
         var setup = go.AddComponent<PlayerSetup>();
         setup.weaponItem = WeaponArsenal.Build(GameObject.Create("Weapon Models", go.Transform).Transform);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
-using Siege.Engine.Physics;
 using Siege.Engine.Scenes;
 using Siege.Game.Combat;
 using Siege.Game.Content;
@@ -10,6 +9,7 @@ using Siege.Game.Scenes.City;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
 using Siege.Kits.Shooter.Flow;
+using Siege.Kits.Shooter.Weapons;
 
 namespace Siege.Game.Scenes.Sandbox;
 
@@ -27,11 +27,10 @@ public static class SandboxScene
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, layout);
         NightSky.Apply(layout.Palette);
-        AddSolidGround(city.Transform, map);
 
         var street = map.StreetsAlongZ[map.StreetsAlongZ.Count / 2];
         var crossing = map.StreetsAlongX[map.StreetsAlongX.Count / 2];
-        var (player, camera) = SandboxPlayer.Build(new Vector3(street + 2, 0, crossing - 26), 0f, CityPalette.Of(layout.Palette.Sky));
+        var (player, camera) = SandboxPlayer.Build(new Vector3(street + 2, 0.05f, crossing - 26), 0f, CityPalette.Of(layout.Palette.Sky));
 
         var controller = new GameObject("GameManager");
         SceneControllers.AddSettings(controller, SoundNames.MusicGameplay);
@@ -44,10 +43,17 @@ public static class SandboxScene
         controls.Player = player;
         controls.Camera = camera;
         controls.Flow = flow;
-        SandboxHudBuilder.Build(player, controls);
+        var hud = SandboxHudBuilder.Build(player, controls);
         var look = controller.AddComponent<LookSensitivitySettings>();
         look.touchpad = controls.Touchpad;
+        look.slider = hud.sensitivitySlider;
         look.Apply();
+        hud.sensitivitySlider?.OnValueChanged.AddListener(_ => look.Sensitivity());
+
+        SandboxPickUps.Ammo(new Vector3(street - 3, 0, crossing - 20), WeaponTag.AnyWeapon, 60);
+        SandboxPickUps.Ammo(new Vector3(street + 5, 0, crossing - 12), WeaponTag.M4, 90);
+        SandboxPickUps.Weapon(new Vector3(street + 2, 0, crossing - 17), WeaponCatalog.Aug, player);
+        SandboxPickUps.Weapon(new Vector3(street - 4, 0, crossing - 8), WeaponCatalog.MachineGun, player);
 
         SandboxCar.Add(controller, player, camera);
         AddSoldiers(street, crossing);
@@ -76,29 +82,6 @@ public static class SandboxScene
             go.Transform.Position = new Vector3(street + (pitch * 0.5f) + (i * 3f), 0, crossing + ((i % 2) * 3f) - 1.5f);
             go.Transform.EulerAngles = new Vector3(0, 270f, 0);
             go.AddComponent<Zombie>();
-        }
-    }
-
-    /// <summary>
-    /// Ground and towers the player cannot walk through: a slab under the streets and a box per
-    /// building, for any the city left without one.
-    /// </summary>
-    private static void AddSolidGround(Transform city, CityMap map)
-    {
-        var ground = GameObject.Create("Ground Collider", city);
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3((map.HalfExtent.X * 2) + 60, 1f, (map.HalfExtent.Y * 2) + 60);
-        foreach (var building in map.Buildings)
-        {
-            if (building.GetComponentInChildren<Collider>() is not null || building.GetComponent<Engine.Rendering.MeshRenderer>() is not { } renderer)
-            {
-                continue;
-            }
-
-            var bounds = renderer.WorldBounds;
-            var solid = GameObject.Create(building.Name + " Collider", city);
-            solid.Transform.Position = bounds.Center;
-            solid.AddComponent<BoxCollider>().Size = bounds.Size;
         }
     }
 }

@@ -27,7 +27,7 @@ public static class SandboxTouchControls
 
         // The look pad lies under the buttons, so a press on a button is the button's.
         var padRect = UiKit.Rect("LookPad", root.Transform, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(960, 1080));
-        var padImage = UiKit.Panel(padRect, new Color(1, 1, 1, 0.02f), rounded: false);
+        var padImage = UiKit.Panel(padRect, new Color(1, 1, 1, 0.01f), rounded: false);
         padImage.RaycastTarget = true;
         var pad = padRect.GameObject.AddComponent<LookTouchpad>();
         pad.Camera = controls.Camera;
@@ -41,15 +41,15 @@ public static class SandboxTouchControls
         stick.Knob = knob;
         controls.Stick = stick;
 
-        Button(root.Transform, "TouchFireButton", new Vector2(-200, 230), 190, "FIRE", FireColour).Held = () => Hub.FireRequested.Call();
-        Button(root.Transform, "TouchAimButton", new Vector2(-420, 200), 130, "AIM").Pressed = () => Hub.AimActivateRequested.Call();
-        Button(root.Transform, "TouchJumpButton", new Vector2(-200, 450), 120, "JUMP").Pressed = () => Hub.JumpRequested.Call();
-        Button(root.Transform, "TouchCrouchButton", new Vector2(-380, 400), 110, "CROUCH").Pressed = () => Hub.CrouchRequested.Call();
-        Button(root.Transform, "TouchReloadButton", new Vector2(-560, 150), 110, "RELOAD").Pressed = () => Hub.ReloadRequested.Call();
-        var grenade = Button(root.Transform, "TouchGrenadeButton", new Vector2(-540, 330), 110, "NADE");
+        Button(root.Transform, "TouchFireButton", new Vector2(-200, 360), 190, "FIRE", FireColour).Held = () => Hub.FireRequested.Call();
+        Button(root.Transform, "TouchAimButton", new Vector2(-420, 330), 130, "AIM").Pressed = () => Hub.AimActivateRequested.Call();
+        Button(root.Transform, "TouchJumpButton", new Vector2(-200, 580), 120, "JUMP").Pressed = () => Hub.JumpRequested.Call();
+        Button(root.Transform, "TouchCrouchButton", new Vector2(-380, 530), 110, "CROUCH").Pressed = () => Hub.CrouchRequested.Call();
+        Button(root.Transform, "TouchReloadButton", new Vector2(-560, 280), 110, "RELOAD").Pressed = () => Hub.ReloadRequested.Call();
+        var grenade = Button(root.Transform, "TouchGrenadeButton", new Vector2(-540, 460), 110, "NADE");
         grenade.Pressed = () => Hub.GrenadeStartThrowRequest.Call();
         grenade.Released = () => Hub.GrenadeFinishThrowRequest.Call();
-        Button(root.Transform, "TouchSwapButton", new Vector2(-140, 620), 110, "SWAP").Pressed = () =>
+        Button(root.Transform, "TouchSwapButton", new Vector2(-140, 750), 110, "SWAP").Pressed = () =>
         {
             if (ShooterPlayer.Instance is { } player && player.NextFilledSlot() is var next and >= 0)
             {

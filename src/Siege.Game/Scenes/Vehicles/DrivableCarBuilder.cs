@@ -33,6 +33,11 @@ public static class DrivableCarBuilder
         BuildArrow(volume.Transform);
         var exit = GameObject.Create("ExitPoint", volume.Transform);
         exit.Transform.LocalPosition = ExitOffset;
+        // A body of its own keeps the volume out of the car's mass and turning inertia; it rides
+        // along with the car as a child.
+        var carrier = volume.AddComponent<Rigidbody>();
+        carrier.Kind = RigidbodyKind.Kinematic;
+        carrier.UseGravity = false;
         var trigger = volume.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = VolumeSize;

@@ -77,7 +77,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// <summary>A shot's kick: the view jumps up a little and settles back.</summary>
     public void Kick(float degrees) => _kick = Math.Min(_kick + degrees, 4f);
 
-    /// <summary>After every update: follows the player and applies aim, scope and collision.</summary>
+    /// <summary>After every update: eases toward the aim or follow framing, then follows the player.</summary>
     public void LateUpdate()
     {
         if (Target.OrNull() is not { } player)
@@ -85,14 +85,13 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
             return;
         }
 
-        player.ViewYaw = Yaw;
         var weapon = player.CurrentWeapon;
         IsFirstPerson = player.IsAimingFirstPerson;
         var aiming = player.IsAiming && !IsFirstPerson;
         var targetFov = player.IsAiming && weapon is not null ? weapon.Tuning.AimFieldOfView : FieldOfView;
         var targetHeight = player.IsCrouching ? CrouchPivotHeight : PivotHeight;
 
-        var dt = Time.UnscaledDeltaTime > 0f && Time.TimeScale > 0f ? Time.DeltaTime : 0f;
+        var dt = Time.DeltaTime;
         var blend = _placed ? 1f - MathF.Exp(-Sharpness * dt) : 1f;
         _distance += ((aiming ? AimDistance : FollowDistance) - _distance) * blend;
         _shoulder += ((aiming ? AimShoulder : Shoulder) - _shoulder) * blend;
@@ -100,27 +99,42 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         _height += (targetHeight - _height) * blend;
         _kick *= 1f - Math.Min(1f, 10f * dt);
         _placed = true;
+        Place();
+    }
 
+    /// <summary>
+    /// Puts the camera where the current heading, tilt and framing say, at once. Shots call it
+    /// before they leave, so a turn made this frame is already in the aim.
+    /// </summary>
+    public void Place()
+    {
+        if (Target.OrNull() is not { } player)
+        {
+            return;
+        }
+
+        player.ViewYaw = Yaw;
         var rotation = Angles.Euler(Pitch - _kick, Yaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var head = player.Transform.Position + new Vector3(0, _height, 0);
+        var head = player.RenderPosition + new Vector3(0, _placed ? _height : PivotHeight, 0);
 
         Vector3 position;
-        if (IsFirstPerson)
+        if (player.IsAimingFirstPerson)
         {
             // From the eye, a little ahead of the face so the head does not get in the way.
-            var flat = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z) + new Vector3(0, 1e-4f, 0));
+            var flat = new Vector3(forward.X, 0, forward.Z);
+            flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
             position = head + (flat * 0.25f);
         }
         else
         {
-            var wanted = head + (right * _shoulder) - (forward * _distance);
+            var wanted = head + (right * (_placed ? _shoulder : Shoulder)) - (forward * (_placed ? _distance : FollowDistance));
             position = KeepOutOfWalls(head, wanted);
         }
 
         Transform.SetPositionAndRotation(position, rotation);
-        if (GetComponent<Camera>() is { } camera)
+        if (_placed && GetComponent<Camera>() is { } camera)
         {
             camera.FieldOfView = _fieldOfView;
         }

@@ -30,6 +30,7 @@ public sealed class PlayerControls : Behaviour, IUpdatable
     private bool _padGrenadeHeld;
     private bool _keyGrenadeHeld;
     private bool _padRunning;
+    private bool _wasLocked;
 
     public ShooterPlayer? Player { get; set; }
 
@@ -68,6 +69,7 @@ public sealed class PlayerControls : Behaviour, IUpdatable
         if (!playing || player is null)
         {
             ReleaseHeld(player);
+            _wasLocked = false;
             if (player is not null)
             {
                 player.MoveInput = Vector2.Zero;
@@ -140,11 +142,14 @@ public sealed class PlayerControls : Behaviour, IUpdatable
             return;
         }
 
+        // The frame the cursor is captured it jumps to the window's middle: that is no look.
         var pixels = Vector2.Zero;
-        if (Input.CursorLocked)
+        if (Input.CursorLocked && _wasLocked)
         {
             pixels += Input.MouseDelta;
         }
+
+        _wasLocked = Input.CursorLocked;
 
         var stick = new Vector2(Input.GetGamepadAxis(GamepadAxis.RightX), Input.GetGamepadAxis(GamepadAxis.RightY));
         pixels += stick * (StickLookPixelsPerSecond * Time.UnscaledDeltaTime);

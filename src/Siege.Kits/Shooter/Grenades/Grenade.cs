@@ -148,9 +148,6 @@ public sealed class Grenade : Behaviour, IFixedUpdatable, IUpdatable
         _flashLeft = FlashSeconds;
     }
 
-    /// <summary>On creation: the fuse is lit.</summary>
-    protected override void Awake() => _fuseLeft = Fuse;
-
-    /// <summary>At start: a fuse changed after creation still counts in full.</summary>
+    /// <summary>At start, before its first physics step: the fuse is lit (a fuse set after creation counts in full).</summary>
     protected override void Start() => _fuseLeft = Fuse;
 }

@@ -38,7 +38,7 @@ public sealed class CarCameraAndSoundTests
         host.Step(2);
         Assert.True(sounds.Engine!.IsPlaying);
         var idlePitch = sounds.Engine.Pitch;
-        Assert.False(sounds.Tyres!.IsPlaying);
+        Assert.Equal(0f, sounds.Tyres!.Volume, 2);
 
         host.Input.PressKey(Key.W);
         host.StepSeconds(1.5f);
@@ -47,10 +47,11 @@ public sealed class CarCameraAndSoundTests
         host.Input.PressKey(Key.Space);
         host.Input.PressKey(Key.D);
         host.StepSeconds(0.5f);
-        Assert.True(sounds.Tyres.IsPlaying, $"no squeal at slip {car.Slip}");
+        Assert.True(sounds.Tyres.IsPlaying && sounds.Tyres.Volume > 0.1f, $"no squeal at slip {car.Slip}");
 
         car.SetEngineRunning(false);
         host.Step(2);
         Assert.False(sounds.Engine.IsPlaying);
+        Assert.False(sounds.Tyres.IsPlaying);
     }
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Engine.Rendering;
+using Siege.Game.Combat;
+using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Weapons;
+
+namespace Siege.Game.Scenes.Sandbox;
+
+/// <summary>Things lying in the street to walk into: glowing ammunition boxes and weapons.</summary>
+public static class SandboxPickUps
+{
+    private static readonly Material Crate = new("Ammo Crate") { Color = new Color(0.32f, 0.36f, 0.2f) };
+
+    /// <summary>A glowing box of <paramref name="rounds"/> for weapons of <paramref name="tag"/>.</summary>
+    public static AmmoPickUp Ammo(Vector3 position, WeaponTag tag, int rounds)
+    {
+        var go = new GameObject($"Ammo Box ({tag})");
+        go.Transform.Position = position + new Vector3(0, 0.2f, 0);
+        go.Transform.LocalScale = new Vector3(0.7f, 0.4f, 0.45f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Cube;
+        renderer.SharedMaterial = Crate;
+        var trigger = go.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        go.AddComponent<PickUpAnimation>();
+        var ammo = go.AddComponent<AmmoPickUp>();
+        ammo.weaponTag = tag;
+        ammo.value = rounds;
+        return ammo;
+    }
+
+    /// <summary>A weapon of <paramref name="tuning"/> lying on the ground, to be held in <paramref name="player"/>'s hand once taken.</summary>
+    public static PlayerWeaponPickUp Weapon(Vector3 position, WeaponTuning tuning, ShooterPlayer player)
+    {
+        var weapon = WeaponModels.Build(tuning, null, tuning.Name + " (ground)");
+        weapon.Transform.Position = position + new Vector3(0, 0.12f, 0);
+        weapon.Transform.EulerAngles = new Vector3(0, 70f, 90f);
+        var trigger = weapon.GameObject.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(0.5f, 0.5f, 1.4f);
+        var pickUp = weapon.GameObject.AddComponent<PlayerWeaponPickUp>();
+        pickUp.parentBone = player.WeaponHolder;
+        return pickUp;
+    }
+}
