@@ -12,7 +12,7 @@ using Hub = Siege.Kits.Events.Events;
 namespace Siege.Game.Combat;
 
 /// <summary>
-/// Helps the player aim: while V is held (or <see cref="AlwaysOn"/> is set) the view turns toward
+/// Helps the player aim: while V is held the view turns toward
 /// the nearest living soldier or zombie in view, and <see cref="AimAtNearest"/> turns it at once
 /// toward the nearest one in sight all around. It only turns the camera; the shots, the damage and
 /// the kill count are the player's own.
@@ -31,9 +31,6 @@ public sealed class AimAssist : Behaviour, IUpdatable
     public ShooterPlayer? player;
     public ThirdPersonCamera? view;
 
-    /// <summary>Keeps the assist on without the key.</summary>
-    public bool AlwaysOn { get; set; }
-
     /// <summary>Half-angle of the cone, around the view, in which an enemy counts as in view.</summary>
     public float ViewConeDegrees { get; set; } = 50f;
 
@@ -47,7 +44,7 @@ public sealed class AimAssist : Behaviour, IUpdatable
     public ShooterEnemy? Target => _target;
 
     /// <summary>Whether the assist is turning the view this frame.</summary>
-    public bool IsActive => (AlwaysOn || Input.GetKey(HoldKey)) && CanTurn;
+    public bool IsActive => Input.GetKey(HoldKey) && CanTurn;
 
     private bool CanTurn => Time.TimeScale > 0f && view.OrNull() is not null
         && player.OrNull() is { Alive: true, InVehicle: false } p && p.GameObject.ActiveInHierarchy;
@@ -179,20 +176,7 @@ public sealed class AimAssist : Behaviour, IUpdatable
         }
 
         return !Physics.Raycast(eye, direction, out var hit, distance, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore)
-            || IsPartOf(hit.Collider.Transform, enemy.Transform);
-    }
-
-    private static bool IsPartOf(Transform part, Transform owner)
-    {
-        for (var t = part; t is not null; t = t.Parent)
-        {
-            if (t == owner)
-            {
-                return true;
-            }
-        }
-
-        return false;
+            || hit.Collider.Transform.IsChildOf(enemy.Transform);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace Siege.Game.Scenes.Play;
 /// </summary>
 public static class AimingBuilder
 {
-    public static PlayerAutoshoot Build(ShooterPlayer player, ThirdPersonCamera camera, GameObject controller, Toggle autoShootOn)
+    public static void Build(ShooterPlayer player, ThirdPersonCamera camera, GameObject controller, Toggle autoShootOn)
     {
         // A root of its own, so the point stays where the crosshair put it while the player moves.
         var aimPoint = new GameObject("AimPoint").AddComponent<AimPoint>();
@@ -35,6 +35,5 @@ public static class AimingBuilder
         var assist = controller.AddComponent<AimAssist>();
         assist.player = player;
         assist.view = camera;
-        return autoshoot;
     }
 }
