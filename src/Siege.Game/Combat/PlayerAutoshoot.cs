@@ -39,7 +39,7 @@ public sealed class PlayerAutoshoot : Behaviour, IFixedUpdatable
     public bool IsAutoShoot()
     {
         var current = player.OrNull()?.CurrentWeapon;
-        if ((startPoint_.OrNull() is null || player!.IsSwapping) && current is not null)
+        if (current is not null && (startPoint_.OrNull() is null || player!.IsSwapping))
         {
             startPoint_ = current.Transform.Find(PlayerWeapon.MuzzleName);
         }
