@@ -25,6 +25,12 @@ internal static partial class NativeEnvironment
         Environment.SetEnvironmentVariable(name, value);
     }
 
+    /// <summary>Asks a process to end (SIGTERM), so it can clean up after itself; false when it is not there.</summary>
+    public static bool Terminate(int processId) => Kill(processId, 15) == 0;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int processId, int signal);
+
     [LibraryImport("libc", EntryPoint = "getenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr GetEnv(string name);
 

@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         Previews = new RaylibModelPreviewRenderer(Renderer);
         runtime.Backend = this;
         runtime.Rendering.PreviewRenderer = Previews;
+        runtime.Rendering.ImageDecoder = new RaylibImageDecoder();
         runtime.Scenes.SceneActivated += OnSceneActivated;
     }
 

@@ -32,7 +32,7 @@ public sealed class VirtualDisplay : IDisposable
 
         for (var number = 90; number < 130; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (!IsFree(number))
             {
                 continue;
             }
@@ -86,6 +86,36 @@ public sealed class VirtualDisplay : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Whether display <paramref name="number"/> can be taken: no lock file, or one left by a server
+    /// that is gone (a killed server leaves its lock and socket behind), which is then cleared.
+    /// </summary>
+    private static bool IsFree(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(lockFile))
+        {
+            return !File.Exists(socket);
+        }
+
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}"))
+            {
+                return false;
+            }
+
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         if (_server is null)
@@ -94,7 +124,8 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         NativeEnvironment.Set("DISPLAY", null);
-        if (!_server.HasExited)
+        // A terminated server removes its lock file and socket; a killed one leaves them behind.
+        if (!_server.HasExited && !(NativeEnvironment.Terminate(_server.Id) && _server.WaitForExit(2000)))
         {
             _server.Kill();
             _server.WaitForExit(2000);

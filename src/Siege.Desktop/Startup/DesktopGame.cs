@@ -5,8 +5,10 @@ using Siege.Engine.Hosting;
 using Siege.Engine.Input;
 using Siege.Engine.Logging;
 using Siege.Engine.Raylib;
+using Siege.Game.CrossPromo;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes;
+using Siege.Kits.Device;
 
 namespace Siege.Desktop.Startup;
 
@@ -56,9 +58,11 @@ public static class DesktopGame
         _ = SoundLibrary.PreloadAsync();
         using var runtime = new EngineRuntime(new StopwatchClock(), [new ConsoleLogSink()]);
         runtime.MakeCurrent();
+        Kits.DailyRewards.WallClock.Current = new SystemWallClock();
         runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
         var settings = DesktopSettings.Load(dataDirectory);
-        GameScenes.Register(runtime.Scenes);
+        JarLoader.FindDeviceClass = () => new DesktopPackageLister();
+        GameScenes.Register(runtime.Scenes, new CrossPromoSettings { FeedBaseUrl = options.FeedUrl ?? settings.FeedUrl ?? string.Empty });
         if (options.Scene is not null && !runtime.Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"siege: there is no scene named \"{options.Scene}\"");

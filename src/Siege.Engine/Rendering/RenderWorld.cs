@@ -28,6 +28,9 @@ public sealed class RenderWorld
     /// <summary>Draws model previews; headless by default, the desktop backend puts in its own.</summary>
     public IModelPreviewRenderer PreviewRenderer { get; set; } = new HeadlessModelPreviewRenderer();
 
+    /// <summary>Decodes downloaded and cached images; header-only when headless, the desktop backend puts in its own.</summary>
+    public IImageDecoder ImageDecoder { get; set; } = new HeadlessImageDecoder();
+
     /// <summary>The direction previews look along, set through <see cref="ModelPreview.PreviewDirection"/>.</summary>
     public Vector3 PreviewDirection { get; set; } = new(-1, 0, 0);
 

@@ -31,6 +31,11 @@ public sealed class GarageManager : Behaviour
     public Image loadingBar = null!;
     public Text? loadingtxt;
 
+    // The shops the wheel's item prizes go to.
+    public ISpinWheelPrize? carModification_;
+    public ISpinWheelPrize? probesContainer_;
+    public ISpinWheelPrize? weaponsContainer_;
+
     /// <summary>The load started by the last <see cref="LoadScene"/>, for tests and tools.</summary>
     public SceneLoadOperation? PendingLoad { get; private set; }
 

@@ -1,16 +1,21 @@
 using Siege.Engine.Scenes;
+using Siege.Game.CrossPromo;
 using Siege.Game.Gameplay;
+using Siege.Game.Scenes.CrossPromo;
 
 namespace Siege.Game.Scenes;
 
 /// <summary>Registers the game's scenes with a host.</summary>
 public static class GameScenes
 {
-    public static void Register(SceneDirector scenes)
+    /// <summary>Registers every scene; <paramref name="crossPromo"/> carries the host's feed server and clock (none by default).</summary>
+    public static void Register(SceneDirector scenes, CrossPromoSettings? crossPromo = null)
     {
+        var settings = crossPromo ?? new CrossPromoSettings();
         scenes.Register(SceneNames.Splash, SplashScene.Build);
         scenes.Register(SceneNames.Garage, GarageScene.Build);
         scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
         scenes.Register(SceneNames.Sandbox, Sandbox.SandboxScene.Build);
+        scenes.Register(CrossPromoScene.Name, scene => CrossPromoScene.Build(scene, settings));
     }
 }

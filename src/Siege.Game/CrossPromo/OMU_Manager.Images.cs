@@ -1,0 +1,286 @@
+using System.Collections;
+using System.Text.RegularExpressions;
+using Siege.Engine.Application;
+using Siege.Engine.Files;
+using Siege.Engine.Hosting;
+using Siege.Engine.Logging;
+using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
+using Siege.Engine.Tasks;
+using Siege.Engine.Web;
+
+namespace Siege.Game.CrossPromo;
+
+/// <summary>
+/// Banner images, cached on three levels: a sprite already made by this manager, then a file in
+/// the data directory named after the image and its version stamp, then a download (written to
+/// that file). Files unused for 30 days are deleted once per manager.
+/// </summary>
+public sealed partial class OMU_Manager
+{
+    /// <summary>How long a cache file may lie unused: 30 days.</summary>
+    public static readonly TimeSpan CacheLifetime = TimeSpan.FromTicks(25_920_000_000_000);
+
+    public Dictionary<string, int> CachedURLs = [];
+    public Dictionary<string, Sprite> CachedTextures = [];
+    public bool CacheCleanedThisSession;
+
+    // Base addresses being loaded now. Both lists' passes run at once; a step for an image the
+    // other pass is already loading waits for it and takes its sprite from memory.
+    private readonly HashSet<string> _loading = [];
+
+    private Sprite? _placeholder;
+
+    /// <summary>What a banner shows until (or unless) its image is loaded: a single clear pixel.</summary>
+    private Sprite Placeholder => _placeholder ??= new Sprite("banner-placeholder", new Texture(1, 1, new byte[4], "banner-placeholder"));
+
+    /// <summary>
+    /// Names the cache writes: a name, "_", a stamp, then an image extension or none. The cleanup
+    /// deletes only these, so the preferences, the log and the settings beside them are safe.
+    /// </summary>
+    [GeneratedRegex(@"^.*_-?[0-9]+(\.(png|jpg|jpeg|gif|bmp|tga|webp))?$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex CacheFileName();
+
+    /// <summary>True when no up-to-date sprite for <paramref name="URL"/> is held in memory.</summary>
+    public bool NeedToDownload(string URL, int TimeStamp)
+    {
+        if (!CachedURLs.TryGetValue(URL, out var held))
+        {
+            DebugLog("We need to download " + URL + " because we haven't cached it yet!");
+            return true;
+        }
+
+        if (held != TimeStamp)
+        {
+            DebugLog("We need to re-download " + URL + " because it's out of date!");
+            return true;
+        }
+
+        DebugLog("Don't need to re-download " + URL + " because we have it stored in a list and the timestamp is up to date!");
+        return false;
+    }
+
+    public void SetCachedTexture(string URL, int TimeStamp, Sprite DLTexture)
+    {
+        CachedTextures[URL] = DLTexture;
+        CachedURLs[URL] = TimeStamp;
+    }
+
+    public static Sprite ConvertToSprite(Texture texture) =>
+        new(texture.Name, texture, new Rect(0, 0, texture.Width, texture.Height));
+
+    /// <summary>Runs the age cleanup once, after both lists have become ready.</summary>
+    public void OnOMUComplete()
+    {
+        if (_Main_OMUReady && _Backscreen_OMUReady && !CacheCleanedThisSession)
+        {
+            CleanOldCacheData();
+        }
+    }
+
+    public void CleanOldCacheData()
+    {
+        DebugLog("Cleaning old cache data!");
+        CacheCleanedThisSession = true;
+        var files = AppServices.Files;
+        if (!files.IsAvailable)
+        {
+            DebugLog("Application data path was null or empty!");
+            return;
+        }
+
+        var listed = files.ListFiles();
+        if (listed.Count == 0)
+        {
+            DebugLog("No files found in data directory! (Probably a clean install)");
+            return;
+        }
+
+        var now = Clock.UtcNow;
+        foreach (var file in listed)
+        {
+            if (!CacheFileName().IsMatch(file.Name) || file.LastWriteTimeUtc + CacheLifetime > now)
+            {
+                continue;
+            }
+
+            try
+            {
+                files.Delete(file.Name);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Old banner image {file.Name} could not be deleted: {ex.Message}");
+            }
+        }
+    }
+
+    /// <summary>The image step: the sprite for one "imgurl", from memory, the disk or the network.</summary>
+    private IEnumerator LoadBannerImage(string imgurl, bool main, ImageResult result)
+    {
+        var kind = main ? "Main" : "Backscreen";
+        var address = BannerImageAddress.Parse(imgurl);
+        if (_loading.Contains(address.Base))
+        {
+            yield return new WaitWhile(() => _loading.Contains(address.Base));
+        }
+
+        _loading.Add(address.Base);
+        try
+        {
+            yield return LoadUncontended(imgurl, main, kind, address, result);
+        }
+        finally
+        {
+            _loading.Remove(address.Base);
+        }
+    }
+
+    private IEnumerator LoadUncontended(string imgurl, bool main, string kind, BannerImageAddress address, ImageResult result)
+    {
+        // At most twice: a cache file that cannot be read is deleted, and the second round downloads.
+        for (var round = 0; ; round++)
+        {
+            if (!NeedToDownload(address.Base, address.Stamp))
+            {
+                result.Sprite = CachedTextures[address.Base];
+                yield break;
+            }
+
+            DebugLog((main ? "Re-downloading (main) " : "Re-downloading (backscreen) ") + address.Base);
+            var files = AppServices.Files;
+            var name = address.FullFilename;
+            ReportNames(address, files, main);
+
+            Texture? texture = null;
+            if (round == 0 && UseCaching && FileExists(files, name))
+            {
+                DebugLog(main ? "A local file was found and caching is enabled! (Main)" : "A local file was found and caching is enabled!");
+                if (!TryReadCached(files, name, out texture, out var error))
+                {
+                    DebugLog($"OMU Image ({kind}) Error: " + error);
+                    DebugLog($"OMU Image ({kind}) is corrupt and will be deleted!");
+                    Log.Warning($"Cached banner image {name} could not be used ({error}); it is downloaded again");
+                    TryDelete(files, name);
+                    continue;
+                }
+
+                Touch(files, name, kind);
+            }
+            else
+            {
+                DebugLog((main ? "Re-downloading (main) banner from URL: " : "Re-downloading banner from URL: ") + imgurl);
+                using var request = WebRequest.Get(imgurl, WebRequestKind.Image);
+                yield return request;
+                texture = ReadDownload(request, files, name, kind);
+            }
+
+            // A failed download is held too (as the placeholder): it is tried again at the next start.
+            var sprite = texture is null ? Placeholder : ConvertToSprite(texture);
+            SetCachedTexture(address.Base, address.Stamp, sprite);
+            result.Sprite = sprite;
+            yield break;
+        }
+    }
+
+    private static void ReportNames(BannerImageAddress address, DataFileStore files, bool main)
+    {
+        Action<string> report = main ? DebugLog : Log.Info;
+        var localName = files.IsAvailable ? files.RootDirectory + "/" + DataFileName.Sanitize(address.FullFilename) : string.Empty;
+        report("Filename: " + address.Filename);
+        report("Filetype: " + address.Filetype);
+        report("FullFilename: " + address.FullFilename);
+        report("LocalName: " + localName);
+    }
+
+    private static bool FileExists(DataFileStore files, string name) => files.IsAvailable && files.Exists(name);
+
+    private static bool TryReadCached(DataFileStore files, string name, out Texture? texture, out string error)
+    {
+        texture = null;
+        try
+        {
+            var path = files.PathOf(name);
+            var limit = AppServices.Web.ImageLimits.MaxBytes;
+            if (new FileInfo(path).Length > limit)
+            {
+                error = $"the file is larger than {limit} bytes";
+                return false;
+            }
+
+            return Decoder.TryDecode(files.ReadAllBytes(name), name, out texture, out error);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = ex.Message;
+            return false;
+        }
+    }
+
+    /// <summary>The texture of a finished download, written to the cache when it is a usable image; null otherwise.</summary>
+    private static Texture? ReadDownload(WebRequest request, DataFileStore files, string name, string kind)
+    {
+        if (request.Error is { } error)
+        {
+            DebugLog($"OMU Image ({kind}) Error: " + error);
+            Log.Error($"Banner image could not be downloaded from {request.Url}: {error}");
+            return null;
+        }
+
+        if (!Decoder.TryDecode(request.Bytes, name, out var texture, out var problem))
+        {
+            // Not written: a broken file on disk would only be deleted again at the next start.
+            Log.Error($"Banner image from {request.Url} is not usable: {problem}");
+            return null;
+        }
+
+        if (files.IsAvailable)
+        {
+            DebugLog($"OMU Image ({kind}) WritingAllBytes!");
+            try
+            {
+                files.WriteAllBytes(name, request.Bytes);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Banner image {name} could not be cached: {ex.Message}");
+            }
+        }
+
+        return texture;
+    }
+
+    /// <summary>Marks a cache file as used now, so the age cleanup keeps it.</summary>
+    private void Touch(DataFileStore files, string name, string kind)
+    {
+        DebugLog($"OMU Image ({kind}) SettingLastWriteTime!");
+        try
+        {
+            files.SetLastWriteTimeUtc(name, Clock.UtcNow);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            DebugLog($"OMU Image ({kind}) File IO Exception with set last write time: " + ex.Message);
+        }
+    }
+
+    private static void TryDelete(DataFileStore files, string name)
+    {
+        try
+        {
+            files.Delete(name);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cached banner image {name} could not be deleted: {ex.Message}");
+        }
+    }
+
+    private static IImageDecoder Decoder => EngineRuntime.RequireCurrent().Rendering.ImageDecoder;
+
+    /// <summary>Carries the image step's sprite out of its timed task.</summary>
+    private sealed class ImageResult
+    {
+        public Sprite Sprite = null!;
+    }
+}

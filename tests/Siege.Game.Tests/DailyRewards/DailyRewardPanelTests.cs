@@ -1,0 +1,161 @@
+using System.Globalization;
+using Siege.Engine.Preferences;
+using Siege.Engine.UI;
+using Siege.Game.Foundation;
+using Siege.Game.Garage;
+using Siege.Game.Scenes.DailyReward;
+using Siege.Game.Tests.Garage;
+using Siege.Kits.DailyRewards;
+using Siege.Testing;
+using static Siege.Game.Tests.GameTestHost;
+
+namespace Siege.Game.Tests.DailyRewards;
+
+public class DailyRewardPanelTests
+{
+    private static DailyRewardsInterface _panel = null!;
+
+    private static TestHost Open(int[]? coins = null, bool keepOpen = true, Action? store = null) =>
+        GarageFixture.Start(
+            (root, _) =>
+            {
+                _panel = DailyRewardPanelBuilder.Build(root, coins: coins);
+                _panel.GetComponent<DailyRewardCalendar>()!.keepOpen = keepOpen;
+                _panel.GameObject.SetActive(true);
+            },
+            () =>
+            {
+                PreferenceStore.SetInt(PreferenceKeys.Coins, 1000);
+                store?.Invoke();
+            });
+
+    private static void StoreClaim(int day, double hoursAgo)
+    {
+        PreferenceStore.SetString(DailyRewardCalendar.LastRewardTimeKey, FakeWallClock.Start.AddHours(-hoursAgo).ToString("O", CultureInfo.InvariantCulture));
+        PreferenceStore.SetInt(DailyRewardCalendar.LastRewardKey, day);
+    }
+
+    private static string States() =>
+        string.Concat(_panel.dailyRewardPrefab.Select(c => c.state switch
+        {
+            DailyRewardState.CLAIMED => 'C',
+            DailyRewardState.UNCLAIMED_AVAILABLE => 'A',
+            _ => '-',
+        }));
+
+    private static string Marks() =>
+        string.Concat(_panel.dailyRewardPrefab.Select(c => c.clamed.ActiveSelf ? 'C' : c.timerText.ActiveSelf ? '-' : 'A'));
+
+    private static void Claim(TestHost host)
+    {
+        Click(_panel.dailyRewardPrefab.First(c => c.state == DailyRewardState.UNCLAIMED_AVAILABLE).Name);
+        host.Step();
+        Click("DailyRewardClaimButton");
+        host.Step();
+    }
+
+    [Fact]
+    public void First_launch_offers_day_1_and_the_claim_pays_marks_stores_and_starts_the_countdown()
+    {
+        using var clock = new FakeWallClock();
+        using var host = Open();
+        Assert.Equal("A------", States());
+        Assert.Equal("A------", Marks());
+        Assert.True(_panel.readyToClaim);
+
+        Click("DayCell1");
+        host.Step();
+        Assert.True(_panel.rewardPanel_.ActiveSelf);
+        Assert.Same(_panel.dailyRewardPrefab[0].sprite.Sprite, Named<Image>("DailyRewardPicture").Sprite);
+
+        Click("DailyRewardClaimButton");
+        Assert.Equal(DailyRewardsInterface.RewardTimeClaimedText, _panel.text_.Value);
+        host.Step();
+
+        Assert.Equal(1100, PreferenceStore.GetInt(PreferenceKeys.Coins));
+        Assert.Equal("1100", GarageManager.Instance!.coins_Text.Value);
+        Assert.Equal(1, PreferenceStore.GetInt(DailyRewardCalendar.LastRewardKey));
+        Assert.Equal(FakeWallClock.Start.ToString("O", CultureInfo.InvariantCulture), PreferenceStore.GetString(DailyRewardCalendar.LastRewardTimeKey));
+        Assert.Equal("C------", Marks());
+        Assert.False(_panel.rewardPanel_.ActiveSelf);
+        Assert.False(_panel.dailyRewardPrefab[0].GetComponent<Button>()!.Interactable);
+        Assert.False(_panel.readyToClaim);
+
+        clock.AdvanceHours(6.9525);
+        host.Step();
+        Assert.Equal("17:02:51", _panel.text_.Value);
+    }
+
+    [Theory]
+    [InlineData(30, "CCCA---")]
+    [InlineData(50, "A------")]
+    [InlineData(5, "CCC----")]
+    public void Opening_the_panel_after_claiming_day_3(double hoursAgo, string states)
+    {
+        using var clock = new FakeWallClock();
+        using var host = Open(store: () => StoreClaim(3, hoursAgo));
+        Assert.Equal(states, States());
+        Assert.Equal(states, Marks());
+        Assert.Equal(states.Contains('A'), _panel.readyToClaim);
+    }
+
+    [Fact]
+    public void The_countdown_ends_in_reward_time_and_the_popup_still_pays_the_first_found_day()
+    {
+        using var clock = new FakeWallClock();
+        using var host = Open();
+        Claim(host);
+        clock.AdvanceHours(23.5);
+        host.Step();
+        Assert.Equal("00:30:00", _panel.text_.Value);
+
+        clock.AdvanceHours(0.5);
+        host.Step();
+        Assert.Equal(DailyRewardsInterface.RewardTimeText, _panel.text_.Value);
+        Assert.Equal("CA-----", States());
+
+        // The claim handler is attached once per panel life, with the amount of day 1.
+        Claim(host);
+        Assert.Equal(1200, PreferenceStore.GetInt(PreferenceKeys.Coins));
+        Assert.Equal(2, PreferenceStore.GetInt(DailyRewardCalendar.LastRewardKey));
+        Assert.Equal("CC-----", Marks());
+    }
+
+    [Fact]
+    public void A_day_of_no_coins_is_marked_claimed_and_pays_nothing()
+    {
+        using var clock = new FakeWallClock();
+        using var host = Open([0, 50]);
+        Claim(host);
+        Assert.Equal(1000, PreferenceStore.GetInt(PreferenceKeys.Coins));
+        Assert.Equal("C-", Marks());
+        Assert.NotEqual(DailyRewardsInterface.RewardTimeClaimedText, _panel.text_.Value);
+    }
+
+    [Theory]
+    [InlineData(false, 5, false)]
+    [InlineData(false, 30, true)]
+    [InlineData(true, 5, true)]
+    public void The_canvas_shows_when_a_day_is_claimable_or_it_is_kept_open(bool keepOpen, double hoursAgo, bool shown)
+    {
+        using var clock = new FakeWallClock();
+        using var host = Open(keepOpen: keepOpen, store: () => StoreClaim(3, hoursAgo));
+        Assert.Equal(shown, _panel.canvas.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Damaged_stored_claims_start_the_row_again_without_losing_coins()
+    {
+        using var clock = new FakeWallClock();
+        using var host = Open(store: () =>
+        {
+            PreferenceStore.SetString(DailyRewardCalendar.LastRewardTimeKey, "31/02/20xx");
+            PreferenceStore.SetInt(DailyRewardCalendar.LastRewardKey, 42);
+        });
+        Assert.Equal("A------", States());
+        Assert.Equal(1000, PreferenceStore.GetInt(PreferenceKeys.Coins));
+        Assert.Empty(host.Exceptions);
+        Claim(host);
+        Assert.Equal(1100, PreferenceStore.GetInt(PreferenceKeys.Coins));
+    }
+}
