@@ -7,6 +7,7 @@ using Siege.Game.Combat;
 using Siege.Game.Foundation;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Enemies;
+using Siege.Kits.Shooter.Weapons;
 using Siege.Testing;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 using static Siege.Game.Tests.GameTestHost;
@@ -106,6 +107,23 @@ public class PlayerAutoshootTests
 
         Assert.False(Autoshoot.IsAutoShoot());
         Assert.Equal(0, FireRequestsOver(host, 0.3f));
+    }
+
+    [Fact]
+    public void While_the_player_swaps_weapons_the_muzzle_of_the_new_one_is_taken()
+    {
+        using var host = Start(0, autoShoot: 1);
+        AimAtFirstEnemy(host);
+        var player = ShooterPlayer.Instance!;
+        Assert.True(Autoshoot.IsAutoShoot());
+        Assert.Same(player.CurrentWeapon!.Muzzle, Autoshoot.startPoint_);
+
+        var rifle = WeaponModels.Build(WeaponCatalog.Ak, name: "Second rifle");
+        player.PutInSlot(2, rifle);
+        player.SwapWeapon(2);
+        Assert.True(player.IsSwapping);
+        Autoshoot.IsAutoShoot();
+        Assert.Same(rifle.Muzzle, Autoshoot.startPoint_);
     }
 
     [Fact]
