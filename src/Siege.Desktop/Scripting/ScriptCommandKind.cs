@@ -14,5 +14,8 @@ public enum ScriptCommandKind
     Screenshot,
     ExpectScene,
     ExpectText,
+    WaitUntilVisible,
+    WaitUntilText,
+    AimNearest,
     Quit,
 }

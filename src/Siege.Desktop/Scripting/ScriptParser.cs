@@ -7,7 +7,9 @@ namespace Siege.Desktop.Scripting;
 /// <c>wait SECONDS</c>, <c>click NAME</c>, <c>key KEY</c>, <c>hold KEY SECONDS</c>, <c>move X Y</c>,
 /// <c>press KEY</c> and <c>release KEY</c> (also <c>MouseLeft</c>, <c>MouseRight</c>), <c>look DX DY</c>
 /// (mouse movement in pixels, +y up), <c>screenshot NAME</c>, <c>expect-scene NAME</c>,
-/// <c>expect-text NAME TEXT…</c>, <c>quit</c>.
+/// <c>expect-text NAME TEXT…</c>, <c>wait-until-visible NAME SECONDS</c> and <c>wait-until-text NAME TEXT… SECONDS</c>
+/// (fail when NAME is not shown, or does not show TEXT, in time), <c>aim-nearest</c> (turns the view to
+/// the nearest enemy in sight), <c>quit</c>.
 /// </summary>
 public static class ScriptParser
 {
@@ -56,6 +58,15 @@ public static class ScriptParser
             "expect-text" => args.Length >= 2
                 ? new ScriptCommand(ScriptCommandKind.ExpectText, number, args[0], Text: rest[(rest.IndexOf(' ', StringComparison.Ordinal) + 1)..].Trim())
                 : throw Error(number, "expect-text wants NAME TEXT"),
+            "wait-until-visible" => args.Length == 2
+                ? new ScriptCommand(ScriptCommandKind.WaitUntilVisible, number, args[0], Seconds: Seconds(args[1], number))
+                : throw Error(number, "wait-until-visible wants NAME SECONDS"),
+            "wait-until-text" => args.Length >= 3
+                ? new ScriptCommand(ScriptCommandKind.WaitUntilText, number, args[0], Seconds: Seconds(args[^1], number), Text: string.Join(' ', args[1..^1]))
+                : throw Error(number, "wait-until-text wants NAME TEXT SECONDS"),
+            "aim-nearest" => args.Length == 0
+                ? new ScriptCommand(ScriptCommandKind.AimNearest, number)
+                : throw Error(number, "aim-nearest takes no argument"),
             "quit" => new ScriptCommand(ScriptCommandKind.Quit, number),
             _ => throw Error(number, $"unknown command \"{verb}\""),
         };

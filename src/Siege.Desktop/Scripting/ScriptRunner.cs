@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Siege.Engine.Hosting;
 using Siege.Engine.Input;
+using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
+using Siege.Game.Combat;
 
 namespace Siege.Desktop.Scripting;
 
@@ -23,6 +25,8 @@ public sealed class ScriptRunner
     private double _waitUntil = double.NegativeInfinity;
     private Key? _heldKey;
     private Key? _tappedKey;
+    private ScriptCommand? _awaited;
+    private double _awaitDeadline;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string screenshotDirectory)
     {
@@ -63,6 +67,21 @@ public sealed class ScriptRunner
         {
             runtime.InputInjector.ReleaseKey(held);
             _heldKey = null;
+        }
+
+        if (_awaited is { } awaited)
+        {
+            if (!IsMet(awaited, runtime))
+            {
+                if (now >= _awaitDeadline)
+                {
+                    Fail(awaited, WhyNotMet(awaited, runtime));
+                }
+
+                return;
+            }
+
+            _awaited = null;
         }
 
         // Run commands until one needs frames to pass (a wait, a key, a screenshot).
@@ -131,10 +150,108 @@ public sealed class ScriptRunner
                 return scene == command.Argument || Fail(command, $"the scene is \"{scene}\"");
             case ScriptCommandKind.ExpectText:
                 return CheckText(command);
+            case ScriptCommandKind.WaitUntilVisible:
+            case ScriptCommandKind.WaitUntilText:
+                if (IsMet(command, runtime))
+                {
+                    return true;
+                }
+
+                _awaited = command;
+                _awaitDeadline = now + command.Seconds;
+                return false;
+            case ScriptCommandKind.AimNearest:
+                return AimNearest(command);
             default:
                 IsFinished = true;
                 return false;
         }
+    }
+
+    /// <summary>Turns the player's view to the nearest enemy in sight; finding none is noted, not a failure.</summary>
+    private bool AimNearest(ScriptCommand command)
+    {
+        var assist = EngineObject.FindObjectOfType<AimAssist>();
+        if (assist is null)
+        {
+            return Fail(command, $"the scene \"{SceneManager.ActiveScene.Name}\" has no aim assist");
+        }
+
+        if (!assist.AimAtNearest())
+        {
+            Log.Info($"Script line {command.Line}: aim-nearest found no living enemy in sight.");
+        }
+
+        // A frame passes so the camera follows the new heading before the next command.
+        return false;
+    }
+
+    /// <summary>
+    /// The condition of a wait-until command: the object is shown, or its label shows the text
+    /// (ignoring blanks at either end, which labels such as the kill counter's " 0 / 8" carry).
+    /// </summary>
+    private static bool IsMet(ScriptCommand command, EngineRuntime runtime) =>
+        command.Kind == ScriptCommandKind.WaitUntilText
+            ? FindText(command.Argument)?.Value.Trim() == command.Text
+            : IsShown(command.Argument, runtime);
+
+    private static string WhyNotMet(ScriptCommand command, EngineRuntime runtime)
+    {
+        var seconds = command.Seconds.ToString(CultureInfo.InvariantCulture);
+        if (command.Kind == ScriptCommandKind.WaitUntilText)
+        {
+            return FindText(command.Argument) is { } label
+                ? $"'{command.Argument}' showed \"{label.Value}\", not \"{command.Text}\", after {seconds} s"
+                : $"no text object named '{command.Argument}' appeared within {seconds} s";
+        }
+
+        return Exists(command.Argument, runtime)
+            ? $"'{command.Argument}' was still hidden after {seconds} s"
+            : $"no object named '{command.Argument}' appeared within {seconds} s";
+    }
+
+    /// <summary>Whether an object of that name is shown (active with all its parents) in a loaded scene.</summary>
+    private static bool IsShown(string name, EngineRuntime runtime) => Find(name, runtime, shownOnly: true);
+
+    private static bool Exists(string name, EngineRuntime runtime) => Find(name, runtime, shownOnly: false);
+
+    private static bool Find(string name, EngineRuntime runtime, bool shownOnly)
+    {
+        foreach (var scene in new[] { runtime.Scenes.ActiveScene, runtime.Scenes.Persistent })
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (Find(root.Transform, name, shownOnly))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Find(Transform at, string name, bool shownOnly)
+    {
+        if (shownOnly && !at.GameObject.ActiveSelf)
+        {
+            return false;
+        }
+
+        if (at.GameObject.Name == name)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < at.ChildCount; i++)
+        {
+            if (Find(at.GetChild(i), name, shownOnly))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool CheckText(ScriptCommand command)

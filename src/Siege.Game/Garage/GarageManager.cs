@@ -100,6 +100,13 @@ public sealed class GarageManager : Behaviour
         coins_Text.Value = currency_.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The mode buttons: stores the game mode to play, 0 soldiers or 1 zombies (not checked).</summary>
+    public void CurrentMode(int currentMode)
+    {
+        SettingManager.Click();
+        PreferenceStore.SetInt(PreferenceKeys.CurrentMode, currentMode);
+    }
+
     public void FalseAllPanel()
     {
         mainMenu_Panel.SetActive(false);

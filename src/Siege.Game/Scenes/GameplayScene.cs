@@ -73,6 +73,7 @@ public static class GameplayScene
         VehicleControlsBuilder.Build(canvas.Transform);
         PlayHud.Build(ui.Transform, manager);
         EndPanels.Build(ui.Transform, manager);
+        AimingBuilder.Build(player, camera, controller, manager.autoShoot_[1]);
         var cars = controller.AddComponent<VehicleBindings>();
         cars._Canvas_ = canvas.GameObject;
         cars.player_ = manager.player_;

@@ -75,13 +75,20 @@ public static class GarageScene
 
     private static GameObject BuildMainMenu(Transform root, GarageManager garage)
     {
-        var panel = UiKit.Rect("MainMenuPanel", root, new Vector2(0, 0.5f), new Vector2(80, -60), new Vector2(560, 620), new Vector2(0, 0.5f));
+        var panel = UiKit.Rect("MainMenuPanel", root, new Vector2(0, 0.5f), new Vector2(80, -60), new Vector2(560, 720), new Vector2(0, 0.5f));
         UiKit.Panel(panel, Palette.Panel);
         UiKit.Label("MenuTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(500, 100), "SIEGE", 88, bold: true, color: Palette.Accent);
         UiKit.Label("MenuSubtitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(500, 50), "Garage", 36, color: Palette.TextDim);
-        UiKit.Button("PlayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(440, 110), "PLAY", () => garage.LoadScene(SceneNames.Gameplay), fontSize: 52);
-        UiKit.Button("SettingsButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(440, 90), "Settings", garage.Setting, Palette.PanelLight);
-        UiKit.Button("QuitButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(440, 90), "Quit", garage.Back, Palette.PanelLight);
+
+        // PLAY keeps the garage's soldier mode; the zombie button stores the zombie mode first.
+        UiKit.Button("PlayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(440, 110), "PLAY", () => garage.LoadScene(SceneNames.Gameplay), fontSize: 52);
+        UiKit.Button("ZombieModeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -65), new Vector2(440, 90), "Zombie mode", () =>
+        {
+            garage.CurrentMode((int)GameManager.CurrentMode.zombieMode);
+            garage.LoadScene(SceneNames.Gameplay);
+        }, Palette.Danger);
+        UiKit.Button("SettingsButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -175), new Vector2(440, 90), "Settings", garage.Setting, Palette.PanelLight);
+        UiKit.Button("QuitButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -285), new Vector2(440, 90), "Quit", garage.Back, Palette.PanelLight);
         return panel.GameObject;
     }
 

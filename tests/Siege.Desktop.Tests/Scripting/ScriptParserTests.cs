@@ -19,18 +19,24 @@ public class ScriptParserTests
             screenshot garage-1
             expect-scene Garage
             expect-text CoinsText 1000 coins
+            wait-until-visible LevelCompletePanel 15
+            wait-until-text KillCounter 3 / 8 30
+            aim-nearest
             quit
             """);
 
         Assert.Equal(
             [ScriptCommandKind.Wait, ScriptCommandKind.Click, ScriptCommandKind.Key, ScriptCommandKind.Hold, ScriptCommandKind.Move,
-             ScriptCommandKind.Screenshot, ScriptCommandKind.ExpectScene, ScriptCommandKind.ExpectText, ScriptCommandKind.Quit],
+             ScriptCommandKind.Screenshot, ScriptCommandKind.ExpectScene, ScriptCommandKind.ExpectText, ScriptCommandKind.WaitUntilVisible,
+             ScriptCommandKind.WaitUntilText, ScriptCommandKind.AimNearest, ScriptCommandKind.Quit],
             commands.Select(c => c.Kind));
         Assert.Equal(1.5f, commands[0].Seconds);
         Assert.Equal("PlayButton", commands[1].Argument);
         Assert.Equal(("W", 2f), (commands[3].Argument, commands[3].Seconds));
         Assert.Equal((640f, 360f), (commands[4].X, commands[4].Y));
         Assert.Equal(("CoinsText", "1000 coins"), (commands[7].Argument, commands[7].Text));
+        Assert.Equal(("LevelCompletePanel", 15f), (commands[8].Argument, commands[8].Seconds));
+        Assert.Equal(("KillCounter", "3 / 8", 30f), (commands[9].Argument, commands[9].Text, commands[9].Seconds));
         Assert.Equal(2, commands[0].Line);
     }
 
@@ -41,6 +47,10 @@ public class ScriptParserTests
     [InlineData("hold W", "hold wants")]
     [InlineData("screenshot ../../etc/x", "letters, digits")]
     [InlineData("click", "one argument")]
+    [InlineData("wait-until-visible LevelCompletePanel", "wants NAME SECONDS")]
+    [InlineData("wait-until-text KillCounter 30", "wants NAME TEXT SECONDS")]
+    [InlineData("wait-until-text KillCounter 3 / 8 soon", "not a number")]
+    [InlineData("aim-nearest Soldier", "no argument")]
     public void Bad_lines_are_refused_with_their_line_number(string line, string reason)
     {
         var ex = Assert.Throws<FormatException>(() => ScriptParser.Parse("wait 1\n" + line));

@@ -12,7 +12,7 @@ namespace Siege.Game.Tests.Gameplay;
 /// <summary>Starts the real play scene on a chosen level and mode, optionally coming from the garage with its display character.</summary>
 public static class LevelHost
 {
-    public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false)
+    public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false, int? autoShoot = null)
     {
         var host = new TestHost();
 
@@ -27,6 +27,11 @@ public static class LevelHost
 
         PreferenceStore.SetInt(PreferenceKeys.FpsLimit, 60);
         PreferenceStore.SetInt(PreferenceKeys.CurrentMode, mode);
+        if (autoShoot is { } autoShootChoice)
+        {
+            PreferenceStore.SetInt(PreferenceKeys.AutoShoot, autoShootChoice);
+        }
+
         PreferenceStore.SetInt(mode == 0 ? PreferenceKeys.CurrentLevel : PreferenceKeys.ZombieCurrentLevel, levelIndex);
         SceneManager.LoadScene(SceneNames.Gameplay);
         host.Step(2);

@@ -32,6 +32,7 @@ public static class PlayHud
         var icon = UiKit.Rect("KillIcon", box.Transform, new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(40, 40));
         UiKit.Panel(icon, Palette.Danger).Sprite = new Sprite("kill-icon", SpriteShape.Circle);
         manager.remainingKills_ = UiKit.Label("KillCounter", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(220, 70), " 0 / 0", 42, bold: true);
+        UiKit.Label("AimAssistHint", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(400, 40), "Hold V: aim assist", 26, color: Palette.TextDim);
         return panel.GameObject;
     }
 

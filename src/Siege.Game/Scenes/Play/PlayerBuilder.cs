@@ -54,6 +54,7 @@ public static class PlayerBuilder
         var camera = cameraObject.GameObject.AddComponent<ThirdPersonCamera>();
         camera.Target = player;
         player.View = camera;
+        holder.AddComponent<SpawnHeading>().view = camera;
         manager.player_ = holder;
         return (player, camera);
     }

@@ -1,0 +1,41 @@
+using Siege.Engine.Preferences;
+
+namespace Siege.Desktop.Tests.Game;
+
+/// <summary>
+/// Level 0 played in the real window from a fresh start: won against soldiers, won against zombies
+/// (each kill by the player's own shots, with the aim assist), and lost. The scripts check the kill
+/// counter, the reward counters and the garage's coins on the way; these tests read back the store.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public class LevelPlayDesktopTests
+{
+    [Theory]
+    [InlineData("level0-soldier.txt", 1, 0, 1208, 3)]
+    [InlineData("level0-zombie.txt", 0, 1, 1208, 3)]
+    [InlineData("level0-lose.txt", 0, 0, 1000, 1)]
+    public void Level_0_ends_with_the_stored_progress_of_its_outcome(string script, int soldierLevel, int zombieLevel, int coins, int screenshots)
+    {
+        if (!DesktopDisplay.Available())
+        {
+            return;
+        }
+
+        var run = GameProcess.Run(script);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}");
+        Assert.DoesNotContain("[Exception]", run.Output);
+
+        // A win stores the next level of its own mode and pays level 1's points and bonus plus the 8 kills.
+        var store = new PreferenceData();
+        new PreferenceFile(run.DataDirectory).Load(store);
+        Assert.Equal((soldierLevel, zombieLevel, coins), (store.GetInt("CurrentLevel"), store.GetInt("zombieCurrentLevel"), store.GetInt("Coins")));
+
+        var shots = Directory.GetFiles(run.ScreenshotDirectory, "*.png").Order().ToList();
+        Screenshots.Keep(shots, "level0");
+        Assert.Equal(screenshots, shots.Count);
+        foreach (var shot in shots)
+        {
+            Assert.True(Screenshots.ColourCount(shot) > 40, $"{Path.GetFileName(shot)} looks blank");
+        }
+    }
+}
