@@ -47,7 +47,15 @@ public sealed class TaskHandle
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+
+            // The step may stop its own task, for one by deactivating the object that owns it.
+            if (!IsRunning)
+            {
+                break;
+            }
+
+            if (!moved)
             {
                 _stack.Pop();
                 continue;

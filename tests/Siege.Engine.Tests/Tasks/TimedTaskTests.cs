@@ -32,6 +32,23 @@ public class TimedTaskTests
     }
 
     [Fact]
+    public void A_task_that_deactivates_its_own_object_ends_cleanly()
+    {
+        using var host = new TestHost();
+        var owner = new GameObject("o").AddComponent<Host>();
+        IEnumerator HideOwner()
+        {
+            yield return null;
+            owner.GameObject.SetActive(false);
+        }
+
+        owner.StartTask(HideOwner());
+        host.Step(2);
+        Assert.False(owner.GameObject.ActiveSelf);
+        Assert.Empty(host.Exceptions);
+    }
+
+    [Fact]
     public void At_time_scale_zero_game_time_waits_stand_still_and_real_time_waits_go_on()
     {
         using var host = new TestHost();
