@@ -4,6 +4,7 @@ using Siege.Engine.Preferences;
 using Siege.Engine.Timing;
 using Siege.Game.Foundation;
 using Siege.Game.Garage;
+using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Gameplay;
 
@@ -26,6 +27,7 @@ public sealed partial class GameManager
 
         // The mouse is free while the panel is up; the player's controls take it again on a click in play.
         Input.CursorLocked = false;
+        Hub.GamePaused.Call();
     }
 
     public void Resume()
@@ -34,6 +36,7 @@ public sealed partial class GameManager
         Time.TimeScale = 1;
         adManager_.ShowInterstitialAd();
         SettingManager.Click();
+        Hub.GameResumed.Call();
     }
 
     /// <summary>Confirms the briefing: play starts.</summary>

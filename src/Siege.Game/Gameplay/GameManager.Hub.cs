@@ -4,7 +4,9 @@ namespace Siege.Game.Gameplay;
 
 /// <summary>
 /// What the controller answers from the event hub: the player's pause key opens the pause panel
-/// (and closes it again), and the player's death at zero health reaches the death hook.
+/// (and closes it again). It is the scene's game flow too: it announces the scene, the pause and
+/// the resume, which the HUD widgets follow. The player's death reaches the death hook through the
+/// health bar, not from here.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -12,14 +14,12 @@ public sealed partial class GameManager
     {
         Hub.GamePauseRequested += OnPauseRequested;
         Hub.GameResumeRequested += OnResumeRequested;
-        Hub.PlayerDied += OnPlayerDied;
     }
 
     protected override void OnDisable()
     {
         Hub.GamePauseRequested -= OnPauseRequested;
         Hub.GameResumeRequested -= OnResumeRequested;
-        Hub.PlayerDied -= OnPlayerDied;
     }
 
     // Only in play: not over the briefing, the end screens or an open pause panel.
@@ -38,6 +38,4 @@ public sealed partial class GameManager
             Resume();
         }
     }
-
-    private void OnPlayerDied() => player_.GetComponentInChildren<PlayerDead>(includeInactive: true)?.Check();
 }

@@ -9,6 +9,7 @@ using Siege.Engine.UI;
 using Siege.Game.Advertising;
 using Siege.Game.Foundation;
 using Siege.Game.Garage;
+using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Gameplay;
 
@@ -124,6 +125,7 @@ public sealed partial class GameManager : Behaviour, IUpdatable
         }
 
         fpsClamp = PreferenceStore.GetInt(PreferenceKeys.FpsLimit);
+        Hub.SceneLoaded.Call();
     }
 
     public void Update() => DisplayFps();

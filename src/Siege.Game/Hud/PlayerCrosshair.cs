@@ -19,6 +19,8 @@ public sealed class PlayerCrosshair : CanvasElement, IUpdatable
     public PlayerAutoshoot? autoShoot_;
 
     private ShooterPlayer? _player;
+    private List<Image> _peacefulParts = [];
+    private List<Image> _enemyParts = [];
 
     public override void Subscribe()
     {
@@ -63,11 +65,29 @@ public sealed class PlayerCrosshair : CanvasElement, IUpdatable
         SetImages(peaceful: !onEnemy, enemy: onEnemy);
     }
 
-    protected override void Start() => _player = ShooterPlayer.Instance;
+    protected override void Start()
+    {
+        _player = ShooterPlayer.Instance;
+        _peacefulParts = PartsOf(peacefulCrosshair);
+        _enemyParts = PartsOf(enemyCrosshair);
+    }
+
+    // A crosshair image may carry its arms as child images; they are switched with it.
+    private static List<Image> PartsOf(Image? image) =>
+        image is null ? [] : image.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
 
     private void SetImages(bool peaceful, bool enemy)
     {
-        peacefulCrosshair?.Enabled = peaceful;
-        enemyCrosshair?.Enabled = enemy;
+        Switch(peacefulCrosshair, _peacefulParts, peaceful);
+        Switch(enemyCrosshair, _enemyParts, enemy);
+    }
+
+    private static void Switch(Image? image, List<Image> parts, bool enabled)
+    {
+        image?.Enabled = enabled;
+        foreach (var part in parts)
+        {
+            part.Enabled = enabled;
+        }
     }
 }

@@ -8,6 +8,7 @@ using Siege.Game.Combat;
 using Siege.Game.Content;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
+using Siege.Game.Hud;
 using Siege.Game.Scenes.City;
 using Siege.Game.Scenes.Play;
 using Siege.Game.Scenes.Sandbox;
@@ -59,7 +60,7 @@ public static class GameplayScene
         var controls = controller.AddComponent<PlayerControls>();
         controls.Player = player;
         controls.Camera = camera;
-        var hud = SandboxHudBuilder.Build(player, controls);
+        var hud = SandboxHudBuilder.Build(player, controls, ownWidgets: false);
         player.Transform.Find(EnemyWaver.PlayerCanvasName)!.GameObject.GetComponent<HudLink>()!.hud = hud.GameObject;
         var look = controller.AddComponent<LookSensitivitySettings>();
         look.touchpad = controls.Touchpad;
@@ -74,6 +75,10 @@ public static class GameplayScene
         PlayHud.Build(ui.Transform, manager);
         EndPanels.Build(ui.Transform, manager);
         AimingBuilder.Build(player, camera, controller, manager.autoShoot_[1]);
+        PlayWidgets.Build(hud.Transform, player.GetComponent<PlayerAutoshoot>()!);
+
+        // Subscribes the play screen's widget (the pause panel) and leaves it hidden.
+        ui.GameObject.AddComponent<CanvasManager>();
         var cars = controller.AddComponent<VehicleBindings>();
         cars._Canvas_ = canvas.GameObject;
         cars.player_ = manager.player_;

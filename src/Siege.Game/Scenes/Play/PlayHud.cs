@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Gameplay;
+using Siege.Game.Hud;
 using Siege.Game.Scenes.Ui;
 
 namespace Siege.Game.Scenes.Play;
@@ -77,7 +78,9 @@ public static class PlayHud
             });
         }
 
-        UiKit.Button("ResumeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 100), "Resume", manager.Resume, fontSize: 44);
+        // The panel is also the hub's pause screen; its resume button asks through the hub.
+        var pause = shade.GameObject.AddComponent<Pause>();
+        UiKit.Button("ResumeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 100), "Resume", pause.OnResume, fontSize: 44);
         UiKit.Button("PauseReplayButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-120, -160), new Vector2(220, 90), "Replay", manager.RestartLevel, Palette.PanelLight);
         UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(120, -160), new Vector2(220, 90), "Home", manager.Home, Palette.PanelLight);
         shade.GameObject.SetActive(false);

@@ -13,7 +13,7 @@ namespace Siege.Game.Scenes.Sandbox;
 /// <summary>
 /// The sandbox's heads-up display: crosshair (red over an enemy, hidden while unarmed, throwing,
 /// driving or looking down a scope), health bar, ammunition, weapon name, grenades,
-/// the scope picture, and the pause and finish screens shown by the game-flow events. It reads
+/// and the scope picture; the counters go away while the pause and finish screens are up. It reads
 /// the player every frame and rewrites a text only when its number changed.
 /// </summary>
 public sealed class SandboxHud : Behaviour, IUpdatable
@@ -44,8 +44,6 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     public Text? hintText;
     public GameObject? scope;
     public GameObject? hud;
-    public GameObject? pausePanel;
-    public GameObject? finishPanel;
     public GameObject? touchControls;
     public Slider? sensitivitySlider;
     public Image? hurtFlash;
@@ -103,19 +101,16 @@ public sealed class SandboxHud : Behaviour, IUpdatable
 
     private void OnPaused()
     {
-        pausePanel?.SetActive(true);
         hud?.SetActive(false);
     }
 
     private void OnResumed()
     {
-        pausePanel?.SetActive(false);
         hud?.SetActive(true);
     }
 
     private void OnFinished()
     {
-        finishPanel?.SetActive(true);
         hud?.SetActive(false);
     }
 

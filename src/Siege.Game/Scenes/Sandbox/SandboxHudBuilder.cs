@@ -2,10 +2,10 @@ using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
+using Siege.Game.Hud;
 using Siege.Game.Scenes.Ui;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
-using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Scenes.Sandbox;
 
@@ -15,7 +15,9 @@ public static class SandboxHudBuilder
     private static readonly Sprite Square = new("square");
     private static readonly Color ScopeBlack = new(0.01f, 0.01f, 0.02f, 1f);
 
-    public static SandboxHud Build(ShooterPlayer player, PlayerControls controls)
+    // ownWidgets is false where the scene brings the hub-driven widgets (health bar, crosshair,
+    // weapon chooser, pause and finish screens) of its own; the counters, scope and touch controls stay.
+    public static SandboxHud Build(ShooterPlayer player, PlayerControls controls, bool ownWidgets = true)
     {
         var canvas = UiKit.Canvas("HudCanvas", 10);
 
@@ -31,10 +33,13 @@ public static class SandboxHudBuilder
         component.hurtFlash = hurt;
 
         component.scope = scope;
-        (component.crosshair, component.crosshairParts) = BuildCrosshair(hud.Transform);
+        if (ownWidgets)
+        {
+            (component.crosshair, component.crosshairParts) = BuildCrosshair(hud.Transform);
+            UiKit.Label("HealthLabel", hud.Transform, new Vector2(0, 0), new Vector2(150, 128), new Vector2(240, 40), "HEALTH", 26, TextAnchor.MiddleLeft, Palette.TextDim, bold: true);
+            component.healthBar = UiKit.Bar("HealthBar", hud.Transform, new Vector2(0, 0), new Vector2(270, 86), new Vector2(480, 36), Palette.Good);
+        }
 
-        UiKit.Label("HealthLabel", hud.Transform, new Vector2(0, 0), new Vector2(150, 128), new Vector2(240, 40), "HEALTH", 26, TextAnchor.MiddleLeft, Palette.TextDim, bold: true);
-        component.healthBar = UiKit.Bar("HealthBar", hud.Transform, new Vector2(0, 0), new Vector2(270, 86), new Vector2(480, 36), Palette.Good);
         component.weaponText = UiKit.Label("WeaponNameText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 150), new Vector2(400, 50), string.Empty, 38, TextAnchor.MiddleRight, Palette.Accent, bold: true);
         component.ammoText = UiKit.Label("AmmoText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 96), new Vector2(400, 64), string.Empty, 54, TextAnchor.MiddleRight, bold: true);
         component.roundsText = UiKit.Label("RoundsText", hud.Transform, new Vector2(1, 0), new Vector2(-345, 96), new Vector2(240, 64), string.Empty, 54, TextAnchor.MiddleRight, bold: true);
@@ -44,9 +49,16 @@ public static class SandboxHudBuilder
         component.hintText = UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0, 1), new Vector2(800, -36), new Vector2(1560, 40),
             "WASD move · Shift run · RMB aim · LMB fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause · T touch", 22, TextAnchor.MiddleLeft, Palette.TextDim);
 
-        SandboxWeaponChooser.Build(canvas.Transform, player);
-        (component.pausePanel, component.sensitivitySlider) = BuildPausePanel(canvas.Transform);
-        component.finishPanel = BuildFinishPanel(canvas.Transform);
+        if (ownWidgets)
+        {
+            SandboxWeaponChooser.Build(canvas.Transform, player);
+            component.sensitivitySlider = BuildPausePanel(canvas.Transform);
+            BuildFinishPanel(canvas.Transform);
+
+            // Subscribes the pause and finish screens and leaves them hidden.
+            canvas.GameObject.AddComponent<CanvasManager>();
+        }
+
         component.touchControls = SandboxTouchControls.Build(hud.Transform, controls);
         return component;
     }
@@ -95,32 +107,33 @@ public static class SandboxHudBuilder
         image.RaycastTarget = false;
     }
 
-    private static (GameObject Panel, Slider Sensitivity) BuildPausePanel(Transform parent)
+    private static Slider BuildPausePanel(Transform parent)
     {
         var backdrop = UiKit.Fill("PausePanel", parent);
         UiKit.Panel(backdrop, Palette.Backdrop, rounded: false);
+        var pause = backdrop.GameObject.AddComponent<Pause>();
         var panel = UiKit.Rect("PauseWindow", backdrop.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 700));
         UiKit.Panel(panel, Palette.Panel);
         UiKit.Label("PauseTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(560, 80), "Paused", 60, bold: true);
-        UiKit.Button("ResumeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(420, 96), "Resume", () => Hub.GameResumeRequested.Call());
-        UiKit.Button("ReplayButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -310), new Vector2(420, 96), "Replay", () => Hub.GameReplayRequested.Call(), Palette.PanelLight);
-        UiKit.Button("PauseHomeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(420, 96), "Garage", () => Hub.GameLoadHomeSceneRequested.Call(), Palette.PanelLight);
+        UiKit.Button("ResumeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(420, 96), "Resume", pause.OnResume);
+        UiKit.Button("ReplayButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -310), new Vector2(420, 96), "Replay", pause.OnReplay, Palette.PanelLight);
+        UiKit.Button("PauseHomeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(420, 96), "Garage", pause.OnLoadHome, Palette.PanelLight);
         UiKit.Label("SensitivityLabel", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -540), new Vector2(420, 50), "Look sensitivity", 30, color: Palette.TextDim);
         var slider = UiKit.Slider("SensitivitySlider", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -610), new Vector2(420, 28), 2f, 60f);
         backdrop.GameObject.SetActive(false);
-        return (backdrop.GameObject, slider);
+        return slider;
     }
 
-    private static GameObject BuildFinishPanel(Transform parent)
+    private static void BuildFinishPanel(Transform parent)
     {
         var backdrop = UiKit.Fill("FinishPanel", parent);
         UiKit.Panel(backdrop, Palette.Backdrop, rounded: false);
+        var finish = backdrop.GameObject.AddComponent<Finish>();
         var panel = UiKit.Rect("FinishWindow", backdrop.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 460));
         UiKit.Panel(panel, Palette.Panel);
         UiKit.Label("FinishTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(640, 90), "You went down", 60, color: Palette.Danger, bold: true);
-        UiKit.Button("FinishReplayButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(440, 96), "Try again", () => Hub.GameReplayRequested.Call());
-        UiKit.Button("FinishHomeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(440, 96), "Garage", () => Hub.GameLoadHomeSceneRequested.Call(), Palette.PanelLight);
+        UiKit.Button("FinishReplayButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(440, 96), "Try again", finish.OnReplay);
+        UiKit.Button("FinishHomeButton", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(440, 96), "Garage", finish.OnLoadHome, Palette.PanelLight);
         backdrop.GameObject.SetActive(false);
-        return backdrop.GameObject;
     }
 }
