@@ -35,11 +35,23 @@ public sealed class PlayerHP : CanvasElement
 
     public void OnPlayerChangedHP()
     {
-        if (ShooterPlayer.Instance.OrNull() is not { } player)
+        if (ShooterPlayer.Instance.OrNull() is { } player && Refresh(player) <= 0f)
         {
-            return;
+            player.GetComponent<IPlayerDeathReporter>()?.Check();
         }
+    }
 
+    /// <summary>A bar coming up shows the health as it is now, not as it was when last hidden.</summary>
+    protected override void OnStartShowing()
+    {
+        if (ShooterPlayer.Instance.OrNull() is { } player)
+        {
+            Refresh(player);
+        }
+    }
+
+    private float Refresh(ShooterPlayer player)
+    {
         // A zero or broken maximum counts as no health left rather than a division fault.
         var share = player.MaxHealth > 0f ? player.Health / player.MaxHealth : 0f;
         var fill = float.IsFinite(share) ? Math.Clamp(share, 0f, 1f) : 0f;
@@ -48,9 +60,6 @@ public sealed class PlayerHP : CanvasElement
             healthBar.FillAmount = fill;
         }
 
-        if (fill <= 0f)
-        {
-            player.GetComponent<IPlayerDeathReporter>()?.Check();
-        }
+        return fill;
     }
 }

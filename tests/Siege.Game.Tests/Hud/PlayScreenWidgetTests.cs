@@ -1,0 +1,46 @@
+using Siege.Game.Hud;
+using Siege.Kits.Shooter;
+using static Siege.Game.Tests.Gameplay.LevelHost;
+using static Siege.Game.Tests.GameTestHost;
+
+namespace Siege.Game.Tests.Hud;
+
+/// <summary>The widgets in level 0: shown in play, swapped for the pause panel, and the death reported through the bar.</summary>
+public class PlayScreenWidgetTests
+{
+    [Fact]
+    public void In_play_the_bar_and_crosshair_show_and_the_pause_button_swaps_them_for_the_pause_panel()
+    {
+        using var host = Start(0);
+        Play(host);
+        var bar = Named("PlayerHP");
+        var crosshair = Named<PlayerCrosshair>("Crosshair");
+        Assert.True(bar.ActiveInHierarchy && crosshair.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, bar.GetComponent<PlayerHP>()!.healthBar!.FillAmount);
+        host.Step(2);
+        Assert.True(crosshair.peacefulCrosshair!.Enabled ^ crosshair.enemyCrosshair!.Enabled);
+
+        Click("PauseButton");
+        host.Step(30);
+        Assert.True(Named("PausePanel").ActiveSelf);
+        Assert.False(bar.ActiveSelf || crosshair.GameObject.ActiveSelf);
+
+        Click("ResumeButton");
+        host.Step(2);
+        Assert.False(Named("PausePanel").ActiveSelf);
+        Assert.True(bar.ActiveSelf && crosshair.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Health_taken_to_zero_fails_the_level_once_through_the_bar()
+    {
+        using var host = Start(0);
+        Play(host);
+        var player = ShooterPlayer.Instance!;
+        player.SetHealth(0f);
+        player.SetHealth(0f);
+        Assert.Equal(0f, Named<PlayerHP>("PlayerHP").healthBar!.FillAmount);
+        Assert.True(host.RunUntil(() => Named("LevelFailedPanel").ActiveInHierarchy, 15));
+        Assert.Empty(host.Exceptions);
+    }
+}
