@@ -1,3 +1,6 @@
+using Siege.Engine.Input;
+using Siege.Engine.Objects;
+using Siege.Game.Combat;
 using Siege.Game.Hud;
 using Siege.Kits.Shooter;
 using static Siege.Game.Tests.Gameplay.LevelHost;
@@ -29,6 +32,24 @@ public class PlayScreenWidgetTests
         host.Step(2);
         Assert.False(Named("PausePanel").ActiveSelf);
         Assert.True(bar.ActiveSelf && crosshair.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_crosshair_turns_to_the_enemy_image_on_a_soldier_or_a_zombie(int mode)
+    {
+        using var host = Start(0, mode);
+        Play(host);
+        var crosshair = Named<PlayerCrosshair>("Crosshair");
+        host.Step(2);
+        Assert.True(crosshair.peacefulCrosshair!.Enabled);
+
+        Assert.True(EngineObject.FindObjectOfType<AimAssist>()!.AimAtNearest());
+        host.Input.PressKey(Key.V);
+        host.Step(3);
+        Assert.True(crosshair.enemyCrosshair!.Enabled);
+        Assert.False(crosshair.peacefulCrosshair.Enabled);
     }
 
     [Fact]
