@@ -93,7 +93,7 @@ public class LevelSelectionTests
         Assert.True(Playable(6));
         Assert.True(Child(7, 4));
 
-        Garage.NextLevel();
+        Click("ContinueButton");
         Assert.Equal(6, PreferenceStore.GetInt(PreferenceKeys.ZombieCurrentLevel));
         Assert.Equal(9, PreferenceStore.GetInt(PreferenceKeys.CurrentLevel));
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Gameplay, 5));

@@ -12,7 +12,7 @@ namespace Siege.Game.Scenes.LevelList;
 
 /// <summary>
 /// Builds the level selection panel (hidden) and binds it to the garage: child 0 the scrolling row of
-/// level cards, child 1 the difficulty selector (its child n the toggle of difficulty n), then the title.
+/// level cards, child 1 the difficulty selector (its child n the toggle of difficulty n), then the title and the continue button.
 /// Each level button has, from child 1, the highlight, the current marker, the number plate and the lock cover.
 /// </summary>
 public static class LevelSelectionPanelBuilder
@@ -30,6 +30,7 @@ public static class LevelSelectionPanelBuilder
         garage.scrollRect_ = LevelRow(panel.Transform, garage, levelCount);
         Difficulty(panel.Transform, garage);
         UiKit.Label("LevelSelectionTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(900, 90), "SELECT LEVEL", 64, bold: true, color: Palette.Accent);
+        UiKit.Button("ContinueButton", panel.Transform, new Vector2(1, 0), new Vector2(-190, 110), new Vector2(300, 96), "CONTINUE", garage.NextLevel, Palette.Good, 40);
         garage.levelSelection_Panel = panel.GameObject;
         panel.GameObject.SetActive(false);
         return panel.GameObject;
