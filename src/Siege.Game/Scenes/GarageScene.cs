@@ -38,21 +38,18 @@ public static class GarageScene
         var canvas = UiKit.Canvas("GarageCanvas");
         var root = canvas.Transform;
         BuildTopBar(root, garage);
-        var moreGames = CrossPromoPanelBuilder.Build(root, crossPromo);
-        moreGames.Manager.isAd1 = moreGames.Manager.isAd2 = moreGames.Manager.isAd3 = true;
-        var closeMoreGames = () =>
+        // The "More games" panel takes the menu's place while it is open; closing it shows the menu again.
+        GameObject? moreGamesPanel = null;
+        garage.mainMenu_Panel = BuildMainMenu(root, garage, () =>
         {
-            SettingManager.Click();
-            moreGames.Panel.SetActive(false);
-        };
-        UiKit.Button("MoreGamesCloseButton", moreGames.Panel.Transform, new Vector2(1, 1), new Vector2(-110, -60), new Vector2(160, 80), "Close", closeMoreGames, Palette.PanelLight, 34);
-        moreGames.Panel.SetActive(false);
-
-        garage.mainMenu_Panel = BuildMainMenu(root, garage, moreGames.Panel);
+            garage.mainMenu_Panel.SetActive(false);
+            moreGamesPanel?.SetActive(true);
+        });
         LevelSelectionPanelBuilder.Build(root, garage);
         garage.setting_Panel = SettingsPanel.Build(root, garage, settings, sound);
         garage.dailyRewardedPanel = DailyRewardPanelBuilder.Build(root, garage.Back).GameObject;
         garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back).Transform.Parent!.GameObject;
+        moreGamesPanel = BuildMoreGames(root, crossPromo, garage);
         garage.Exit_Panel = BuildExitPanel(root, garage);
         (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city");
     }
@@ -92,7 +89,7 @@ public static class GarageScene
         garage.BackBtn = back.GameObject;
     }
 
-    private static GameObject BuildMainMenu(Transform root, GarageManager garage, GameObject moreGames)
+    private static GameObject BuildMainMenu(Transform root, GarageManager garage, Action openMoreGames)
     {
         var panel = UiKit.Rect("MainMenuPanel", root, new Vector2(0, 0.5f), new Vector2(80, -60), new Vector2(560, 860), new Vector2(0, 0.5f));
         UiKit.Panel(panel, Palette.Panel);
@@ -107,11 +104,25 @@ public static class GarageScene
         UiKit.Button("MoreGamesButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(440, 84), "More games", () =>
         {
             SettingManager.Click();
-            moreGames.SetActive(true);
+            openMoreGames();
         }, Palette.PanelLight);
         UiKit.Button("SettingsButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(-114, -305), new Vector2(212, 84), "Settings", garage.Setting, Palette.PanelLight, 34);
         UiKit.Button("QuitButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(114, -305), new Vector2(212, 84), "Quit", garage.Back, Palette.PanelLight, 34);
         return panel.GameObject;
+    }
+
+    private static GameObject BuildMoreGames(Transform root, CrossPromoSettings crossPromo, GarageManager garage)
+    {
+        var moreGames = CrossPromoPanelBuilder.Build(root, crossPromo);
+        moreGames.Manager.isAd1 = moreGames.Manager.isAd2 = moreGames.Manager.isAd3 = true;
+        UiKit.Button("MoreGamesCloseButton", moreGames.Panel.Transform, new Vector2(1, 1), new Vector2(-110, -60), new Vector2(160, 80), "Close", () =>
+        {
+            SettingManager.Click();
+            moreGames.Panel.SetActive(false);
+            garage.currentSate();
+        }, Palette.PanelLight, 34);
+        moreGames.Panel.SetActive(false);
+        return moreGames.Panel;
     }
 
     private static void OpenLevels(GarageManager garage, GameManager.CurrentMode mode)

@@ -55,14 +55,16 @@ public class GarageMenuTests
     }
 
     [Fact]
-    public void More_games_opens_over_the_menu_and_closes_again()
+    public void More_games_takes_the_menus_place_until_it_closes()
     {
         using var host = Start(SceneNames.Garage);
         Assert.False(Shown(CrossPromoPanelBuilder.PanelName));
         Click("MoreGamesButton");
         Assert.True(Shown(CrossPromoPanelBuilder.PanelName));
+        Assert.False(Shown("MainMenuPanel"));
         Click("MoreGamesCloseButton");
         Assert.False(Shown(CrossPromoPanelBuilder.PanelName));
+        Assert.True(Shown("MainMenuPanel"));
         Assert.Equal(GameState.mainmenu, Garage.state);
     }
 
