@@ -12,16 +12,20 @@ using Siege.Game.Gameplay;
 namespace Siege.Game.Garage;
 
 /// <summary>
-/// The garage's controller: first-run defaults, the coin display, the panels it has so far (main
-/// menu, settings, exit confirmation) and the start of play through the loading screen.
+/// The garage's controller: first-run defaults, the coin display, the panel state (main menu, level
+/// selection, settings, spin wheel, daily reward), back and exit, and the start of play through the
+/// loading screen. The level list is in the other half of this class.
 /// </summary>
-public sealed class GarageManager : Behaviour
+public sealed partial class GarageManager : Behaviour
 {
     public static GarageManager? Instance;
 
     public GameState state;
     public GameObject mainMenu_Panel = null!;
+    public GameObject? levelSelection_Panel;
     public GameObject setting_Panel = null!;
+    public GameObject? spinWheelPanel;
+    public GameObject? dailyRewardedPanel;
     public GameObject Exit_Panel = null!;
     public GameObject BackBtn = null!;
     public int currency_;
@@ -72,16 +76,45 @@ public sealed class GarageManager : Behaviour
         SettingManager.Click();
     }
 
+    public void SpinWheel()
+    {
+        state = GameState.SpinWheelPanel;
+        currentSate();
+        SettingManager.Click();
+    }
+
+    public void DailyReward()
+    {
+        state = GameState.dailyRewarded;
+        currentSate();
+        SettingManager.Click();
+    }
+
+    /// <summary>
+    /// The back button: the exit confirmation on the main menu; the main menu from every other
+    /// panel. The level list also closes its buttons; it returns to the main menu because the garage
+    /// has no weapon shop to step back into.
+    /// </summary>
     public void Back()
     {
         SettingManager.Click();
-        if (state == GameState.mainmenu)
+        switch (state)
         {
-            Exit_Panel.SetActive(true);
-            BackBtn.SetActive(false);
+            case GameState.mainmenu:
+                Exit_Panel.SetActive(true);
+                BackBtn.SetActive(false);
+                break;
+            case GameState.levelselection:
+                CloseLevelList();
+                state = GameState.mainmenu;
+                break;
+            case GameState.zombieMode:
+                break;
+            default:
+                state = GameState.mainmenu;
+                break;
         }
 
-        state = GameState.mainmenu;
         currentSate();
     }
 
@@ -100,17 +133,13 @@ public sealed class GarageManager : Behaviour
         coins_Text.Value = currency_.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The mode buttons: stores the game mode to play, 0 soldiers or 1 zombies (not checked).</summary>
-    public void CurrentMode(int currentMode)
-    {
-        SettingManager.Click();
-        PreferenceStore.SetInt(PreferenceKeys.CurrentMode, currentMode);
-    }
-
     public void FalseAllPanel()
     {
         mainMenu_Panel.SetActive(false);
+        levelSelection_Panel?.SetActive(false);
         setting_Panel.SetActive(false);
+        spinWheelPanel?.SetActive(false);
+        dailyRewardedPanel?.SetActive(false);
     }
 
     public void currentSate()
@@ -121,8 +150,18 @@ public sealed class GarageManager : Behaviour
             case GameState.mainmenu:
                 mainMenu_Panel.SetActive(true);
                 break;
+            case GameState.levelselection:
+                levelSelection_Panel?.SetActive(true);
+                StartLevelListFocus();
+                break;
             case GameState.Setting:
                 setting_Panel.SetActive(true);
+                break;
+            case GameState.SpinWheelPanel:
+                spinWheelPanel?.SetActive(true);
+                break;
+            case GameState.dailyRewarded:
+                dailyRewardedPanel?.SetActive(true);
                 break;
         }
     }

@@ -13,7 +13,7 @@ public static class GameScenes
     {
         var settings = crossPromo ?? new CrossPromoSettings();
         scenes.Register(SceneNames.Splash, SplashScene.Build);
-        scenes.Register(SceneNames.Garage, GarageScene.Build);
+        scenes.Register(SceneNames.Garage, scene => GarageScene.Build(scene, settings));
         scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
         scenes.Register(SceneNames.Sandbox, Sandbox.SandboxScene.Build);
         scenes.Register(CrossPromoScene.Name, scene => CrossPromoScene.Build(scene, settings));

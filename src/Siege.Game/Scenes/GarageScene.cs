@@ -4,20 +4,26 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
+using Siege.Game.CrossPromo;
 using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
 using Siege.Game.Garage;
+using Siege.Game.Scenes.CrossPromo;
+using Siege.Game.Scenes.DailyReward;
+using Siege.Game.Scenes.LevelList;
 using Siege.Game.Scenes.Ui;
+using Siege.Game.Scenes.Wheel;
 
 namespace Siege.Game.Scenes;
 
 /// <summary>
 /// The garage: a showroom car turning on its stand under neon, the coin display, the main menu,
-/// the settings panel, the exit confirmation and the loading screen.
+/// the level list, the settings, daily reward, spin wheel and "More games" panels, the exit
+/// confirmation and the loading screen.
 /// </summary>
 public static class GarageScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, CrossPromoSettings crossPromo)
     {
         _ = scene;
         BuildShowroom();
@@ -32,8 +38,18 @@ public static class GarageScene
         var canvas = UiKit.Canvas("GarageCanvas");
         var root = canvas.Transform;
         BuildTopBar(root, garage);
-        garage.mainMenu_Panel = BuildMainMenu(root, garage);
+        // The "More games" panel takes the menu's place while it is open; closing it shows the menu again.
+        GameObject? moreGamesPanel = null;
+        garage.mainMenu_Panel = BuildMainMenu(root, garage, () =>
+        {
+            garage.mainMenu_Panel.SetActive(false);
+            moreGamesPanel?.SetActive(true);
+        });
+        LevelSelectionPanelBuilder.Build(root, garage);
         garage.setting_Panel = SettingsPanel.Build(root, garage, settings, sound);
+        garage.dailyRewardedPanel = DailyRewardPanelBuilder.Build(root, garage.Back).GameObject;
+        garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back).Transform.Parent!.GameObject;
+        moreGamesPanel = BuildMoreGames(root, crossPromo, garage);
         garage.Exit_Panel = BuildExitPanel(root, garage);
         (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city");
     }
@@ -73,23 +89,46 @@ public static class GarageScene
         garage.BackBtn = back.GameObject;
     }
 
-    private static GameObject BuildMainMenu(Transform root, GarageManager garage)
+    private static GameObject BuildMainMenu(Transform root, GarageManager garage, Action openMoreGames)
     {
-        var panel = UiKit.Rect("MainMenuPanel", root, new Vector2(0, 0.5f), new Vector2(80, -60), new Vector2(560, 720), new Vector2(0, 0.5f));
+        var panel = UiKit.Rect("MainMenuPanel", root, new Vector2(0, 0.5f), new Vector2(80, -60), new Vector2(560, 860), new Vector2(0, 0.5f));
         UiKit.Panel(panel, Palette.Panel);
-        UiKit.Label("MenuTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(500, 100), "SIEGE", 88, bold: true, color: Palette.Accent);
-        UiKit.Label("MenuSubtitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(500, 50), "Garage", 36, color: Palette.TextDim);
+        UiKit.Label("MenuTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(500, 100), "SIEGE", 88, bold: true, color: Palette.Accent);
+        UiKit.Label("MenuSubtitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(500, 50), "Garage", 36, color: Palette.TextDim);
 
-        // PLAY keeps the garage's soldier mode; the zombie button stores the zombie mode first.
-        UiKit.Button("PlayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(440, 110), "PLAY", () => garage.LoadScene(SceneNames.Gameplay), fontSize: 52);
-        UiKit.Button("ZombieModeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -65), new Vector2(440, 90), "Zombie mode", () =>
+        // Each mode button stores its mode, then opens that mode's level list.
+        UiKit.Button("PlayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(440, 110), "PLAY", () => OpenLevels(garage, GameManager.CurrentMode.shooterMode), fontSize: 52);
+        UiKit.Button("ZombieModeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 85), new Vector2(440, 90), "Zombie mode", () => OpenLevels(garage, GameManager.CurrentMode.zombieMode), Palette.Danger);
+        UiKit.Button("DailyRewardButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(440, 84), "Daily reward", garage.DailyReward, Palette.AccentDark);
+        UiKit.Button("SpinWheelButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -115), new Vector2(440, 84), "Spin the wheel", garage.SpinWheel, Palette.AccentDark);
+        UiKit.Button("MoreGamesButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(440, 84), "More games", () =>
         {
-            garage.CurrentMode((int)GameManager.CurrentMode.zombieMode);
-            garage.LoadScene(SceneNames.Gameplay);
-        }, Palette.Danger);
-        UiKit.Button("SettingsButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -175), new Vector2(440, 90), "Settings", garage.Setting, Palette.PanelLight);
-        UiKit.Button("QuitButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -285), new Vector2(440, 90), "Quit", garage.Back, Palette.PanelLight);
+            SettingManager.Click();
+            openMoreGames();
+        }, Palette.PanelLight);
+        UiKit.Button("SettingsButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(-114, -305), new Vector2(212, 84), "Settings", garage.Setting, Palette.PanelLight, 34);
+        UiKit.Button("QuitButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(114, -305), new Vector2(212, 84), "Quit", garage.Back, Palette.PanelLight, 34);
         return panel.GameObject;
+    }
+
+    private static GameObject BuildMoreGames(Transform root, CrossPromoSettings crossPromo, GarageManager garage)
+    {
+        var moreGames = CrossPromoPanelBuilder.Build(root, crossPromo);
+        moreGames.Manager.isAd1 = moreGames.Manager.isAd2 = moreGames.Manager.isAd3 = true;
+        UiKit.Button("MoreGamesCloseButton", moreGames.Panel.Transform, new Vector2(1, 1), new Vector2(-110, -60), new Vector2(160, 80), "Close", () =>
+        {
+            SettingManager.Click();
+            moreGames.Panel.SetActive(false);
+            garage.currentSate();
+        }, Palette.PanelLight, 34);
+        moreGames.Panel.SetActive(false);
+        return moreGames.Panel;
+    }
+
+    private static void OpenLevels(GarageManager garage, GameManager.CurrentMode mode)
+    {
+        garage.CurrentMode((int)mode);
+        garage.levelSelection();
     }
 
     private static GameObject BuildExitPanel(Transform root, GarageManager garage)

@@ -24,7 +24,7 @@ public class SceneFlowDesktopTests
         Assert.Equal(20f, store.GetFloat("CamerMovement"));
 
         var shots = Directory.GetFiles(run.ScreenshotDirectory, "*.png").Order().ToList();
-        Assert.Equal(6, shots.Count);
+        Assert.Equal(7, shots.Count);
 
         Screenshots.Keep(shots, "scene-flow");
         foreach (var shot in shots)

@@ -19,6 +19,7 @@ public class DummyPlayerTests
         Assert.Same(dummy.items[2].probes_[0], Assert.Single(Shown(dummy)));
 
         GameTestHost.Click("PlayButton");
+        GameTestHost.Click("LevelButton0");
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Gameplay, 5));
         host.Step();
         Assert.Same(dummy, Manager.dummyPlayer);
