@@ -65,7 +65,7 @@ public sealed partial class CarController : Behaviour, IFixedUpdatable, IUpdatab
     /// <summary>The body the springs and tyres push; found on the car's own object.</summary>
     public Rigidbody? Body => _body;
 
-    /// <summary>Starts or stops the engine (the spec's engine-running switch).</summary>
+    /// <summary>Starts or stops the engine.</summary>
     public void SetEngineRunning(bool running)
     {
         EngineRunning = running;
@@ -75,7 +75,7 @@ public sealed partial class CarController : Behaviour, IFixedUpdatable, IUpdatab
         }
     }
 
-    /// <summary>Gives the driver the car or takes it away (the spec's can-control switch); taking it clears the pedals.</summary>
+    /// <summary>Gives the driver the car or takes it away; taking it clears the pedals.</summary>
     public void SetCanControl(bool canControl)
     {
         CanControl = canControl;
