@@ -5,8 +5,7 @@ namespace Siege.Engine.Raylib.UI;
 
 /// <summary>
 /// Finds the GPU texture for an engine <see cref="Texture"/> when the UI draws a sprite or raw image.
-/// The renderer's texture cache implements it so the UI and the 3D view share uploads;
-/// <see cref="UploadedTextureSource"/> is a self-contained one.
+/// The renderer's texture cache implements it so the UI and the 3D view share uploads.
 /// </summary>
 public interface IUiTextureSource
 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Siege.Engine.Hosting;
 using Siege.Engine.Objects;
+using Siege.Engine.Raylib.Rendering;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using EngineColor = Siege.Engine.Rendering.Color;
@@ -28,18 +29,18 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     private readonly PointBuffer _scratch = new();
     private readonly ShapePainter _shapes = new();
     private readonly TextPainter _text;
-    private readonly UploadedTextureSource? _ownTextures;
+    private readonly TextureCache? _ownTextures;
     private readonly bool _ownsFonts;
     private Scissor _scissor;
     private uint _whiteTexture;
 
     /// <param name="fonts">The fonts for labels; a <see cref="FontLibrary.CreateDefault"/> one, owned by the drawer, when null.</param>
-    /// <param name="textures">Where GPU textures come from; an own <see cref="UploadedTextureSource"/> when null.</param>
+    /// <param name="textures">Where GPU textures come from; a texture cache of its own when null (the desktop backend shares the renderer's).</param>
     public UiDrawer(FontLibrary? fonts = null, IUiTextureSource? textures = null)
     {
         _ownsFonts = fonts is null;
         Fonts = fonts ?? FontLibrary.CreateDefault();
-        _ownTextures = textures is null ? new UploadedTextureSource() : null;
+        _ownTextures = textures is null ? new TextureCache() : null;
         Textures = textures ?? _ownTextures!;
         _text = new TextPainter(Fonts);
     }
@@ -87,7 +88,6 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _ownTextures?.EndFrame();
     }
 
     public void Dispose()
