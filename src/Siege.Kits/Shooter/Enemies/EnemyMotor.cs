@@ -11,11 +11,9 @@ namespace Siege.Kits.Shooter.Enemies;
 internal sealed class EnemyMotor
 {
     private const float Gravity = 20f;
-    private const float SettleLift = 0.05f;
     private readonly Transform _transform;
     private readonly CharacterMover _mover;
     private float _fallSpeed;
-    private bool _settled;
 
     public EnemyMotor(Transform transform, CharacterMover mover)
     {
@@ -38,14 +36,6 @@ internal sealed class EnemyMotor
         if (dt <= 0f)
         {
             return;
-        }
-
-        if (!_settled)
-        {
-            // A capsule placed flush on the ground can be held by it; from a hair above, the
-            // mover settles with its skin gap and walks freely from then on.
-            _transform.Position += new Vector3(0, SettleLift, 0);
-            _settled = true;
         }
 
         // Standing on the ground: nothing to sweep. A crowd of idle or striking enemies costs nothing.
