@@ -20,7 +20,13 @@ internal interface IInputDevices
 
     bool IsKeyDown(KeyboardKey key);
 
+    /// <summary>The next key from the queue of presses since the last poll, or <see cref="KeyboardKey.Null"/> when it is empty.</summary>
+    KeyboardKey NextKeyPressed();
+
     bool IsMouseButtonDown(Raylib_cs.MouseButton button);
+
+    /// <summary>Whether the button went down (<paramref name="pressed"/>) or up in the last poll.</summary>
+    bool MouseButtonChanged(Raylib_cs.MouseButton button, bool pressed);
 
     bool IsGamepadButtonDown(Raylib_cs.GamepadButton button);
 

@@ -20,7 +20,12 @@ internal sealed class RaylibDevices : IInputDevices
 
     public bool IsKeyDown(KeyboardKey key) => Raylib_cs.Raylib.IsKeyDown(key);
 
+    public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed();
+
     public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => Raylib_cs.Raylib.IsMouseButtonDown(button);
+
+    public bool MouseButtonChanged(Raylib_cs.MouseButton button, bool pressed) =>
+        pressed ? Raylib_cs.Raylib.IsMouseButtonPressed(button) : Raylib_cs.Raylib.IsMouseButtonReleased(button);
 
     public bool IsGamepadButtonDown(Raylib_cs.GamepadButton button) => Raylib_cs.Raylib.IsGamepadButtonDown(Gamepad, button);
 

@@ -73,6 +73,7 @@ public static class GameplayScene
         manager.UI = ui.GameObject;
         VehicleControlsBuilder.Build(canvas.Transform);
         PlayHud.Build(ui.Transform, manager);
+        controls.PlayScreen = manager.gameplayPanel_;
         EndPanels.Build(ui.Transform, manager);
         AimingBuilder.Build(player, camera, controller, manager.autoShoot_[1]);
         PlayWidgets.Build(hud.Transform, player.GetComponent<PlayerAutoshoot>()!);

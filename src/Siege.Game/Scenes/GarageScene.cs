@@ -51,8 +51,37 @@ public static class GarageScene
         garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back).Transform.Parent!.GameObject;
         moreGamesPanel = BuildMoreGames(root, crossPromo, garage);
         garage.Exit_Panel = BuildExitPanel(root, garage);
+        AddKeyboard(garage, moreGamesPanel);
         (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city");
     }
+
+    /// <summary>
+    /// Enter presses each panel's main control, Esc is the garage's Back (at the main menu that asks
+    /// whether to leave; More games and the exit question close themselves), Tab and the arrows move the focus.
+    /// </summary>
+    private static void AddKeyboard(GarageManager garage, GameObject moreGames)
+    {
+        var back = garage.BackBtn.GetComponent<Button>();
+        (GameObject? Panel, string? Confirm, Selectable? Back)[] panels =
+        [
+            (garage.mainMenu_Panel, "PlayButton", back),
+            (garage.levelSelection_Panel, null, back),
+            (garage.setting_Panel, "SettingsCloseButton", back),
+            (garage.dailyRewardedPanel, "DailyRewardClaimButton", back),
+            (garage.spinWheelPanel, "SpinButton", back),
+            (moreGames, null, Named(moreGames, "MoreGamesCloseButton")),
+            (garage.Exit_Panel, "ExitYesButton", Named(garage.Exit_Panel, "ExitNoButton")),
+        ];
+        foreach (var (panel, confirm, onBack) in panels)
+        {
+            if (panel is not null)
+            {
+                UiKit.Dialog(panel, confirm is null ? null : Named(panel, confirm), onBack);
+            }
+        }
+    }
+
+    private static Button? Named(GameObject panel, string name) => panel.Transform.FindDeep(name)?.GameObject.GetComponent<Button>();
 
     private static void BuildShowroom()
     {

@@ -50,6 +50,13 @@ public static class LevelHost
         host.Step();
     }
 
+    /// <summary>Esc in play, as a PC player pauses: the mouse is steering, so the on-screen pause button is out of its reach.</summary>
+    public static void PressPause(TestHost host)
+    {
+        host.Input.HoldKey(Engine.Input.Key.Escape, 1);
+        host.Step(2);
+    }
+
     public static void Kill(int count)
     {
         for (var i = 0; i < count; i++)
