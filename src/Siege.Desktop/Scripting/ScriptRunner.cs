@@ -105,6 +105,7 @@ public sealed class ScriptRunner
             }
 
             _awaited = null;
+            LogMet(awaited);
         }
 
         // Run commands until one needs frames to pass (a wait, a key, a screenshot).
@@ -191,6 +192,7 @@ public sealed class ScriptRunner
             case ScriptCommandKind.WaitUntilText:
                 if (IsMet(command, runtime))
                 {
+                    LogMet(command);
                     return true;
                 }
 
@@ -269,6 +271,26 @@ public sealed class ScriptRunner
         command.Kind == ScriptCommandKind.WaitUntilText
             ? FindText(command.Argument)?.Value.Trim() == command.Text
             : IsShown(command.Argument, runtime);
+
+    /// <summary>
+    /// Says in the log that a wait is over, with the control's centre in script pixels (from the
+    /// top-left) when it has one, so a test driving the game from outside knows where to click.
+    /// </summary>
+    private static void LogMet(ScriptCommand command)
+    {
+        var line = command.Kind == ScriptCommandKind.WaitUntilText
+            ? $"Script line {command.Line}: '{command.Argument}' shows \"{command.Text}\"."
+            : $"Script line {command.Line}: '{command.Argument}' is shown";
+        if (command.Kind == ScriptCommandKind.WaitUntilVisible)
+        {
+            var runtime = EngineRuntime.RequireCurrent();
+            line += UiAutomation.Locate(command.Argument, out var point).Clicked
+                ? string.Create(CultureInfo.InvariantCulture, $" at {point.X:0}, {runtime.Screen.Height - 1 - point.Y:0}.")
+                : ".";
+        }
+
+        Log.Info(line);
+    }
 
     private static string WhyNotMet(ScriptCommand command, EngineRuntime runtime)
     {

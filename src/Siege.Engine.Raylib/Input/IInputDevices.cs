@@ -25,8 +25,11 @@ internal interface IInputDevices
 
     bool IsMouseButtonDown(Raylib_cs.MouseButton button);
 
-    /// <summary>Whether the button went down (<paramref name="pressed"/>) or up in the last poll.</summary>
-    bool MouseButtonChanged(Raylib_cs.MouseButton button, bool pressed);
+    /// <summary>Whether the button went down or up, or was clicked whole, since the last frame's read.</summary>
+    bool WasClicked(Raylib_cs.MouseButton button);
+
+    /// <summary>Called once at the start of each read, before any query.</summary>
+    void BeginRead();
 
     bool IsGamepadButtonDown(Raylib_cs.GamepadButton button);
 

@@ -26,7 +26,7 @@ namespace Siege.Engine.Raylib.Input;
 /// the game's <see cref="InputState.CursorLocked"/> request.
 /// </para>
 /// </summary>
-public sealed class RaylibInputReader : IInputReader
+public sealed class RaylibInputReader : IInputReader, IDisposable
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
@@ -79,6 +79,7 @@ public sealed class RaylibInputReader : IInputReader
 
     public void Read(InputState state)
     {
+        _devices.BeginRead();
         var focused = _devices.IsWindowFocused;
         state.WindowFocused = focused;
         MouseCapture.Requested = state.CursorLocked;
@@ -106,6 +107,8 @@ public sealed class RaylibInputReader : IInputReader
         ReadMouse(state);
         ReadGamepad(state);
     }
+
+    public void Dispose() => (_devices as IDisposable)?.Dispose();
 
     /// <summary>A stick reading with the radial dead zone taken out and the rest rescaled to reach 1 again.</summary>
     public static Vector2 ApplyStickDeadZone(Vector2 stick, float deadZone)
@@ -179,7 +182,7 @@ public sealed class RaylibInputReader : IInputReader
                 _mouseButtons[i] = down;
                 state.SetMouseButton(MouseButtons[i], down);
             }
-            else if (!down && (_devices.MouseButtonChanged(button, pressed: true) || _devices.MouseButtonChanged(button, pressed: false)))
+            else if (!down && _devices.WasClicked(button))
             {
                 // A click shorter than a frame: raylib saw an edge but not the button held.
                 state.SetMouseButton(MouseButtons[i], true);

@@ -1,12 +1,13 @@
 using Siege.Engine.Hosting;
 using Siege.Engine.Input;
+using Siege.Engine.Objects;
 
 namespace Siege.Engine.UI;
 
 /// <summary>
 /// The keyboard and gamepad side of the event system: finds the topmost <see cref="KeyboardDialog"/>
-/// each frame, moves the focus between its controls and presses the focused, default or back
-/// control. A dialog takes keys from the frame after it became the topmost, so the key that opened
+/// each frame (the one on the highest canvas, and on one canvas the one drawn last, over the
+/// others), moves the focus between its controls and presses the focused, default or back control. A dialog takes keys from the frame after it became the topmost, so the key that opened
 /// it (Esc opening the exit question, Enter confirming the panel before) does not press it too.
 /// </summary>
 internal sealed class KeyboardNavigator
@@ -93,7 +94,7 @@ internal sealed class KeyboardNavigator
 
             var canvas = dialog.GameObject.GetComponentInParent<Canvas>();
             var order = canvas is { IsActiveAndEnabled: true } ? canvas.SortOrder : int.MinValue;
-            if (top is null || order > topOrder || (order == topOrder && dialog.ShownOrder > top.ShownOrder))
+            if (top is null || order > topOrder || (order == topOrder && IsDrawnOver(dialog, top)))
             {
                 top = dialog;
                 topOrder = order;
@@ -101,6 +102,49 @@ internal sealed class KeyboardNavigator
         }
 
         return top;
+    }
+
+    /// <summary>Whether <paramref name="a"/> is drawn after <paramref name="b"/> on their canvas: a child after its parent, a later sibling after an earlier one; when neither holds, the one shown last.</summary>
+    private static bool IsDrawnOver(KeyboardDialog a, KeyboardDialog b)
+    {
+        var x = a.Transform;
+        var y = b.Transform;
+        var depthX = Depth(x);
+        var depthY = Depth(y);
+        for (; depthX > depthY; depthX--)
+        {
+            x = x.Parent!;
+        }
+
+        for (; depthY > depthX; depthY--)
+        {
+            y = y.Parent!;
+        }
+
+        if (x == y)
+        {
+            // One holds the other: the inner one is drawn over it.
+            return Depth(a.Transform) > Depth(b.Transform);
+        }
+
+        while (x.Parent != y.Parent)
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+
+        return x.Parent is null ? a.ShownOrder > b.ShownOrder : x.SiblingIndex > y.SiblingIndex;
+    }
+
+    private static int Depth(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
     }
 
     /// <summary>Moves the focus <paramref name="step"/> controls on, wrapping; the first move lands on the default control.</summary>

@@ -10,16 +10,13 @@ namespace Siege.Desktop.Tests.Game;
 [Collection(DesktopCollection.Name)]
 public class LevelPlayDesktopTests
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("level0-soldier.txt", 1, 0, 1208, 3)]
     [InlineData("level0-zombie.txt", 0, 1, 1208, 3)]
     [InlineData("level0-lose.txt", 0, 0, 1000, 1)]
     public void Level_0_ends_with_the_stored_progress_of_its_outcome(string script, int soldierLevel, int zombieLevel, int coins, int screenshots)
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
+        DesktopDisplay.Require();
 
         var run = GameProcess.Run(script);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}");

@@ -195,7 +195,11 @@ public sealed class RaylibInputReaderTests : IDisposable
 
         public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => MouseButtons.Contains(button);
 
-        public bool MouseButtonChanged(Raylib_cs.MouseButton button, bool pressed) => !pressed && Clicked.Remove(button);
+        public bool WasClicked(Raylib_cs.MouseButton button) => Clicked.Remove(button);
+
+        public void BeginRead()
+        {
+        }
 
         public bool IsGamepadButtonDown(Raylib_cs.GamepadButton button) => PadButtons.Contains(button);
 
