@@ -25,7 +25,7 @@ public static class OutfitShopBuilder
         model.Transform.Position = WaitingPosition;
         // The figure inside faces the camera when the model itself stands unturned.
         var figure = GameObject.Create("Figure", model.Transform);
-        figure.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        figure.Transform.LocalRotation = Angles.Euler(0, 180, 0);
         var rig = CharacterRig.Build(figure.Transform, CharacterLook.Civilian);
         var catalog = OutfitCatalog.Build(rig, content);
         model.AddComponent<TouchandRotate>().isPlayer_ = true;

@@ -16,8 +16,8 @@ namespace Siege.Game.Scenes.Shops;
 /// </summary>
 public static class WeaponShopBuilder
 {
-    public static readonly Vector3 StandPosition = new(1.0f, 1.45f, -3.9f);
-    public const float StandScale = 2.3f;
+    public static readonly Vector3 StandPosition = new(0.55f, 1.5f, -4.2f);
+    public const float StandScale = 1.7f;
     public static readonly IReadOnlyList<string> StatNames = ["FIRE", "HANDLING", "AIM"];
 
     public static WeaponContainer Build(Transform root, GameObject controller, GarageManager garage, WeaponCatalogContent content)
@@ -25,7 +25,8 @@ public static class WeaponShopBuilder
         var stand = new GameObject("WeaponStand");
         stand.Transform.Position = StandPosition;
         stand.Transform.LocalScale = Vector3.One * StandScale;
-        stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        // A three-quarter turn: the camera and the previews (taken along -X) both see the weapons' sides.
+        stand.Transform.Rotation = Angles.Euler(0, 45, 0);
         stand.AddComponent<TouchandRotate>().isWeapons_ = true;
         var groups = new Transform[content.Groups.Count];
         for (var g = 0; g < groups.Length; g++)
