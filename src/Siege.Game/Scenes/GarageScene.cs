@@ -4,18 +4,18 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
+using Siege.Game.Content.Catalogs;
 using Siege.Game.CrossPromo;
 using Siege.Game.Gameplay;
 using Siege.Game.Garage;
-using Siege.Game.Content.Catalogs;
 using Siege.Game.Scenes.Catalogs;
 using Siege.Game.Scenes.CrossPromo;
 using Siege.Game.Scenes.DailyReward;
 using Siege.Game.Scenes.LevelList;
 using Siege.Game.Scenes.Shops;
-using Siege.Game.Shops;
 using Siege.Game.Scenes.Ui;
 using Siege.Game.Scenes.Wheel;
+using Siege.Game.Shops;
 
 namespace Siege.Game.Scenes;
 

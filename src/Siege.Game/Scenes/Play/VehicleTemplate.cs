@@ -1,8 +1,8 @@
 using Siege.Engine.Objects;
-using Siege.Game.Gameplay;
-using Siege.Game.Scenes.Vehicles;
 using Siege.Game.Content.Catalogs;
+using Siege.Game.Gameplay;
 using Siege.Game.Scenes.Catalogs;
+using Siege.Game.Scenes.Vehicles;
 
 namespace Siege.Game.Scenes.Play;
 
