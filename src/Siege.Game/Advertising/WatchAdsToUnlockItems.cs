@@ -71,14 +71,13 @@ public sealed class WatchAdsToUnlockItems : Behaviour
         get
         {
             var garage = GarageManager.Instance.OrNull();
-            var shop = state_ switch
+            return state_ switch
             {
                 GameState.rcc_ => garage?.carModification_,
                 GameState.characterItem => garage?.probesContainer_,
                 GameState.weaponItem => garage?.weaponsContainer_,
                 _ => null,
             };
-            return shop as IShopPurchase;
         }
     }
 

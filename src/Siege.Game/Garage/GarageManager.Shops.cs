@@ -1,7 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Tweening;
-using Siege.Game.Shops;
 
 namespace Siege.Game.Garage;
 
@@ -26,9 +25,9 @@ public sealed partial class GarageManager
 
     private Vector3 _showroomHome;
 
-    private GameObject? OutfitModel => (probesContainer_ as ProbesContainer)?.player_;
+    private GameObject? OutfitModel => probesContainer_?.Display;
 
-    private GameObject? WeaponStand => (weaponsContainer_ as WeaponContainer)?.Weapons_;
+    private GameObject? WeaponStand => weaponsContainer_?.Display;
 
     /// <summary>The outfit shop, opened on its first tab; the outfit model walks in and grows to display size.</summary>
     public void CharacterSelection()
@@ -50,7 +49,7 @@ public sealed partial class GarageManager
     {
         state = GameState.gunselection;
         currentSate();
-        (weaponsContainer_ as WeaponContainer)?.CallSelectedWeapon();
+        weaponsContainer_?.Open();
         WeaponStand?.SetActive(true);
         OutfitModel?.SetActive(false);
         SettingManager.Click();
@@ -61,7 +60,7 @@ public sealed partial class GarageManager
     {
         state = GameState.carModification;
         currentSate();
-        (carModification_ as CarModificaton)?.CarColor();
+        carModification_?.Open();
         WeaponStand?.SetActive(false);
         OutfitModel?.SetActive(false);
         SettingManager.Click();
@@ -82,25 +81,13 @@ public sealed partial class GarageManager
     {
         state = GameState.characterselection;
         currentSate();
-        (probesContainer_ as ProbesContainer)?.TShirt();
+        probesContainer_?.Open();
         OutfitModel?.SetActive(true);
         WeaponStand?.SetActive(false);
         if (OutfitModel is { } model)
         {
             model.Transform.TweenPosition(OutfitModelPosition, 0.5f).WithEase(Ease.InOutQuad).BindTo(model);
             model.Transform.TweenScale(OutfitModelScale, 0.3f).BindTo(model);
-        }
-    }
-
-    private void FindShops()
-    {
-        // The builder may have set the fields already (a test's own shops); shops on this object win.
-        weaponsContainer_ = GetComponent<WeaponContainer>() ?? weaponsContainer_;
-        probesContainer_ = GetComponent<ProbesContainer>() ?? probesContainer_;
-        carModification_ = GetComponent<CarModificaton>() ?? carModification_;
-        if (showroom_ is not null)
-        {
-            _showroomHome = showroom_.Position;
         }
     }
 

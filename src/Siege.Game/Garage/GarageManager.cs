@@ -41,10 +41,10 @@ public sealed partial class GarageManager : Behaviour
     public Image loadingBar = null!;
     public Text? loadingtxt;
 
-    // The shops, found on this object at start; the wheel's item prizes and the ten-ads unlock go to them.
-    public ISpinWheelPrize? carModification_;
-    public ISpinWheelPrize? probesContainer_;
-    public ISpinWheelPrize? weaponsContainer_;
+    // The shops on this object, set by the scene builder; the wheel's item prizes and the ten-ads unlock go to them.
+    public IGarageShop? carModification_;
+    public IGarageShop? probesContainer_;
+    public IGarageShop? weaponsContainer_;
     public DummyPlayer? dummyplayer_;
 
     /// <summary>The load started by the last <see cref="LoadScene"/>, for tests and tools.</summary>
@@ -57,7 +57,7 @@ public sealed partial class GarageManager : Behaviour
             Instance = this;
         }
 
-        FindShops();
+        _showroomHome = showroom_?.Position ?? default;
         WeaponStand?.SetActive(false);
 
         if (!PreferenceStore.HasKey(PreferenceKeys.Coins))
@@ -134,9 +134,9 @@ public sealed partial class GarageManager : Behaviour
                 CharacterSelection();
                 break;
             case GameState.carModification:
-                (carModification_ as Shops.CarModificaton)?.CarColor();
+                carModification_?.Open();
                 OutfitModel?.SetActive(false);
-                (probesContainer_ as Shops.ProbesContainer)?.CheckUnlock();
+                probesContainer_?.CheckUnlock();
                 state = GameState.mainmenu;
                 break;
             case GameState.zombieMode:

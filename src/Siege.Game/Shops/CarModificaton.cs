@@ -14,7 +14,7 @@ namespace Siege.Game.Shops;
 /// car itself: each cell's button carries the car's customisation action for its part beside the
 /// shop's item view, and the shop presses a cell to put a stored part back after a try-on.
 /// </summary>
-public sealed class CarModificaton : Behaviour, ISpinWheelPrize, IShopPurchase
+public sealed class CarModificaton : Behaviour, IGarageShop
 {
     public enum CurrentSelection
     {
@@ -51,6 +51,10 @@ public sealed class CarModificaton : Behaviour, ISpinWheelPrize, IShopPurchase
     public Text? viewedItem_;
 
     private ShopButtons Buttons => new(buyButton_, selectButton_, watchVideoGetItem, notEnoughCoins_Button_);
+
+    public GameObject? Display => null;
+
+    public void Open() => CarColor();
 
     protected override void OnEnable()
     {

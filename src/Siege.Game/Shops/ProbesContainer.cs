@@ -13,7 +13,7 @@ namespace Siege.Game.Shops;
 /// tries it on (locked or not); an unlocked piece viewed becomes its group's choice at once. Opening
 /// a tab, or the refresh pass, puts the stored pieces back on the model.
 /// </summary>
-public sealed class ProbesContainer : Behaviour, ISpinWheelPrize, IShopPurchase
+public sealed class ProbesContainer : Behaviour, IGarageShop
 {
     public enum CurrentSelection
     {
@@ -43,6 +43,10 @@ public sealed class ProbesContainer : Behaviour, ISpinWheelPrize, IShopPurchase
     public Text? viewedItem_;
 
     private ShopButtons Buttons => new(buyButton_, selectButton_, watchAds_, notEnoughCoins_Button_);
+
+    public GameObject? Display => player_;
+
+    public void Open() => TShirt();
 
     protected override void OnEnable()
     {

@@ -13,7 +13,7 @@ namespace Siege.Game.Shops;
 /// unlocked, makes it (and its group) the weapon play equips at once; buying charges its price,
 /// unlocks and selects it. Every change is stored when it happens.
 /// </summary>
-public sealed class WeaponContainer : Behaviour, ISpinWheelPrize, IShopPurchase
+public sealed class WeaponContainer : Behaviour, IGarageShop
 {
     public enum CurrentSelection
     {
@@ -54,6 +54,10 @@ public sealed class WeaponContainer : Behaviour, ISpinWheelPrize, IShopPurchase
     public List<string[]> labels_ = [];
 
     private ShopButtons Buttons => new(buyButton_, selectButton_, watchVideoItem, notEnoughCoins_Button_);
+
+    public GameObject? Display => Weapons_;
+
+    public void Open() => CallSelectedWeapon();
 
     protected override void OnEnable()
     {

@@ -137,7 +137,7 @@ public sealed class TenAdsUnlockTests : IDisposable
         _host.Step();
     }
 
-    private sealed class RecordingShop : IShopPurchase, ISpinWheelPrize
+    private sealed class RecordingShop : IGarageShop
     {
         public int Bought { get; private set; }
 
@@ -146,6 +146,16 @@ public sealed class TenAdsUnlockTests : IDisposable
         public void BuyItem() => Bought++;
 
         public void UnlockWithoutCharge() => Unlocked++;
+
+        public Engine.Objects.GameObject? Display => null;
+
+        public void Open()
+        {
+        }
+
+        public void CheckUnlock()
+        {
+        }
 
         public void WinThroughSpinWheel() => throw new InvalidOperationException("The ten-ads unlock buys; it never takes the wheel's prize.");
     }

@@ -64,6 +64,7 @@ public static class CarShopBuilder
             viewedItem_ = layout.Viewed,
         });
         garage.carModificationPanel = layout.Panel;
+        garage.carModification_ = shop;
         garage.carColorPicker = ColourPicker(root, shop);
         return shop;
     }

@@ -61,6 +61,7 @@ public static class OutfitShopBuilder
             viewedItem_ = layout.Viewed,
         });
         garage.characterSelection_Panel = layout.Panel;
+        garage.probesContainer_ = shop;
         return shop;
     }
 

@@ -73,6 +73,7 @@ public static class WeaponShopBuilder
             labels_ = content.Groups.Select(group => group.Variants.Select(v => v.Label).ToArray()).ToList(),
         });
         garage.weaponSelection_panel = layout.Panel;
+        garage.weaponsContainer_ = shop;
         return shop;
     }
 
