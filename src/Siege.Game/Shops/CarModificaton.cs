@@ -2,7 +2,6 @@ using System.Numerics;
 using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
-using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Game.Garage;
@@ -74,31 +73,14 @@ public sealed class CarModificaton : Behaviour, IGarageShop
     public void CheckUnlock()
     {
         CatalogRule.Refresh(items);
-        for (var g = 0; g < items.Count; g++)
-        {
-            var selected = CatalogRule.SelectedIndex(items[g]);
-            if (selected >= 0 && selected < items[g].probes_.Count && items[g].probes_[selected].isUnlocked)
-            {
-                ShopView.Frame(selectionProbes_, g, selected);
-            }
-        }
-
+        ShopView.FrameStored(selectionProbes_, items.Count, g => CatalogRule.SelectedIndex(items[g]), (g, i) => TryPart(g, i, out var part) ? part.isUnlocked : null);
         ShopView.ResetButtons(Buttons);
     }
 
     /// <summary>Locks and prices of every cell, the spoiler previews every time, the wheel previews once.</summary>
     public void AssingPriceAndGenerateTexture()
     {
-        for (var p = 0; p < selectionProbes_.ChildCount && p < items.Count; p++)
-        {
-            var grid = ShopView.Grid(selectionProbes_, p);
-            for (var c = 0; grid is not null && c < grid.ChildCount && c < items[p].probes_.Count; c++)
-            {
-                var part = items[p].probes_[c];
-                ShopView.LockAndPrice(grid.GetChild(c), part.isUnlocked, part.price_);
-            }
-        }
-
+        ShopView.PricesAndPreviews(selectionProbes_, items.Count, g => items[g].probes_.Count, (g, c) => (items[g].probes_[c].isUnlocked, items[g].probes_[c].price_, null), render: false, default);
         GenerateSpoiler();
         GenerateWeel();
     }
@@ -114,7 +96,7 @@ public sealed class CarModificaton : Behaviour, IGarageShop
 
         for (var i = 1; i < grid.ChildCount && i < spoiler_.Length; i++)
         {
-            Render(grid.GetChild(i), spoiler_[i], new Vector3(0, 0, 1));
+            ShopView.Render(grid.GetChild(i), spoiler_[i], new Vector3(0, 0, 1));
         }
     }
 
@@ -129,7 +111,7 @@ public sealed class CarModificaton : Behaviour, IGarageShop
         var grid = ShopView.Grid(selectionProbes_, WheelPage);
         for (var i = 0; grid is not null && i < grid.ChildCount && i < wheel_.Length; i++)
         {
-            Render(grid.GetChild(i), wheel_[i], new Vector3(1, 0, 0));
+            ShopView.Render(grid.GetChild(i), wheel_[i], new Vector3(1, 0, 0));
         }
 
         cannotGernate = true;
@@ -279,12 +261,5 @@ public sealed class CarModificaton : Behaviour, IGarageShop
 
         part = null!;
         return false;
-    }
-
-    private static void Render(Transform cell, Transform? model, Vector3 direction)
-    {
-        ModelPreview.PreviewDirection = direction;
-        ModelPreview.BackgroundColor = ShopView.PreviewBackground;
-        ShopView.SetPreview(cell, ModelPreview.Render(model, ShopView.PreviewSize, ShopView.PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true));
     }
 }

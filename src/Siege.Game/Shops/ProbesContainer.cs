@@ -1,7 +1,7 @@
+using System.Numerics;
 using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
-using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Game.Garage;
@@ -66,38 +66,13 @@ public sealed class ProbesContainer : Behaviour, IGarageShop
     public void CheckUnlock()
     {
         CatalogRule.Refresh(items);
-        for (var g = 0; g < items.Count; g++)
-        {
-            var selected = CatalogRule.SelectedIndex(items[g]);
-            if (selected >= 0 && selected < items[g].probes_.Count && items[g].probes_[selected].isUnlocked)
-            {
-                ShopView.Frame(selectionProbes_, g, selected);
-            }
-        }
-
+        ShopView.FrameStored(selectionProbes_, items.Count, g => CatalogRule.SelectedIndex(items[g]), (g, i) => TryPiece(g, i, out var piece) ? piece.isUnlocked : null);
         ShopView.ResetButtons(Buttons);
     }
 
     public void AssingPriceAndGenerateTexture()
     {
-        for (var p = 0; p < selectionProbes_.ChildCount && p < items.Count; p++)
-        {
-            var group = items[p];
-            var grid = ShopView.Grid(selectionProbes_, p);
-            for (var c = 0; grid is not null && c < grid.ChildCount && c < group.probes_.Count; c++)
-            {
-                var piece = group.probes_[c];
-                var cell = grid.GetChild(c);
-                ShopView.LockAndPrice(cell, piece.isUnlocked, piece.price_);
-                if (!cannotGenrate)
-                {
-                    ModelPreview.PreviewDirection = System.Numerics.Vector3.Zero;
-                    ModelPreview.BackgroundColor = ShopView.PreviewBackground;
-                    ShopView.SetPreview(cell, ModelPreview.Render(piece.probes?.Transform, ShopView.PreviewSize, ShopView.PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true));
-                }
-            }
-        }
-
+        ShopView.PricesAndPreviews(selectionProbes_, items.Count, g => items[g].probes_.Count, (g, c) => Item(items[g].probes_[c]), !cannotGenrate, Vector3.Zero);
         cannotGenrate = true;
     }
 
@@ -209,6 +184,8 @@ public sealed class ProbesContainer : Behaviour, IGarageShop
         CatalogRule.Select(items[g], selectedIndex_);
         return true;
     }
+
+    private static (bool, int, Transform?) Item(Probes piece) => (piece.isUnlocked, piece.price_, piece.probes?.Transform);
 
     private bool TryPiece(int group, int index, out Probes piece)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Tweening;
@@ -158,6 +159,50 @@ public static class ShopView
             var bar = bars[i];
             Tween.Float(() => bar.FillAmount, v => bar.FillAmount = v, values[i], BarSeconds).WithEase(Ease.Linear).BindTo(bar);
         }
+    }
+
+    /// <summary>Frames, on every page, the cell of the group's stored item when that item is unlocked.</summary>
+    public static void FrameStored(Transform pages, int groups, Func<int, int> stored, Func<int, int, bool?> unlocked)
+    {
+        for (var g = 0; g < groups; g++)
+        {
+            var selected = stored(g);
+            if (unlocked(g, selected) == true)
+            {
+                Frame(pages, g, selected);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Locks and prices of every cell of every page from <paramref name="item"/>; with
+    /// <paramref name="render"/>, each cell's preview of the item's model too, seen along
+    /// <paramref name="direction"/>.
+    /// </summary>
+    public static void PricesAndPreviews(Transform pages, int groups, Func<int, int> count, Func<int, int, (bool Unlocked, int Price, Transform? Model)> item, bool render, Vector3 direction)
+    {
+        for (var p = 0; p < pages.ChildCount && p < groups; p++)
+        {
+            var grid = Grid(pages, p);
+            for (var c = 0; grid is not null && c < grid.ChildCount && c < count(p); c++)
+            {
+                var (unlocked, price, model) = item(p, c);
+                var cell = grid.GetChild(c);
+                LockAndPrice(cell, unlocked, price);
+                if (render)
+                {
+                    Render(cell, model, direction);
+                }
+            }
+        }
+    }
+
+    /// <summary>Renders a model's preview into a cell's picture, on the shops' transparent white at their size.</summary>
+    public static void Render(Transform? cell, Transform? model, Vector3 direction)
+    {
+        ModelPreview.PreviewDirection = direction;
+        ModelPreview.BackgroundColor = PreviewBackground;
+        SetPreview(cell, ModelPreview.Render(model, PreviewSize, PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true));
     }
 
     /// <summary>The garage's coin count in memory; 0 outside a garage.</summary>

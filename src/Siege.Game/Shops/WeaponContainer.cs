@@ -1,6 +1,6 @@
+using System.Numerics;
 using Siege.Engine.Logging;
 using Siege.Engine.Objects;
-using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Game.Garage;
@@ -99,24 +99,7 @@ public sealed class WeaponContainer : Behaviour, IGarageShop
     /// <summary>Locks and prices of every cell; the previews too, the first time only.</summary>
     public void AssingPriceAndGenerateTexture()
     {
-        for (var p = 0; p < selectionProbes_.ChildCount && p < items.Count; p++)
-        {
-            var group = items[p];
-            var grid = ShopView.Grid(selectionProbes_, p);
-            for (var c = 0; grid is not null && c < grid.ChildCount && c < group.probes_.Count; c++)
-            {
-                var variant = group.probes_[c];
-                var cell = grid.GetChild(c);
-                ShopView.LockAndPrice(cell, variant.isUnlocked, variant.price_);
-                if (!cannotGenrate)
-                {
-                    ModelPreview.PreviewDirection = new System.Numerics.Vector3(-1, 0, 0);
-                    ModelPreview.BackgroundColor = ShopView.PreviewBackground;
-                    ShopView.SetPreview(cell, ModelPreview.Render(variant.probes?.Transform, ShopView.PreviewSize, ShopView.PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true));
-                }
-            }
-        }
-
+        ShopView.PricesAndPreviews(selectionProbes_, items.Count, g => items[g].probes_.Count, (g, c) => Item(items[g].probes_[c]), !cannotGenrate, new Vector3(-1, 0, 0));
         cannotGenrate = true;
     }
 
@@ -266,6 +249,8 @@ public sealed class WeaponContainer : Behaviour, IGarageShop
         CatalogRule.SelectWeaponGroup(g);
         return true;
     }
+
+    private static (bool, int, Transform?) Item(Weapons variant) => (variant.isUnlocked, variant.price_, variant.probes?.Transform);
 
     private bool TryVariant(int group, int index, out Weapons variant)
     {

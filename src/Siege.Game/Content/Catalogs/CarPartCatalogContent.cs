@@ -30,50 +30,30 @@ public sealed record CarPartCatalogContent
 
     public static IReadOnlyList<string> Validate(CarPartCatalogContent content)
     {
-        var problems = new List<string>();
-        if (content.Groups.Count != GroupNames.Count)
-        {
-            problems.Add($"\"groups\" must hold the {GroupNames.Count} car-part groups {string.Join(", ", GroupNames)} in that order");
-        }
-
+        // A part's name is its unlock key: two parts of one name would unlock together.
         var names = new HashSet<string>(StringComparer.Ordinal);
-        for (var g = 0; g < content.Groups.Count; g++)
-        {
-            var group = content.Groups[g];
-            var row = CatalogRowCheck.GroupRow(g, group?.Name);
-            var check = new CatalogRowCheck(row, problems);
-            if (group is null)
+        return CatalogValidation.Check<CarPartGroupData, CarPartData>(
+            content.Groups,
+            GroupNames,
+            "car-part",
+            "part",
+            group => group.Name,
+            group => group.Parts,
+            (group, check) =>
             {
-                check.Require(false, "groups", "holds an empty group");
-                continue;
-            }
-
-            check.Require(g >= GroupNames.Count || group.Name == GroupNames[g], "name", $"must be \"{(g < GroupNames.Count ? GroupNames[g] : string.Empty)}\"");
-            check.Text(group.Title, "title");
-            check.Text(group.SaveName, "saveName");
-            check.Require(group.Parts.Count > 0, "parts", "must hold at least one part");
-            var styles = StyleCount(g);
-            for (var p = 0; p < group.Parts.Count; p++)
+                check.Text(group.Title, "title");
+                check.Text(group.SaveName, "saveName");
+            },
+            (part, group, check) =>
             {
-                var part = group.Parts[p];
-                var item = new CatalogRowCheck(CatalogRowCheck.ItemRow(row, "part", p), problems);
-                if (part is null)
-                {
-                    item.Require(false, "parts", "holds an empty part");
-                    continue;
-                }
-
-                item.Text(part.Name, "name");
-                // A part's name is its unlock key: two parts of one name would unlock together.
-                item.Require(string.IsNullOrWhiteSpace(part.Name) || names.Add(part.Name), "name", $"\"{part.Name}\" is used by another part");
-                item.Price(part.Price);
-                item.Require(part.Style >= 0 && part.Style < styles, "style", $"must be from 0 to {styles - 1}");
-                item.Fraction(part.Accelerate, "accelerate");
-                item.Fraction(part.Brake, "brake");
-                item.Fraction(part.Traction, "traction");
-            }
-        }
-
-        return problems;
+                var styles = StyleCount(group);
+                check.Text(part.Name, "name");
+                check.Require(string.IsNullOrWhiteSpace(part.Name) || names.Add(part.Name), "name", $"\"{part.Name}\" is used by another part");
+                check.Price(part.Price);
+                check.Require(part.Style >= 0 && part.Style < styles, "style", $"must be from 0 to {styles - 1}");
+                check.Fraction(part.Accelerate, "accelerate");
+                check.Fraction(part.Brake, "brake");
+                check.Fraction(part.Traction, "traction");
+            });
     }
 }

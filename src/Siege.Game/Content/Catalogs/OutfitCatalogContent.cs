@@ -15,44 +15,19 @@ public sealed record OutfitCatalogContent
 
     public static OutfitCatalogContent Load() => ContentFiles.Load<OutfitCatalogContent>(FileName, Validate);
 
-    public static IReadOnlyList<string> Validate(OutfitCatalogContent content)
-    {
-        var problems = new List<string>();
-        if (content.Groups.Count != GroupNames.Count)
-        {
-            problems.Add($"\"groups\" must hold the {GroupNames.Count} outfit groups {string.Join(", ", GroupNames)} in that order");
-        }
-
-        for (var g = 0; g < content.Groups.Count; g++)
-        {
-            var group = content.Groups[g];
-            var row = CatalogRowCheck.GroupRow(g, group?.Name);
-            var check = new CatalogRowCheck(row, problems);
-            if (group is null)
+    public static IReadOnlyList<string> Validate(OutfitCatalogContent content) =>
+        CatalogValidation.Check<OutfitGroupData, OutfitPieceData>(
+            content.Groups,
+            GroupNames,
+            "outfit",
+            "piece",
+            group => group.Name,
+            group => group.Pieces,
+            (group, check) => check.Text(group.SaveName, "saveName"),
+            (piece, _, check) =>
             {
-                check.Require(false, "groups", "holds an empty group");
-                continue;
-            }
-
-            check.Require(g >= GroupNames.Count || group.Name == GroupNames[g], "name", $"must be \"{(g < GroupNames.Count ? GroupNames[g] : string.Empty)}\"");
-            check.Text(group.SaveName, "saveName");
-            check.Require(group.Pieces.Count > 0, "pieces", "must hold at least one piece");
-            for (var p = 0; p < group.Pieces.Count; p++)
-            {
-                var piece = group.Pieces[p];
-                var item = new CatalogRowCheck(CatalogRowCheck.ItemRow(row, "piece", p), problems);
-                if (piece is null)
-                {
-                    item.Require(false, "pieces", "holds an empty piece");
-                    continue;
-                }
-
-                item.Text(piece.Model, "model");
-                item.Price(piece.Price);
-                item.Colour(piece.Color, "color", required: true);
-            }
-        }
-
-        return problems;
-    }
+                check.Text(piece.Model, "model");
+                check.Price(piece.Price);
+                check.Colour(piece.Color, "color", required: true);
+            });
 }

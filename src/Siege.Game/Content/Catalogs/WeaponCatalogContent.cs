@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Siege.Kits.Shooter.Weapons;
 
 namespace Siege.Game.Content.Catalogs;
 
@@ -19,50 +18,28 @@ public sealed record WeaponCatalogContent
 
     public static WeaponCatalogContent Load() => ContentFiles.Load<WeaponCatalogContent>(FileName, Validate);
 
-    public static IReadOnlyList<string> Validate(WeaponCatalogContent content)
-    {
-        var problems = new List<string>();
-        if (content.Groups.Count != GroupNames.Count || content.Groups.Count != WeaponCatalog.Groups.Count)
-        {
-            problems.Add($"\"groups\" must hold the {GroupNames.Count} weapon groups {string.Join(", ", GroupNames)} in that order");
-        }
-
-        for (var g = 0; g < content.Groups.Count; g++)
-        {
-            var group = content.Groups[g];
-            var row = CatalogRowCheck.GroupRow(g, group?.Name);
-            var check = new CatalogRowCheck(row, problems);
-            if (group is null)
+    public static IReadOnlyList<string> Validate(WeaponCatalogContent content) =>
+        CatalogValidation.Check<WeaponGroupData, WeaponVariantData>(
+            content.Groups,
+            GroupNames,
+            "weapon",
+            "variant",
+            group => group.Name,
+            group => group.Variants,
+            (group, check) =>
             {
-                check.Require(false, "groups", "holds an empty group");
-                continue;
-            }
-
-            check.Require(g >= GroupNames.Count || group.Name == GroupNames[g], "name", $"must be \"{(g < GroupNames.Count ? GroupNames[g] : string.Empty)}\"");
-            check.Text(group.Title, "title");
-            check.Text(group.SaveName, "saveName");
-            check.Require(group.Variants.Count > 0, "variants", "must hold at least one variant");
-            for (var v = 0; v < group.Variants.Count; v++)
+                check.Text(group.Title, "title");
+                check.Text(group.SaveName, "saveName");
+            },
+            (variant, _, check) =>
             {
-                var variant = group.Variants[v];
-                var item = new CatalogRowCheck(CatalogRowCheck.ItemRow(row, "variant", v), problems);
-                if (variant is null)
-                {
-                    item.Require(false, "variants", "holds an empty variant");
-                    continue;
-                }
-
-                item.Text(variant.Model, "model");
-                item.Text(variant.Label, "label");
-                item.Price(variant.Price);
-                item.Fraction(variant.Fire, "fire");
-                item.Fraction(variant.Handling, "handling");
-                item.Fraction(variant.Aim, "aim");
-                item.Colour(variant.Body, "body");
-                item.Colour(variant.Trim, "trim");
-            }
-        }
-
-        return problems;
-    }
+                check.Text(variant.Model, "model");
+                check.Text(variant.Label, "label");
+                check.Price(variant.Price);
+                check.Fraction(variant.Fire, "fire");
+                check.Fraction(variant.Handling, "handling");
+                check.Fraction(variant.Aim, "aim");
+                check.Colour(variant.Body, "body");
+                check.Colour(variant.Trim, "trim");
+            });
 }
