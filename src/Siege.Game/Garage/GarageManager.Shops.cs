@@ -12,7 +12,7 @@ namespace Siege.Game.Garage;
 public sealed partial class GarageManager
 {
     /// <summary>Where the outfit model stands in the outfit shop, right of the panel and facing the camera.</summary>
-    public static readonly Vector3 OutfitModelPosition = new(1.3f, -0.1f, -2.6f);
+    public static readonly Vector3 OutfitModelPosition = new(1.45f, 0f, -1.8f);
 
     public const float OutfitModelScale = 1.7f;
     public const float NotEnoughCoinsSeconds = 2f;
