@@ -210,7 +210,7 @@ public sealed partial class GarageManager
         var cell = levels[Math.Clamp(currentLevel, 0, levels.Length - 1)].Transform.Parent as RectTransform;
         if (cell is not null)
         {
-            StartTask(ScrollFocus.FocusOnItemCoroutine(scrollRect_, cell, FocusSpeed));
+            StartTask(SliderFocus.FocusOnItemCoroutine(scrollRect_, cell, FocusSpeed));
         }
     }
 
