@@ -55,6 +55,11 @@ public sealed class WheelManager : Behaviour
                 case ITEM_TYPES.RccItem:
                 case ITEM_TYPES.CharacterPorbes:
                 case ITEM_TYPES.Weapons:
+                    if (item.Model3D.OrNull() is null)
+                    {
+                        Log.Warning($"Wheel slot {item.itemObject.Name} gives a {item.itemType} prize but names no item; its picture stays blank");
+                    }
+
                     ModelPreview.PreviewDirection = PreviewDirectionOf(item.itemType);
                     ModelPreview.BackgroundColor = new Color(1, 1, 1, 0);
                     picture.AddComponent<RawImage>().Texture = ModelPreview.Render(item.Model3D, PreviewSize, PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true);

@@ -150,6 +150,20 @@ public class ShopTests
     }
 
     [Fact]
+    public void Leaving_the_car_shop_after_a_try_on_puts_the_stored_part_back_on_the_car()
+    {
+        using var host = Visit(("Blue Paint", 1), ("CarColorSelected", 1));
+        var car = Named<CarCustomisation>("Showroom Car");
+        Assert.Equal(CarStyles.Paints[1], car.Look.Paint);
+        Click("CarShopButton");
+        Click("CarCell0_5");
+        Assert.Equal(CarStyles.Paints[5], car.Look.Paint);
+        Click("BackButton");
+        Assert.Equal(CarStyles.Paints[1], car.Look.Paint);
+        Assert.Equal(1, PreferenceStore.GetInt("CarColorSelected"));
+    }
+
+    [Fact]
     public void A_stored_game_from_before_the_shops_keeps_its_unlocks_and_choices()
     {
         using var host = Visit(
