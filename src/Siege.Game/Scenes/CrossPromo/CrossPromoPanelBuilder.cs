@@ -38,7 +38,7 @@ public static class CrossPromoPanelBuilder
         // Over the rows while no banner has come: a plain line instead of empty frames. It catches
         // no presses, so the slots under it behave as they always do.
         var note = UiKit.Rect("NoBannersNote", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1400, 700));
-        UiKit.Panel(note, Palette.Panel, rounded: false).RaycastTarget = false;
+        UiKit.Panel(note, Palette.Panel with { A = 1 }, rounded: false).RaycastTarget = false;
         UiKit.Label("NoBannersText", note.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 120), "No other games to show right now.", 44, TextAnchor.MiddleCenter, Palette.TextDim).RaycastTarget = false;
         var empty = panel.GameObject.AddComponent<NoBannersNote>();
         empty.slots = slots.Select(s => s.GetComponent<Image>()!).ToList();
