@@ -18,7 +18,7 @@ public sealed partial class GarageManager
     public const float NotEnoughCoinsSeconds = 2f;
 
     /// <summary>Where the showroom car turns while the car shop is open: right of the panel, a little nearer.</summary>
-    public static readonly Vector3 CarShopPosition = new(2.3f, 0f, -1.2f);
+    public static readonly Vector3 CarShopPosition = new(1.9f, 0f, -1.4f);
 
     /// <summary>The showroom car's turntable; the car shop brings it forward, the outfit and weapon panels hide it.</summary>
     public Transform? showroom_;
