@@ -6,7 +6,7 @@ namespace Siege.Desktop.Tests.Game;
 
 /// <summary>
 /// The game as a PC player meets it, driven only by real X events (xdotool) on a display of its
-/// own: the garage's PLAY, level 1, the intro's Skip, the briefing's OK, one soldier shot with the
+/// own: the garage's PLAY, the character and weapon screens, level 1, the intro's Skip, the briefing's OK, one soldier shot with the
 /// mouse (the aim-assist key turns the view), Esc to pause, Resume, then home and out through the
 /// exit question. A watching script (it presses nothing) says in the log where each control is
 /// once it shows; the test points and presses there.
@@ -42,6 +42,8 @@ public partial class RealDeviceDesktopTests
         x.UseWindow("Siege");
         Thread.Sleep(ReactionMs);
         x.Tap(playX, playY);
+        Click(x, game, "'CharacterNextButton' is shown");
+        Click(x, game, "'WeaponNextButton' is shown");
         Click(x, game, "'ContinueButton' is shown");
         Click(x, game, "'SkipButton' is shown");
         Click(x, game, "'ObjectiveOkButton' is shown");
