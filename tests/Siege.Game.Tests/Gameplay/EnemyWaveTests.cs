@@ -100,6 +100,25 @@ public sealed class EnemyWaveTests : IDisposable
         Assert.True(_manager.gameplayPanel_.ActiveSelf);
     }
 
+    [Fact]
+    public void A_wave_cleared_during_its_intro_takes_its_camera_and_timer_with_it()
+    {
+        ClearEnemies(0, 4);
+        _host.StepSeconds(3f);
+        ClearEnemies(1, 3);
+        Assert.True(Wave(2).GameObject.ActiveSelf);
+        Assert.False(Wave(1).GetChild(0).GameObject.ActiveSelf);
+        Assert.True(Wave(2).GetChild(0).GameObject.ActiveSelf);
+
+        // Past the first intro's 7 s: the second still plays, and ends 7 s after it began.
+        _host.StepSeconds(5f);
+        Assert.True(Wave(2).GetChild(0).GameObject.ActiveSelf);
+        Assert.True(_manager.skipButton_.GameObject.ActiveSelf);
+        _host.StepSeconds(2.1f);
+        Assert.False(Wave(2).GetChild(0).GameObject.ActiveSelf);
+        Assert.True(_manager.gameplayPanel_.ActiveSelf);
+    }
+
     private void ClearEnemies(int wave, int count)
     {
         var enemies = Enumerable.Range(0, Wave(wave).ChildCount).Select(i => Wave(wave).GetChild(i))

@@ -4,11 +4,13 @@ using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Game.Combat;
+using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes.Catalogs;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Cameras;
 using Siege.Kits.Shooter.Characters;
+using Siege.Kits.Shooter.Weapons;
 
 namespace Siege.Game.Scenes.Play;
 
@@ -55,7 +57,25 @@ public static class PlayerBuilder
         camera.Target = player;
         player.View = camera;
         holder.AddComponent<SpawnHeading>().view = camera;
+        AddScopeLayers(manager.weaponItem, camera);
         manager.player_ = holder;
         return (player, camera);
+    }
+
+    /// <summary>Scoped weapons switch the camera off the player's layer while their scope is in use.</summary>
+    private static void AddScopeLayers(List<WeaponsItem> weapons, ThirdPersonCamera camera)
+    {
+        foreach (var group in weapons)
+        {
+            foreach (var variant in group.probes_)
+            {
+                if (variant.probes?.GetComponent<PlayerWeapon>() is { Tuning.Scope: ScopeKind.FirstPerson } weapon)
+                {
+                    var layers = weapon.GameObject.AddComponent<RendereChanager>();
+                    layers.camera_ = camera;
+                    layers.laymask_ = ~(1 << ShooterLayers.Player);
+                }
+            }
+        }
     }
 }
