@@ -4,6 +4,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Tasks;
 using Siege.Engine.Timing;
 using Siege.Game.Garage;
+using Siege.Kits.Events;
 
 namespace Siege.Game.Gameplay;
 
@@ -87,6 +88,7 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
         SetPlayerCanvas(manager, false);
         curretIndex++;
         enemies[curretIndex].GameObject.SetActive(true);
+        CombatEvents.WaveStarted.Call(curretIndex + 1, enemies.Length);
         if (!isSpawn)
         {
             var template = manager.rcc_CarController.OrNull()?.GetComponent<SpawnTemplate>();

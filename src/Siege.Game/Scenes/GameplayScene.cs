@@ -75,7 +75,8 @@ public static class GameplayScene
         PlayHud.Build(ui.Transform, manager);
         EndPanels.Build(ui.Transform, manager);
         AimingBuilder.Build(player, camera, controller, manager.autoShoot_[1]);
-        PlayWidgets.Build(hud.Transform, player.GetComponent<PlayerAutoshoot>()!);
+        var feedback = new FeedbackSetup(camera.Transform, controller.AddComponent<EnemyRoster>(), map, layout.StreetWidth);
+        PlayWidgets.Build(hud.Transform, player.GetComponent<PlayerAutoshoot>()!, feedback);
 
         // Subscribes the play screen's widget (the pause panel) and leaves it hidden.
         ui.GameObject.AddComponent<CanvasManager>();

@@ -40,7 +40,12 @@ public sealed class EnemyWaveTests : IDisposable
 
         ClearEnemies(0, 3);
         Assert.False(Wave(1).GameObject.ActiveSelf);
+        var started = new List<(int, int)>();
+        void Started(int wave, int waves) => started.Add((wave, waves));
+        Siege.Kits.Events.CombatEvents.WaveStarted += Started;
         ClearEnemies(0, 1);
+        Siege.Kits.Events.CombatEvents.WaveStarted -= Started;
+        Assert.Equal([(2, 3)], started);
         Assert.True(Wave(1).GameObject.ActiveSelf);
         Assert.Equal(1, Cars);
         var car = EngineObject.FindObjectsOfType<Transform>().Single(t => t.Name == "Car Copy");

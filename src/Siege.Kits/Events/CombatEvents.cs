@@ -1,0 +1,15 @@
+namespace Siege.Kits.Events;
+
+/// <summary>
+/// What the play HUD's feedback widgets follow beside the main hub: the player's shots landing and
+/// the waves starting. Like the hub it lives for the whole run, so every subscriber removes its
+/// handlers before it goes away.
+/// </summary>
+public static class CombatEvents
+{
+    /// <summary>A shot of the player hit a living enemy: whether it killed it, and whether it struck the head.</summary>
+    public static Event<bool, bool> EnemyHit = new(nameof(EnemyHit));
+
+    /// <summary>A wave of the level came on: its number counting from 1, and the level's number of waves.</summary>
+    public static Event<int, int> WaveStarted = new(nameof(WaveStarted));
+}
