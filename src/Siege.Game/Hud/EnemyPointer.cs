@@ -47,8 +47,10 @@ public sealed class EnemyPointer : InPlayElement, IUpdatable
         var nearestDistance = float.PositiveInfinity;
         var seen = false;
         var here = player.Transform.Position;
-        foreach (var enemy in r.Enemies)
+        var enemies = r.Enemies;
+        for (var e = 0; e < enemies.Count; e++)
         {
+            var enemy = enemies[e];
             if (!enemy.Alive || !enemy.GameObject.ActiveInHierarchy)
             {
                 continue;

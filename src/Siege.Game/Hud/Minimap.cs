@@ -73,8 +73,11 @@ public sealed class Minimap : InPlayElement, ILateUpdatable
         var shown = 0;
         if (roster.OrNull() is { } r)
         {
-            foreach (var enemy in r.Enemies)
+            // Indexed: a foreach through the read-only list would box its enumerator every frame.
+            var enemies = r.Enemies;
+            for (var e = 0; e < enemies.Count; e++)
             {
+                var enemy = enemies[e];
                 if (shown >= enemyDots.Count)
                 {
                     break;
