@@ -6,6 +6,7 @@ using Siege.Engine.Physics;
 using Siege.Engine.Scenes;
 using Siege.Game.Combat;
 using Siege.Game.Content;
+using Siege.Game.Content.Fight;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
 using Siege.Game.Hud;
@@ -54,7 +55,7 @@ public static class GameplayScene
         manager.clip = CountSound(controller);
         var (player, camera) = PlayerBuilder.Build(manager, sky);
         manager.rcc_CarController = VehicleTemplate.Build();
-        LevelBuilder.Build(levels, manager, sky);
+        LevelBuilder.Build(levels, FightTuning.Load(), manager, sky);
 
         // The player's controls and HUD; the HUD comes and goes with the player's "PlayerCanvas".
         var controls = controller.AddComponent<PlayerControls>();

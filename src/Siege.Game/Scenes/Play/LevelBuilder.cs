@@ -1,6 +1,7 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
+using Siege.Game.Content.Fight;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
 
@@ -19,7 +20,7 @@ public static class LevelBuilder
     private static readonly Material Stripe = new("barrier stripe") { Color = new Color(0.1f, 0.1f, 0.1f) };
     private static readonly Material Flare = new("flare") { Color = new Color(1f, 0.3f, 0.2f), EmissionColor = new Color(1f, 0.25f, 0.1f) };
 
-    public static void Build(LevelContent content, GameManager manager, Color sky)
+    public static void Build(LevelContent content, FightTuning fight, GameManager manager, Color sky)
     {
         var root = new GameObject("Levels").Transform;
         var records = new level[content.Levels.Count];
@@ -28,8 +29,8 @@ public static class LevelBuilder
             var data = content.Levels[i];
             records[i] = Record(root, data, sky);
             var vehicleSpawn = records[i].level_.Transform.Find("VehicleSpawn")!;
-            manager.shootingMode.Add(ModeObject(root, $"Soldiers {i:00}", data.Soldier!, vehicleSpawn, EnemyFactory.Soldier));
-            manager.zombieMode.Add(ModeObject(root, $"Zombies {i:00}", data.Zombie!, vehicleSpawn, EnemyFactory.Zombie));
+            manager.shootingMode.Add(ModeObject(root, $"Soldiers {i:00}", data.Soldier!, vehicleSpawn, (w, at) => EnemyFactory.Soldier(w, at, fight)));
+            manager.zombieMode.Add(ModeObject(root, $"Zombies {i:00}", data.Zombie!, vehicleSpawn, (w, at) => EnemyFactory.Zombie(w, at, fight)));
         }
 
         manager.levels_ = records;
