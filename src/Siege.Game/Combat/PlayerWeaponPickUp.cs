@@ -1,6 +1,7 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
+using Siege.Kits.Events;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Pickups;
 
@@ -37,6 +38,10 @@ public sealed class PlayerWeaponPickUp : Behaviour, ITriggerHandler, IDroppableW
         if (other.GameObject.GetComponent<ShooterPlayer>() is { } player)
         {
             PickUpWeapon(player);
+            if (!player.CanTakeWeapon && _playerWeapon is { Owner: null } lying)
+            {
+                CombatEvents.WeaponLeftLying.Call(lying);
+            }
         }
     }
 

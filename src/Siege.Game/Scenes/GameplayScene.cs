@@ -55,7 +55,7 @@ public static class GameplayScene
         manager.clip = CountSound(controller);
         var (player, camera) = PlayerBuilder.Build(manager, sky);
         manager.rcc_CarController = VehicleTemplate.Build();
-        LevelBuilder.Build(levels, FightTuning.Load(), manager, sky);
+        LevelBuilder.Build(levels, FightTuning.Load(), manager, sky, player);
 
         // The player's controls and HUD; the HUD comes and goes with the player's "PlayerCanvas".
         var controls = controller.AddComponent<PlayerControls>();

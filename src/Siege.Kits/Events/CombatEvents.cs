@@ -1,14 +1,17 @@
 namespace Siege.Kits.Events;
 
 /// <summary>
-/// What the play HUD's feedback widgets follow beside the main hub: the player's shots landing and
-/// the waves starting. Like the hub it lives for the whole run, so every subscriber removes its
+/// What the play HUD's feedback widgets follow beside the main hub: the player's shots landing, a
+/// weapon left lying for want of a free slot, and the waves starting. Like the hub it lives for the whole run, so every subscriber removes its
 /// handlers before it goes away.
 /// </summary>
 public static class CombatEvents
 {
     /// <summary>A shot of the player hit a living enemy: whether it killed it, and whether it struck the head.</summary>
     public static Event<bool, bool> EnemyHit = new(nameof(EnemyHit));
+
+    /// <summary>The player walked over a weapon lying in the street with every slot full, so it stayed there.</summary>
+    public static Event<Shooter.PlayerWeapon> WeaponLeftLying = new(nameof(WeaponLeftLying));
 
     /// <summary>A wave of the level came on: its number counting from 1, and the level's number of waves.</summary>
     public static Event<int, int> WaveStarted = new(nameof(WaveStarted));

@@ -10,7 +10,7 @@ namespace Siege.Game.Scenes.Play;
 
 /// <summary>
 /// The play HUD's feedback: hit and kill ticks on the crosshair, damage arcs and the low-health
-/// vignette, the minimap, the arrow toward an enemy out of sight and the wave banner. Each is a
+/// vignette, the minimap, the arrow toward an enemy out of sight, the wave banner and the weapons note. Each is a
 /// hub-driven widget of its own on the HUD, subscribed by the widgets' manager.
 /// </summary>
 public static class FeedbackWidgets
@@ -28,6 +28,7 @@ public static class FeedbackWidgets
         MinimapBuilder.Build(holder, setup);
         BuildPointer(holder, setup.View, setup.Roster);
         BuildBanner(holder);
+        BuildNote(holder);
     }
 
     private static void BuildHitMarker(Transform holder)
@@ -116,6 +117,15 @@ public static class FeedbackWidgets
         dot.RaycastTarget = false;
         turner.GameObject.SetActive(false);
         pointer.arrow = turner;
+    }
+
+    private static void BuildNote(Transform holder)
+    {
+        var root = UiKit.Rect("PlayNote", holder, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(1100, 60));
+        var note = root.GameObject.AddComponent<PlayNote>();
+        note.label = UiKit.Label("PlayNoteText", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 56), string.Empty, 38, bold: true);
+        note.label.RaycastTarget = false;
+        note.label.GameObject.SetActive(false);
     }
 
     private static void BuildBanner(Transform holder)
