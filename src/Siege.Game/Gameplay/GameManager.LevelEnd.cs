@@ -168,7 +168,7 @@ public sealed partial class GameManager
     /// <summary>The display character's win or fail pose; the city, the player and the play controls go away.</summary>
     private void ShowPose(bool win)
     {
-        Vehicles.EnterExit.LeaveDrivenCar();
+        Siege.Kits.Events.CombatEvents.LevelEnding.Call();
         nightCity.SetActive(false);
         var dummy = dummyPlayer.OrNull();
         if (dummy is not null && dummy.Transform.ChildCount > 2)

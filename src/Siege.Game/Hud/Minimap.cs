@@ -1,6 +1,5 @@
 using System.Numerics;
 using Siege.Engine.Objects;
-using Siege.Game.Gameplay;
 using Siege.Kits.Shooter;
 
 namespace Siege.Game.Hud;
@@ -28,7 +27,8 @@ public sealed class Minimap : InPlayElement, ILateUpdatable
     public EnemyRoster? roster;
     public Transform? view;
 
-    private EnemyWaver? _waver;
+    /// <summary>The level's drivable car once it is in the street, or null.</summary>
+    public Func<GameObject?>? car;
 
     /// <summary>How many enemy dots show now.</summary>
     public int DotsShown { get; private set; }
@@ -111,25 +111,13 @@ public sealed class Minimap : InPlayElement, ILateUpdatable
             return;
         }
 
-        _waver ??= CurrentWaver();
-        var car = _waver.OrNull()?.SpawnedVehicle.OrNull();
-        carMark.GameObject.SetActive(car is not null);
-        if (car is not null)
+        var shown = car?.Invoke().OrNull();
+        carMark.GameObject.SetActive(shown is not null);
+        if (shown is not null)
         {
-            var at = car.Transform.Position;
+            var at = shown.Transform.Position;
             carMark.AnchoredPosition = new Vector2(at.X, at.Z) * pixelsPerMetre;
-            carMark.LocalEulerAngles = new Vector3(0, 0, -car.Transform.EulerAngles.Y);
+            carMark.LocalEulerAngles = new Vector3(0, 0, -shown.Transform.EulerAngles.Y);
         }
-    }
-
-    private static EnemyWaver? CurrentWaver()
-    {
-        if (GameManager.Instance.OrNull() is not { } manager)
-        {
-            return null;
-        }
-
-        var modes = manager.currentState == GameManager.CurrentMode.shooterMode ? manager.shootingMode : manager.zombieMode;
-        return manager.currentLevel < modes.Count ? modes[manager.currentLevel].OrNull()?.GetComponent<EnemyWaver>() : null;
     }
 }

@@ -76,7 +76,7 @@ public static class GameplayScene
         PlayHud.Build(ui.Transform, manager);
         EndPanels.Build(ui.Transform, manager);
         AimingBuilder.Build(player, camera, controller, manager.autoShoot_[1]);
-        var feedback = new FeedbackSetup(camera.Transform, controller.AddComponent<EnemyRoster>(), map, layout.StreetWidth);
+        var feedback = new FeedbackSetup(camera.Transform, controller.AddComponent<EnemyRoster>(), map, layout.StreetWidth, () => LevelCar(manager));
         PlayWidgets.Build(hud.Transform, player.GetComponent<PlayerAutoshoot>()!, feedback);
 
         // Subscribes the play screen's widget (the pause panel) and leaves it hidden.
@@ -90,6 +90,13 @@ public static class GameplayScene
 
         ui.GameObject.SetActive(false);
         city.SetActive(false);
+    }
+
+    /// <summary>The car the level's waves brought into the street, once they have.</summary>
+    private static GameObject? LevelCar(GameManager manager)
+    {
+        var modes = manager.currentState == GameManager.CurrentMode.shooterMode ? manager.shootingMode : manager.zombieMode;
+        return manager.currentLevel < modes.Count ? modes[manager.currentLevel].OrNull()?.GetComponent<EnemyWaver>()?.SpawnedVehicle : null;
     }
 
     private static AudioSource CountSound(GameObject controller)

@@ -1,6 +1,6 @@
+using System.Globalization;
 using Siege.Engine.Objects;
 using Siege.Engine.UI;
-using Siege.Game.Scenes.Ui;
 using Siege.Kits.Shooter.Controls;
 
 namespace Siege.Game.Vehicles;
@@ -12,7 +12,8 @@ namespace Siege.Game.Vehicles;
 /// </summary>
 public sealed class DrivingHud : Behaviour, IUpdatable
 {
-    private static readonly CountText Speeds = new();
+    // Captions made once per speed, so the speedometer allocates nothing once a speed has shown.
+    private static readonly string?[] Speeds = new string?[400];
 
     public Text? speedText;
     public GameObject? pedals;
@@ -42,7 +43,9 @@ public sealed class DrivingHud : Behaviour, IUpdatable
         var speed = car is null ? 0 : (int)MathF.Round(MathF.Abs(car.ForwardSpeed) * 3.6f);
         if (speed != _shownSpeed && speedText is not null)
         {
-            speedText.Value = Speeds.Of(speed);
+            speedText.Value = speed < Speeds.Length
+                ? Speeds[speed] ??= speed.ToString(CultureInfo.InvariantCulture)
+                : speed.ToString(CultureInfo.InvariantCulture);
             _shownSpeed = speed;
         }
     }

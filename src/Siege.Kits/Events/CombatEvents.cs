@@ -13,6 +13,9 @@ public static class CombatEvents
     /// <summary>The player walked over a weapon lying in the street with every slot full, so it stayed there.</summary>
     public static Event<Shooter.PlayerWeapon> WeaponLeftLying = new(nameof(WeaponLeftLying));
 
+    /// <summary>The level is over (won or lost) and its end pose comes up: play controls and cars stop.</summary>
+    public static Event LevelEnding = new(nameof(LevelEnding));
+
     /// <summary>A wave of the level came on: its number counting from 1, and the level's number of waves.</summary>
     public static Event<int, int> WaveStarted = new(nameof(WaveStarted));
 }

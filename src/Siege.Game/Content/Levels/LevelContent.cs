@@ -76,7 +76,7 @@ public sealed record LevelContent
 
         var isAmmo = pickUp.Kind == PickUpData.Ammo;
         check(isAmmo || pickUp.Kind == PickUpData.Weapon, $"{name}: kind \"{pickUp.Kind}\" is not \"ammo\" or \"weapon\"");
-        var known = Array.IndexOf(Combat.AmmoPickUp.Tags, pickUp.WeaponTag) >= 0 || (isAmmo && pickUp.WeaponTag == PickUpData.AnyWeapon);
+        var known = Kits.Shooter.Weapons.WeaponCatalog.Groups.Any(g => g.Tag == pickUp.WeaponTag) || (isAmmo && pickUp.WeaponTag == PickUpData.AnyWeapon);
         check(known, $"{name}: weapon \"{pickUp.WeaponTag}\" is not a weapon tag");
         check(!isAmmo || pickUp.Rounds is >= 1 and <= 999, $"{name}: an ammo box needs 1 to 999 rounds");
         check(IsPlacement(pickUp.At), $"{name} needs a position [x, y, z] and a yaw");

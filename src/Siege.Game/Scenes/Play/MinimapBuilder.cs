@@ -33,6 +33,7 @@ public static class MinimapBuilder
         var minimap = frame.GameObject.AddComponent<Minimap>();
         minimap.view = setup.View;
         minimap.roster = setup.Roster;
+        minimap.car = setup.Car;
         minimap.pixelsPerMetre = Side / 2 / Minimap.ShownRadius;
         var scale = minimap.pixelsPerMetre;
 
