@@ -1,9 +1,9 @@
 namespace Siege.Kits.Events;
 
 /// <summary>
-/// What the play HUD's feedback widgets follow beside the main hub: the player's shots landing, a
-/// weapon left lying for want of a free slot, and the waves starting. Like the hub it lives for the whole run, so every subscriber removes its
-/// handlers before it goes away.
+/// What the play HUD and the cars follow beside the main hub: the player's shots landing, a weapon
+/// left lying for want of a free slot, the waves starting and the level ending. Like the hub it
+/// lives for the whole run, so every subscriber removes its handlers before it goes away.
 /// </summary>
 public static class CombatEvents
 {

@@ -35,13 +35,7 @@ public sealed class PointBlankTests
     public void An_enemy_under_the_crosshair_is_seen_by_the_aim_test_and_hit_by_the_shot(float gap, bool zombie)
     {
         using var host = new TestHost();
-        Ground();
-        var player = Player();
-        var weapon = Weapon(WeaponCatalog.Ak);
-        player.PutInSlot(0, weapon);
-        player.StartSlot = 0;
-        var (autoshoot, _) = Aiming(player);
-        host.Step(3);
+        var (player, _, autoshoot) = Armed(host);
 
         // The enemy's body starts `gap` metres past the player's, its middle on the crosshair line.
         var enemy = PlaceOnCrosshair(player, gap, zombie);
@@ -61,13 +55,7 @@ public sealed class PointBlankTests
     public void A_muzzle_inside_the_enemy_hits_it_and_the_aim_test_agrees(bool zombie)
     {
         using var host = new TestHost();
-        Ground();
-        var player = Player();
-        var weapon = Weapon(WeaponCatalog.Ak);
-        player.PutInSlot(0, weapon);
-        player.StartSlot = 0;
-        var (autoshoot, _) = Aiming(player);
-        host.Step(3);
+        var (player, weapon, autoshoot) = Armed(host);
 
         var muzzle = weapon.Muzzle!.Position;
         var enemy = Spawn(zombie, muzzle with { Y = 0 });
@@ -81,13 +69,20 @@ public sealed class PointBlankTests
         Assert.True(enemy.Health < before);
     }
 
-    private static (PlayerAutoshoot Autoshoot, AimPoint Point) Aiming(ShooterPlayer player)
+    /// <summary>A player on open ground with an AK in hand (no spread), the crosshair's aim point and auto-shoot's aim test.</summary>
+    private static (ShooterPlayer Player, PlayerWeapon Weapon, PlayerAutoshoot Autoshoot) Armed(TestHost host)
     {
+        Ground();
+        var player = Player();
+        var weapon = Weapon(WeaponCatalog.Ak);
+        player.PutInSlot(0, weapon);
+        player.StartSlot = 0;
         var point = new GameObject("AimPoint").AddComponent<AimPoint>();
         point.player = player;
         var autoshoot = player.GameObject.AddComponent<PlayerAutoshoot>();
         autoshoot.lookAt_ = point.Transform;
-        return (autoshoot, point);
+        host.Step(3);
+        return (player, weapon, autoshoot);
     }
 
     private static ShooterEnemy PlaceOnCrosshair(ShooterPlayer player, float gap, bool zombie, ShooterEnemy? enemy = null)

@@ -18,7 +18,6 @@ public static class FeedbackWidgets
     private const float ArcRadius = 330f;
     private const float PointerRadius = 400f;
 
-    private static readonly Sprite Dot = new("map-dot", SpriteShape.Circle);
     private static readonly Color Arrow = new(1f, 0.78f, 0.2f, 0.95f);
 
     public static void Build(Transform holder, FeedbackSetup setup)
@@ -113,7 +112,7 @@ public static class FeedbackWidgets
         }
 
         var dot = UiKit.Panel(UiKit.Rect("Dot", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, PointerRadius - 52f), new Vector2(16, 16)), Arrow);
-        dot.Sprite = Dot;
+        dot.Sprite = MinimapBuilder.Dot;
         dot.RaycastTarget = false;
         turner.GameObject.SetActive(false);
         pointer.arrow = turner;

@@ -17,7 +17,8 @@ public static class MinimapBuilder
     public const float Side = 300f;
     public const int EnemyDots = 24;
 
-    private static readonly Sprite Dot = new("map-dot", SpriteShape.Circle);
+    /// <summary>A round mark, for the map's dots and the HUD's other small markers.</summary>
+    internal static readonly Sprite Dot = new("map-dot", SpriteShape.Circle);
     private static readonly Color Ground = new(0.05f, 0.06f, 0.1f, 0.82f);
     private static readonly Color Street = new(0.32f, 0.35f, 0.45f, 0.95f);
     private static readonly Color Enemy = new(1f, 0.22f, 0.18f, 1f);
