@@ -48,7 +48,7 @@ public sealed class PlayerWeaponPickUp : Behaviour, ITriggerHandler, IDroppableW
     /// <summary>Takes the weapon into the player's first empty slot, held at its pose in the bone; nothing when every slot is full.</summary>
     public void PickUpWeapon(ShooterPlayer player)
     {
-        if (!player.CanTakeWeapon || _playerWeapon is null)
+        if (!player.CanTakeWeapon || _playerWeapon is null || _playerWeapon.Owner is not null)
         {
             return;
         }

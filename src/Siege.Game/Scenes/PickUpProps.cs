@@ -45,18 +45,26 @@ public static class PickUpProps
         trigger.Size = new Vector3(0.5f, 0.5f, 1.4f);
         var pickUp = weapon.GameObject.AddComponent<PlayerWeaponPickUp>();
         pickUp.parentBone = player.WeaponHolder;
+        AddGlowRing(pickUp, lying: true);
+        return pickUp;
+    }
 
-        // The ring lies on the ground under the weapon, which lies on its side.
-        var ring = Props.Add("Glow", null, PrimitiveMesh.Cylinder, position + new Vector3(0, 0.02f, 0), new Vector3(1.3f, 0.02f, 1.3f), RingMaterial);
-        ring.Transform.SetParent(weapon.Transform, keepWorld: true);
+    /// <summary>
+    /// A glowing ring on the ground under a weapon that can be picked up, shown while it lies there
+    /// (from the start when <paramref name="lying"/>) and put out while it is carried.
+    /// </summary>
+    public static void AddGlowRing(PlayerWeaponPickUp pickUp, bool lying)
+    {
+        var weapon = pickUp.Transform;
+        var ring = Props.Add("Glow", null, PrimitiveMesh.Cylinder, weapon.Position with { Y = 0.02f }, new Vector3(1.3f, 0.02f, 1.3f), RingMaterial);
+        ring.Transform.SetParent(weapon, keepWorld: true);
         ring.GameObject.AddComponent<PickUpAnimation>();
+        ring.GameObject.SetActive(lying);
         pickUp.OnWeaponPickedUpEvent += () => ring.GameObject.SetActive(false);
         pickUp.OnWeaponDroppedEvent += () =>
         {
-            ring.Transform.Position = weapon.Transform.Position with { Y = 0.02f };
-            ring.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            ring.Transform.SetPositionAndRotation(weapon.Position with { Y = 0.02f }, System.Numerics.Quaternion.Identity);
             ring.GameObject.SetActive(true);
         };
-        return pickUp;
     }
 }

@@ -14,8 +14,9 @@ namespace Siege.Game.Tests.Combat;
 /// <summary>Level 0's pick-ups from the level file: lying glowing along the player's street, taken by walking over them.</summary>
 public class LevelPickUpTests
 {
+    // The one lying in the street; the weapon in hand can be dropped and taken again too.
     private static PlayerWeapon GroundWeapon() =>
-        EngineObject.FindObjectOfType<PlayerWeaponPickUp>()!.GetComponent<PlayerWeapon>()!;
+        EngineObject.FindObjectsOfType<PlayerWeaponPickUp>().Select(p => p.GetComponent<PlayerWeapon>()!).Single(w => w.Owner is null);
 
     private static void WalkOnto(TestHost host, ShooterPlayer player, Vector3 spot)
     {
@@ -75,6 +76,30 @@ public class LevelPickUpTests
 
         Assert.Null(weapon.Owner);
         Assert.StartsWith("All slots full: G drops a weapon", Named<PlayNote>("PlayNote").Shown, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_weapon_in_hand_dropped_with_G_is_taken_again_by_walking_over_it()
+    {
+        using var host = Start(0);
+        Play(host);
+        var player = ShooterPlayer.Instance!;
+        var weapon = player.CurrentWeapon!;
+        var slot = player.CurrentSlot;
+        host.Step(5);
+
+        host.Input.PressKey(Siege.Engine.Input.Key.G);
+        host.Step(2);
+        host.Input.ReleaseKey(Siege.Engine.Input.Key.G);
+        Assert.Null(weapon.Owner);
+        Assert.Null(player.WeaponSlots[slot]);
+
+        var ring = weapon.GetComponentInChildren<PickUpAnimation>()!.GameObject;
+        Assert.True(ring.ActiveInHierarchy);
+        WalkOnto(host, player, weapon.Transform.Position);
+        Assert.Same(player, weapon.Owner);
+        Assert.False(ring.ActiveSelf);
+        Assert.StartsWith($"Picked up {weapon.Tuning.Name}", Named<PlayNote>("PlayNote").Shown, StringComparison.Ordinal);
     }
 
     [Fact]
