@@ -22,12 +22,13 @@ public sealed class DamageIndicator : InPlayElement, IUpdatable
 
     public const float VignetteAlpha = 0.3f;
 
-    private static readonly Color ArcColor = new(1f, 0.15f, 0.1f, 0.95f);
     private static readonly Color VignetteColor = new(0.75f, 0.02f, 0.02f, 1f);
 
-    /// <summary>The arcs, each a turning holder at the screen's middle whose child image sits at the edge.</summary>
+    /// <summary>The arcs, each a turning holder at the screen's middle whose child pieces sit at the edge.</summary>
     public List<RectTransform> arcs = [];
-    public List<Image> arcImages = [];
+
+    /// <summary>Each arc's fade, by the same index.</summary>
+    public List<CanvasGroup> arcFades = [];
     public List<Image> vignette = [];
 
     /// <summary>The view the arcs are drawn relative to (the player's camera).</summary>
@@ -137,7 +138,7 @@ public sealed class DamageIndicator : InPlayElement, IUpdatable
         var to = _from[slot] - player.Transform.Position;
         var bearing = MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z);
         arc.LocalEulerAngles = new Vector3(0, 0, -bearing * (180f / MathF.PI));
-        arcImages[slot].Color = ArcColor with { A = ArcColor.A * Math.Clamp(_left[slot] / FadeSeconds, 0f, 1f) };
+        arcFades[slot].Alpha = Math.Clamp(_left[slot] / FadeSeconds, 0f, 1f);
     }
 
     private void UpdateVignette()

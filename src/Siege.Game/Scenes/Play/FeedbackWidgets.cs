@@ -77,13 +77,21 @@ public static class FeedbackWidgets
         for (var i = 0; i < 4; i++)
         {
             var turner = UiKit.Rect($"DamageArc{i}", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-            var glow = UiKit.Panel(UiKit.Rect("Glow", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, ArcRadius), new Vector2(300, 34)), new Color(1f, 0.1f, 0.05f, 0.25f));
-            glow.RaycastTarget = false;
-            var arc = UiKit.Panel(UiKit.Rect("Arc", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, ArcRadius), new Vector2(240, 16)), Color.White);
-            arc.RaycastTarget = false;
+
+            // Five short pieces along the circle read as a curved arc; the middle ones are the strongest.
+            for (var piece = -2; piece <= 2; piece++)
+            {
+                var turn = piece * 9f;
+                var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180f);
+                var rect = UiKit.Rect($"Arc{piece + 2}", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(-sin, cos) * ArcRadius, new Vector2(56, 14));
+                rect.LocalEulerAngles = new Vector3(0, 0, turn);
+                var strength = 1f - (Math.Abs(piece) * 0.25f);
+                UiKit.Panel(rect, new Color(1f, 0.14f, 0.08f, 0.95f * strength)).RaycastTarget = false;
+            }
+
             turner.GameObject.SetActive(false);
             indicator.arcs.Add(turner);
-            indicator.arcImages.Add(arc);
+            indicator.arcFades.Add(turner.GameObject.AddComponent<CanvasGroup>());
         }
     }
 
