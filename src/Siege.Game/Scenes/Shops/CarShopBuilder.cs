@@ -25,11 +25,11 @@ public static class CarShopBuilder
 
         CarModificaton shop = null!;
         WatchAdsToUnlockItems tenAds = null!;
-        var cells = new List<IReadOnlyList<ShopCellSpec>>();
+        var cells = new List<IReadOnlyList<ShopCellContent>>();
         for (var g = 0; g < content.Groups.Count; g++)
         {
             var group = g;
-            cells.Add(content.Groups[g].Parts.Select(p => new ShopCellSpec(p.Name, Swatch(group, p.Style))).ToList());
+            cells.Add(content.Groups[g].Parts.Select(p => new ShopCellContent(p.Name, Swatch(group, p.Style))).ToList());
         }
 
         var layout = ShopPanelBuilder.Build(

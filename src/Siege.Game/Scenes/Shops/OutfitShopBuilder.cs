@@ -33,7 +33,7 @@ public static class OutfitShopBuilder
 
         ProbesContainer shop = null!;
         WatchAdsToUnlockItems tenAds = null!;
-        var cells = content.Groups.Select(group => (IReadOnlyList<ShopCellSpec>)group.Pieces.Select(p => new ShopCellSpec(p.Model)).ToList()).ToList();
+        var cells = content.Groups.Select(group => (IReadOnlyList<ShopCellContent>)group.Pieces.Select(p => new ShopCellContent(p.Model)).ToList()).ToList();
         var layout = ShopPanelBuilder.Build(
             root,
             "Outfit",

@@ -30,7 +30,7 @@ public static class ShopPanelBuilder
         string heading,
         IReadOnlyList<string> tabs,
         Action<int> openTab,
-        IReadOnlyList<IReadOnlyList<ShopCellSpec>> cells,
+        IReadOnlyList<IReadOnlyList<ShopCellContent>> cells,
         Func<int, int, Action> cellClick,
         IReadOnlyList<string>? barNames,
         (Action Buy, Action WatchVideo) actions)
@@ -112,7 +112,7 @@ public static class ShopPanelBuilder
 
     // A cell: background and button, then child 0 its caption, 1 the picture, 2 the lock mark,
     // 3 the price, 4 the selection frame, in that order (the shops find them by position).
-    private static void Cell(string name, Transform grid, int index, ShopCellSpec spec, Action click)
+    private static void Cell(string name, Transform grid, int index, ShopCellContent content, Action click)
     {
         var width = (Width - (2 * Margin) - ((Columns - 1) * CellGap)) / Columns;
         var column = index % Columns;
@@ -125,9 +125,9 @@ public static class ShopPanelBuilder
         button.TargetGraphic = background;
         button.OnClick.AddListener(click);
 
-        UiKit.Label("Caption", cell.Transform, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(width - 12, 44), spec.Caption, 26, TextAnchor.MiddleCenter, Palette.Text);
+        UiKit.Label("Caption", cell.Transform, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(width - 12, 44), content.Caption, 26, TextAnchor.MiddleCenter, Palette.Text);
         var picture = UiKit.Rect("Picture", cell.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(width - 40, CellHeight - 70));
-        if (spec.Swatch is { } colour)
+        if (content.Swatch is { } colour)
         {
             var swatch = UiKit.Rect("Swatch", picture.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110));
             var image = UiKit.Panel(swatch, colour);

@@ -43,7 +43,7 @@ public static class WeaponShopBuilder
 
         WeaponContainer shop = null!;
         WatchAdsToUnlockItems tenAds = null!;
-        var cells = content.Groups.Select(group => (IReadOnlyList<ShopCellSpec>)group.Variants.Select(v => new ShopCellSpec(v.Label)).ToList()).ToList();
+        var cells = content.Groups.Select(group => (IReadOnlyList<ShopCellContent>)group.Variants.Select(v => new ShopCellContent(v.Label)).ToList()).ToList();
         var layout = ShopPanelBuilder.Build(
             root,
             "Weapon",
