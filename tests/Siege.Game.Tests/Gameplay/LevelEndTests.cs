@@ -181,7 +181,9 @@ public class LevelEndTests
         Play(host);
         Kill(12);
         host.StepSeconds(2f);
-        Click("PauseButton");
+
+        // Only the on-screen pause button opens the panel once the level is won (Esc is refused then); a touch player taps it.
+        Invoke("PauseButton");
         Assert.True(Manager.pausePanel_.ActiveSelf);
 
         Click("PauseReplayButton");
