@@ -34,6 +34,12 @@ public static class DesktopGame
             return 2;
         }
 
+        if (options.ShowHelp || options.ShowVersion)
+        {
+            Console.Out.Write(options.ShowHelp ? DesktopOptions.HelpText() : $"Siege {DesktopOptions.Version}\n");
+            return 0;
+        }
+
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is not null)
         {
@@ -60,6 +66,11 @@ public static class DesktopGame
         runtime.MakeCurrent();
         Kits.DailyRewards.WallClock.Current = Engine.Timing.SystemWallClock.Instance;
         runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
+        foreach (var warning in options.Warnings)
+        {
+            Log.Warning(warning);
+        }
+
         var settings = DesktopSettings.Load(dataDirectory);
         JarLoader.FindDeviceClass = () => new DesktopPackageLister();
         GameScenes.Register(runtime.Scenes, new CrossPromoSettings { FeedBaseUrl = options.FeedUrl ?? settings.FeedUrl ?? string.Empty });
@@ -72,11 +83,11 @@ public static class DesktopGame
         Kits.Ads.AdNetworks.Configure(settings.AdSettings());
         using var window = DesktopWindow.Open(new WindowOptions
         {
-            Width = options.WindowWidth ?? settings.WindowWidth ?? 1280,
-            Height = options.WindowHeight ?? settings.WindowHeight ?? 720,
+            Width = options.WindowWidth ?? settings.WindowWidth ?? DesktopOptions.DefaultWindowWidth,
+            Height = options.WindowHeight ?? settings.WindowHeight ?? DesktopOptions.DefaultWindowHeight,
             Fullscreen = options.FullScreen ?? settings.FullScreen ?? false,
             Hidden = options.Hidden,
-            TargetFrameRate = settings.TargetFps ?? 60,
+            TargetFrameRate = options.FrameCap ?? settings.TargetFps ?? DesktopOptions.DefaultFrameCap,
         });
         using var backend = new DesktopBackend(runtime, window, readDevices: script is null);
         Engine.Scenes.SceneManager.LoadScene(options.Scene ?? SceneNames.Splash);
