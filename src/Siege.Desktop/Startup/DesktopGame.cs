@@ -61,6 +61,13 @@ public static class DesktopGame
         }
 
         var dataDirectory = DataDirectoryResolver.Resolve(options.DataDirectory);
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDirectory, out var refusal);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine($"siege: {refusal}");
+            return 4;
+        }
+
         _ = SoundLibrary.PreloadAsync();
         using var runtime = new EngineRuntime(new StopwatchClock(), [new ConsoleLogSink()]);
         runtime.MakeCurrent();

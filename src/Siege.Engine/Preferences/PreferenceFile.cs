@@ -115,10 +115,49 @@ public sealed class PreferenceFile
         }
     }
 
+    // Loads what the file holds; a value left out is logged, and the file as it was is copied aside
+    // before the next save replaces it, so a hand edit gone wrong can still be mended by hand.
     private static ReadState Read(string path, out Dictionary<string, PreferenceValue> values, out string problem)
+    {
+        var state = ReadWhole(path, out values, out problem, out var notes);
+        var copy = notes.Any(n => n.StartsWith("dropped", StringComparison.Ordinal)) ? CopyAside(path) : null;
+        foreach (var note in notes)
+        {
+            Log.Warning($"Preferences file {path}: {note}" + (copy is null ? string.Empty : $"; the file as it was is kept as {copy}"));
+        }
+
+        return state;
+    }
+
+    private static string? CopyAside(string path)
+    {
+        for (var n = 1; n <= 1000; n++)
+        {
+            var aside = $"{path}.damaged-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Copy(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private static ReadState ReadWhole(string path, out Dictionary<string, PreferenceValue> values, out string problem, out List<string> notes)
     {
         values = [];
         problem = string.Empty;
+        notes = [];
         try
         {
             if (!File.Exists(path))
@@ -139,7 +178,7 @@ public sealed class PreferenceFile
             }
 
             var bytes = File.ReadAllBytes(path);
-            return PreferenceJson.TryParse(bytes, out values, out problem) ? ReadState.Good : ReadState.Damaged;
+            return PreferenceJson.TryParse(bytes, out values, out problem, out notes) ? ReadState.Good : ReadState.Damaged;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
