@@ -101,9 +101,16 @@ public static class DesktopGame
 
         var runner = script is null ? null : new ScriptRunner(script, options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"));
         var frames = 0L;
+        using var signals = new ShutdownSignals();
         Engine.Scenes.Scene? lastDrawn = null;
         while (!window.ShouldClose && !runtime.Services.IsQuitRequested && (options.Frames is null || frames < options.Frames))
         {
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"Stopping on {signal}");
+                break;
+            }
+
             runner?.Advance(runtime);
             if (runner is { IsFinished: true })
             {

@@ -45,9 +45,9 @@ public sealed class DataDirectoryLock : IDisposable
         {
             return new DataDirectoryLock(path, null);
         }
-        catch (IOException ex)
+        catch (IOException)
         {
-            refusal = $"another copy of the game (its process id is in {path}) is using the data folder {Path.GetDirectoryName(path)}; close it first, or start this one with --data-dir and another folder ({ex.Message})";
+            refusal = $"another copy of the game (its process id is in {path}) is using the data folder {Path.GetDirectoryName(path)}; close it first, or start this one with --data-dir and another folder";
             return null;
         }
         catch (Exception ex) when (ex is UnauthorizedAccessException or ArgumentException or NotSupportedException)
