@@ -13,11 +13,15 @@ namespace Siege.Game.CrossPromo;
 
 /// <summary>
 /// Banner images, cached on three levels: a sprite already made by this manager, then a file in
-/// the data directory named after the image and its version stamp, then a download (written to
-/// that file). Files unused for 30 days are deleted once per manager.
+/// the cache's own folder of the data directory (<see cref="CacheFolderName"/>), named after the
+/// image and its version stamp, then a download (written to that file). Files of that folder
+/// unused for 30 days are deleted once per manager; nothing outside it is ever deleted.
 /// </summary>
 public sealed partial class OMU_Manager
 {
+    /// <summary>The folder of the data directory that holds the cached banner images and nothing else.</summary>
+    public const string CacheFolderName = "banner-cache";
+
     /// <summary>How long a cache file may lie unused: 30 days.</summary>
     public static readonly TimeSpan CacheLifetime = TimeSpan.FromTicks(25_920_000_000_000);
 
@@ -34,12 +38,12 @@ public sealed partial class OMU_Manager
     /// <summary>What a banner shows until (or unless) its image is loaded: a single clear pixel.</summary>
     private Sprite Placeholder => _placeholder ??= new Sprite("banner-placeholder", new Texture(1, 1, new byte[4], "banner-placeholder"));
 
-    /// <summary>
-    /// Names the cache writes: a name, "_", a stamp, then an image extension or none. The cleanup
-    /// deletes only these, so the preferences, the log and the settings beside them are safe.
-    /// </summary>
-    [GeneratedRegex(@"^.*_-?[0-9]+(\.(png|jpg|jpeg|gif|bmp|tga|webp))?$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    /// <summary>Names the cache makes (<see cref="BannerImageAddress.FullFilename"/>); the cleanup deletes only these, and only in its folder.</summary>
+    [GeneratedRegex(@"^[A-Za-z0-9_-]+_-?[0-9]+\.png$", RegexOptions.CultureInvariant)]
     private static partial Regex CacheFileName();
+
+    /// <summary>The cache's folder; unavailable when the host has no data directory.</summary>
+    private static DataFileStore CacheFiles => AppServices.Files.IsAvailable ? AppServices.Files.Subfolder(CacheFolderName) : AppServices.Files;
 
     /// <summary>True when no up-to-date sprite for <paramref name="URL"/> is held in memory.</summary>
     public bool NeedToDownload(string URL, int TimeStamp)
@@ -82,7 +86,7 @@ public sealed partial class OMU_Manager
     {
         DebugLog("Cleaning old cache data!");
         CacheCleanedThisSession = true;
-        var files = AppServices.Files;
+        var files = CacheFiles;
         if (!files.IsAvailable)
         {
             DebugLog("Application data path was null or empty!");
@@ -148,12 +152,12 @@ public sealed partial class OMU_Manager
             }
 
             DebugLog((main ? "Re-downloading (main) " : "Re-downloading (backscreen) ") + address.Base);
-            var files = AppServices.Files;
+            var files = CacheFiles;
             var name = address.FullFilename;
             ReportNames(address, files, main);
 
             Texture? texture = null;
-            if (round == 0 && UseCaching && FileExists(files, name))
+            if (round == 0 && UseCaching && (FileExists(files, name) || AdoptLegacyFile(address, files)))
             {
                 DebugLog(main ? "A local file was found and caching is enabled! (Main)" : "A local file was found and caching is enabled!");
                 if (!TryReadCached(files, name, out texture, out var error))
@@ -194,6 +198,36 @@ public sealed partial class OMU_Manager
     }
 
     private static bool FileExists(DataFileStore files, string name) => files.IsAvailable && files.Exists(name);
+
+    /// <summary>
+    /// Earlier versions kept the images directly in the data directory. A file there under this
+    /// image's old name is copied into the cache folder, so an update does not download every banner
+    /// again; the old file is left alone, since a name alone cannot prove the game wrote it.
+    /// </summary>
+    private static bool AdoptLegacyFile(BannerImageAddress address, DataFileStore cache)
+    {
+        var root = AppServices.Files;
+        if (!cache.IsAvailable || !FileExists(root, address.LegacyFilename))
+        {
+            return false;
+        }
+
+        try
+        {
+            if (new FileInfo(root.PathOf(address.LegacyFilename)).Length > AppServices.Web.ImageLimits.MaxBytes)
+            {
+                return false;
+            }
+
+            root.CopyTo(address.LegacyFilename, cache, address.FullFilename);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Banner image {address.LegacyFilename} of an earlier version could not be taken over: {ex.Message}");
+            return false;
+        }
+    }
 
     private static bool TryReadCached(DataFileStore files, string name, out Texture? texture, out string error)
     {
