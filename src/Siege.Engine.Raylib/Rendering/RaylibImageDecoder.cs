@@ -13,7 +13,7 @@ namespace Siege.Engine.Raylib.Rendering;
 public sealed class RaylibImageDecoder : IImageDecoder
 {
     /// <inheritdoc />
-    public bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error)
+    public bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error, int maxSize = int.MaxValue)
     {
         texture = null;
         if (!ImageHeader.TryReadPng(bytes, out var width, out var height, out error))
@@ -31,6 +31,14 @@ public sealed class RaylibImageDecoder : IImageDecoder
             }
 
             Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+
+            // Scaled in raylib's own memory, so the full-size picture never reaches the managed heap.
+            (width, height) = IImageDecoder.Fit(width, height, maxSize);
+            if (width != image.Width || height != image.Height)
+            {
+                Rl.ImageResize(ref image, width, height);
+            }
+
             var pixels = new byte[width * height * 4];
             unsafe
             {

@@ -25,6 +25,12 @@ public sealed partial class OMU_Manager
     /// <summary>How long a cache file may lie unused: 30 days.</summary>
     public static readonly TimeSpan CacheLifetime = TimeSpan.FromTicks(25_920_000_000_000);
 
+    /// <summary>Largest banner image kept, in pixels a side: bigger images are scaled down as they load.</summary>
+    public const int MaxImageSize = 512;
+
+    /// <summary>Decoded bytes the memory level may hold (64 MB); the least recently used image goes first.</summary>
+    public long TextureBudgetBytes = 64L * 1024 * 1024;
+
     public Dictionary<string, int> CachedURLs = [];
     public Dictionary<string, Sprite> CachedTextures = [];
     public bool CacheCleanedThisSession;
@@ -34,6 +40,9 @@ public sealed partial class OMU_Manager
     private readonly HashSet<string> _loading = [];
 
     private Sprite? _placeholder;
+    private BannerTextureBudget? _budget;
+    private readonly List<(Sprite Sprite, int RetiredAt)> _retired = [];
+    private int _passesEnded;
 
     /// <summary>What a banner shows until (or unless) its image is loaded: a single clear pixel.</summary>
     private Sprite Placeholder => _placeholder ??= new Sprite("banner-placeholder", new Texture(1, 1, new byte[4], "banner-placeholder"));
@@ -64,10 +73,78 @@ public sealed partial class OMU_Manager
         return false;
     }
 
+    /// <summary>
+    /// Holds the sprite for <paramref name="URL"/> within <see cref="TextureBudgetBytes"/>: the least
+    /// recently used images make room and are released unless a list still shows them.
+    /// </summary>
     public void SetCachedTexture(string URL, int TimeStamp, Sprite DLTexture)
     {
+        if (CachedTextures.TryGetValue(URL, out var replaced) && replaced != DLTexture)
+        {
+            ReleaseUnlessShown(replaced);
+        }
+
+        foreach (var evicted in Budget.Hold(URL, DLTexture == Placeholder ? 0 : BannerTextureBudget.BytesOf(DLTexture.Texture)))
+        {
+            ReleaseUnlessShown(CachedTextures[evicted]);
+            CachedTextures.Remove(evicted);
+            CachedURLs.Remove(evicted);
+        }
+
         CachedTextures[URL] = DLTexture;
         CachedURLs[URL] = TimeStamp;
+    }
+
+    private BannerTextureBudget Budget => _budget ??= new BannerTextureBudget(TextureBudgetBytes);
+
+    private bool IsShown(Sprite sprite) => Main_BannerTextures.Contains(sprite) || Backscreen_BannerTextures.Contains(sprite);
+
+    // A sprite a list still shows is released once no list has shown it for a whole pass, so the
+    // slots have long taken their new sprites.
+    private void ReleaseUnlessShown(Sprite sprite)
+    {
+        if (sprite == Placeholder)
+        {
+            return;
+        }
+
+        if (IsShown(sprite))
+        {
+            _retired.Add((sprite, _passesEnded));
+        }
+        else
+        {
+            sprite.Texture?.Release();
+        }
+    }
+
+    private void ReleaseRetired()
+    {
+        _passesEnded++;
+        _retired.RemoveAll(r =>
+        {
+            if (IsShown(r.Sprite) || _passesEnded - r.RetiredAt < 2)
+            {
+                return false;
+            }
+
+            r.Sprite.Texture?.Release();
+            return true;
+        });
+    }
+
+    // An image too big for the whole budget is not kept: one line, and the banner stays clear.
+    private Texture? WithinBudget(Texture texture, string source)
+    {
+        var bytes = BannerTextureBudget.BytesOf(texture);
+        if (Budget.Fits(bytes))
+        {
+            return texture;
+        }
+
+        Log.Error($"Banner image {source} needs {bytes} bytes, more than the banner texture budget of {Budget.MaxBytes}; not shown");
+        texture.Release();
+        return null;
     }
 
     public static Sprite ConvertToSprite(Texture texture) =>
@@ -76,6 +153,7 @@ public sealed partial class OMU_Manager
     /// <summary>Runs the age cleanup once, after both lists have become ready.</summary>
     public void OnOMUComplete()
     {
+        ReleaseRetired();
         if (_Main_OMUReady && _Backscreen_OMUReady && !CacheCleanedThisSession)
         {
             CleanOldCacheData();
@@ -147,6 +225,7 @@ public sealed partial class OMU_Manager
         {
             if (!NeedToDownload(address.Base, address.Stamp))
             {
+                Budget.Touch(address.Base);
                 result.Sprite = CachedTextures[address.Base];
                 yield break;
             }
@@ -180,6 +259,7 @@ public sealed partial class OMU_Manager
             }
 
             // A failed download is held too (as the placeholder): it is tried again at the next start.
+            texture = texture is null ? null : WithinBudget(texture, imgurl);
             var sprite = texture is null ? Placeholder : ConvertToSprite(texture);
             SetCachedTexture(address.Base, address.Stamp, sprite);
             result.Sprite = sprite;
@@ -242,7 +322,7 @@ public sealed partial class OMU_Manager
                 return false;
             }
 
-            return Decoder.TryDecode(files.ReadAllBytes(name), name, out texture, out error);
+            return Decoder.TryDecode(files.ReadAllBytes(name), name, out texture, out error, MaxImageSize);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -261,7 +341,7 @@ public sealed partial class OMU_Manager
             return null;
         }
 
-        if (!Decoder.TryDecode(request.Bytes, name, out var texture, out var problem))
+        if (!Decoder.TryDecode(request.Bytes, name, out var texture, out var problem, MaxImageSize))
         {
             // Not written: a broken file on disk would only be deleted again at the next start.
             Log.Error($"Banner image from {request.Url} is not usable: {problem}");
