@@ -69,7 +69,8 @@ public static class DesktopGame
         }
 
         _ = SoundLibrary.PreloadAsync();
-        using var runtime = new EngineRuntime(new StopwatchClock(), [new ConsoleLogSink()]);
+        var clock = new StopwatchClock();
+        using var runtime = new EngineRuntime(clock, [new ConsoleLogSink()]);
         runtime.MakeCurrent();
         Kits.DailyRewards.WallClock.Current = Engine.Timing.SystemWallClock.Instance;
         runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
@@ -102,6 +103,7 @@ public static class DesktopGame
         var runner = script is null ? null : new ScriptRunner(script, options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"));
         var frames = 0L;
         using var signals = new ShutdownSignals();
+        var slowFrames = new SlowFrameReport();
         Engine.Scenes.Scene? lastDrawn = null;
         while (!window.ShouldClose && !runtime.Services.IsQuitRequested && (options.Frames is null || frames < options.Frames))
         {
@@ -119,8 +121,14 @@ public static class DesktopGame
 
             // A load switches scenes after the frame is drawn, so this frame shows the scene active now.
             var drawing = runtime.Scenes.ActiveScene;
+            var frameStart = clock.Seconds;
             runtime.RunFrame();
             frames++;
+            if (slowFrames.Record((clock.Seconds - frameStart) * 1000, drawing.Name, drawing != lastDrawn || runtime.Scenes.ActiveScene != drawing || frames <= 2, clock.Seconds) is { } slow)
+            {
+                Log.Warning(slow);
+            }
+
             if (drawing != lastDrawn)
             {
                 lastDrawn = drawing;
@@ -143,6 +151,11 @@ public static class DesktopGame
             Log.Error(failure);
             Console.Error.WriteLine($"siege: {failure}");
             return 1;
+        }
+
+        if (slowFrames.Flush(clock.Seconds) is { } lastSlow)
+        {
+            Log.Warning(lastSlow);
         }
 
         Log.Info($"Siege ran {frames} frames.");

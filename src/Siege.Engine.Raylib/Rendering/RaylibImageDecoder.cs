@@ -21,6 +21,22 @@ public sealed class RaylibImageDecoder : IImageDecoder
             return false;
         }
 
+        // A picture larger than it is kept is decoded row by row into its small size when it can be.
+        var (fitWidth, fitHeight) = IImageDecoder.Fit(width, height, maxSize);
+        if ((fitWidth, fitHeight) != (width, height))
+        {
+            if (PngDownscaler.TryDecode(bytes, fitWidth, fitHeight, out var small, out error, out var unsupported))
+            {
+                texture = new Texture(fitWidth, fitHeight, small, name);
+                return true;
+            }
+
+            if (!unsupported)
+            {
+                return false;
+            }
+        }
+
         var image = Rl.LoadImageFromMemory(".png", bytes.ToArray());
         try
         {

@@ -239,8 +239,16 @@ public sealed partial class OMU_Manager
             if (round == 0 && UseCaching && (FileExists(files, name) || AdoptLegacyFile(address, files)))
             {
                 DebugLog(main ? "A local file was found and caching is enabled! (Main)" : "A local file was found and caching is enabled!");
-                if (!TryReadCached(files, name, out texture, out var error))
+                var decode = TryReadCached(files, name, out var cachedBytes, out var error) ? ImageDecodeJob.Start(Decoder, cachedBytes, name, MaxImageSize) : null;
+                if (decode is { IsDone: false })
                 {
+                    yield return new WaitUntil(() => decode.IsDone);
+                }
+
+                texture = decode?.Texture;
+                if (texture is null)
+                {
+                    error = decode?.Error ?? error;
                     DebugLog($"OMU Image ({kind}) Error: " + error);
                     DebugLog($"OMU Image ({kind}) is corrupt and will be deleted!");
                     Log.Warning($"Cached banner image {name} could not be used ({error}); it is downloaded again");
@@ -255,7 +263,13 @@ public sealed partial class OMU_Manager
                 DebugLog((main ? "Re-downloading (main) banner from URL: " : "Re-downloading banner from URL: ") + imgurl);
                 using var request = WebRequest.Get(imgurl, WebRequestKind.Image);
                 yield return request;
-                texture = ReadDownload(request, files, name, kind);
+                var decode = DownloadedImage(request, name, kind);
+                if (decode is { IsDone: false })
+                {
+                    yield return new WaitUntil(() => decode.IsDone);
+                }
+
+                texture = Cache(decode, request, files, name, kind);
             }
 
             // A failed download is held too (as the placeholder): it is tried again at the next start.
@@ -309,9 +323,10 @@ public sealed partial class OMU_Manager
         }
     }
 
-    private static bool TryReadCached(DataFileStore files, string name, out Texture? texture, out string error)
+    private static bool TryReadCached(DataFileStore files, string name, out byte[] bytes, out string error)
     {
-        texture = null;
+        bytes = [];
+        error = string.Empty;
         try
         {
             var path = files.PathOf(name);
@@ -322,7 +337,8 @@ public sealed partial class OMU_Manager
                 return false;
             }
 
-            return Decoder.TryDecode(files.ReadAllBytes(name), name, out texture, out error, MaxImageSize);
+            bytes = files.ReadAllBytes(name);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -331,8 +347,8 @@ public sealed partial class OMU_Manager
         }
     }
 
-    /// <summary>The texture of a finished download, written to the cache when it is a usable image; null otherwise.</summary>
-    private static Texture? ReadDownload(WebRequest request, DataFileStore files, string name, string kind)
+    /// <summary>The decode of a finished download; null when the download failed.</summary>
+    private static ImageDecodeJob? DownloadedImage(WebRequest request, string name, string kind)
     {
         if (request.Error is { } error)
         {
@@ -341,10 +357,21 @@ public sealed partial class OMU_Manager
             return null;
         }
 
-        if (!Decoder.TryDecode(request.Bytes, name, out var texture, out var problem, MaxImageSize))
+        return ImageDecodeJob.Start(Decoder, request.Bytes, name, MaxImageSize);
+    }
+
+    /// <summary>The texture of a decoded download, written to the cache when it is a usable image; null otherwise.</summary>
+    private static Texture? Cache(ImageDecodeJob? decode, WebRequest request, DataFileStore files, string name, string kind)
+    {
+        if (decode is null)
+        {
+            return null;
+        }
+
+        if (decode.Texture is not { } texture)
         {
             // Not written: a broken file on disk would only be deleted again at the next start.
-            Log.Error($"Banner image from {request.Url} is not usable: {problem}");
+            Log.Error($"Banner image from {request.Url} is not usable: {decode.Error}");
             return null;
         }
 
