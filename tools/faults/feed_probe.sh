@@ -6,7 +6,7 @@
 . "$(dirname "$0")/common.sh"
 SECONDS_PER_FEED=${1:-40}
 shift || true
-MODES=${*:-huge-images many-slots no-equals redirects userinfo names garbage}
+MODES=${*:-plain huge-images many-slots no-equals redirects userinfo names garbage}
 need_game
 need_display
 trap stop_display EXIT
@@ -21,8 +21,13 @@ for mode in $MODES; do
     done
     python3 "$ROOT/tools/faults/hostile_feed.py" "$mode" > "$WORK/server-$mode.out" 2> "$WORK/server-$mode.err" &
     server=$!
-    for _ in $(seq 100); do grep -q listening "$WORK/server-$mode.out" && break; sleep 0.2; done
+    for _ in $(seq 300); do grep -q listening "$WORK/server-$mode.out" && break; sleep 0.2; done
     url=$(sed -n 's/listening on //p' "$WORK/server-$mode.out")
+    if [ -z "$url" ]; then
+        echo "$mode: the feed server did not start" >&2
+        kill "$server" 2>/dev/null
+        continue
+    fi
     printf 'wait 3\nclick MoreGamesButton\nwait %s\nquit\n' "$SECONDS_PER_FEED" > "$WORK/script-$mode.txt"
     dotnet "$SIEGE_DLL" --data-dir "$data" --window 1280x720 --feed-url "$url" --script "$WORK/script-$mode.txt" > "$WORK/game-$mode.out" 2>&1 &
     game=$!

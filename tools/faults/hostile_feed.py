@@ -4,6 +4,7 @@
     hostile_feed.py MODE [--port N]
 
 Modes (the feed is always at /ad/1.json):
+  plain         six ordinary slots with small images (the baseline to compare the others with)
   huge-images   60 slots, each its own 4096x4096 PNG of about 56 KB (memory)
   many-slots    9000 slots of distinct links, under 1 MB (freezes, log flooding)
   no-equals     links without "=" and fewer games than the backscreen wants (duplicates)
@@ -44,6 +45,11 @@ class Feed:
 
     def slot(self, slotid, adurl, imgurl):
         self.slots.append({"slotid": slotid, "adurl": adurl, "imgurl": imgurl})
+
+    def build_plain(self):
+        for i in range(6):
+            self.images[f"/img/p{i}.png"] = png(400, 200, 40 * i)
+            self.slot(f"{6 - i}1", f"https://store.example/details?id=com.probe.p{i}", self.base + f"/img/p{i}.png")
 
     def build_huge_images(self):
         small = None

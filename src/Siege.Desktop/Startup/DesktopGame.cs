@@ -68,6 +68,8 @@ public static class DesktopGame
             return 4;
         }
 
+        // From here on a termination signal quits through the loop, so what is saved gets saved.
+        using var signals = new ShutdownSignals();
         _ = SoundLibrary.PreloadAsync();
         var clock = new StopwatchClock();
         using var runtime = new EngineRuntime(clock, [new ConsoleLogSink()]);
@@ -102,7 +104,6 @@ public static class DesktopGame
 
         var runner = script is null ? null : new ScriptRunner(script, options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"));
         var frames = 0L;
-        using var signals = new ShutdownSignals();
         var slowFrames = new SlowFrameReport();
         Engine.Scenes.Scene? lastDrawn = null;
         while (!window.ShouldClose && !runtime.Services.IsQuitRequested && (options.Frames is null || frames < options.Frames))

@@ -115,6 +115,12 @@ public sealed class PreferenceFileTests
         var warning = Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Contains("dropped the bad value under key \"Broken\"", warning.Message, StringComparison.Ordinal);
         Assert.Equal(original, File.ReadAllText(main + ".damaged-1"));
+
+        // The file was written back without the bad value: the next start is clean and copies nothing.
+        host.Restart();
+        Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.False(File.Exists(main + ".damaged-2"));
+        Assert.Equal(5200, host.Runtime.Preferences.GetInt("Coins"));
     }
 
     [Theory]
