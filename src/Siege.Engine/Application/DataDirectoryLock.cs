@@ -31,29 +31,33 @@ public sealed class DataDirectoryLock : IDisposable
     {
         var path = Path.Combine(Path.GetFullPath(directory), FileName);
         refusal = null;
+        FileStream stream;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
-            var owner = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-            stream.SetLength(0);
-            stream.Write(owner);
-            stream.Flush();
-            return new DataDirectoryLock(path, stream);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (IOException) when (!File.Exists(path))
-        {
-            return new DataDirectoryLock(path, null);
-        }
-        catch (IOException)
+        catch (IOException) when (File.Exists(path))
         {
             refusal = $"another copy of the game (its process id is in {path}) is using the data folder {Path.GetDirectoryName(path)}; close it first, or start this one with --data-dir and another folder";
             return null;
         }
-        catch (Exception ex) when (ex is UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return new DataDirectoryLock(path, null);
         }
+
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+        }
+        catch (IOException)
+        {
+            // A full disk: the lock holds without the process id, which is only there for people.
+        }
+
+        return new DataDirectoryLock(path, stream);
     }
 
     public void Dispose()
