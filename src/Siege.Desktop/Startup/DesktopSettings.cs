@@ -130,7 +130,12 @@ public sealed record DesktopSettings
         var ads = Ads;
         if (ads is not null)
         {
-            ads = ads with { NetworkA = CheckedNetwork(ads.NetworkA, "ads.networkA", warnings), NetworkB = CheckedNetwork(ads.NetworkB, "ads.networkB", warnings) };
+            // A JSON null reads as a missing network, which keeps its defaults.
+            ads = ads with
+            {
+                NetworkA = CheckedNetwork(ads.NetworkA ?? new(), "ads.networkA", warnings),
+                NetworkB = CheckedNetwork(ads.NetworkB ?? new(), "ads.networkB", warnings),
+            };
         }
 
         var feedUrl = FeedUrl;

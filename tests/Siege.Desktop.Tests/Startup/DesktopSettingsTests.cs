@@ -30,6 +30,21 @@ public sealed class DesktopSettingsTests
         Assert.InRange(settings.AdSettings().NetworkB.AdSeconds, 0, 600);
     }
 
+    [Theory]
+    [InlineData("""{"ads": {"networkA": null, "networkB": null, "bannerId": null}}""")]
+    [InlineData("""{"ads": null, "windowWidth": null}""")]
+    [InlineData("""[1, 2]""")]
+    public void Nulls_and_odd_shapes_read_as_missing_values(string json)
+    {
+        using var host = new TestHost();
+        File.WriteAllText(Path.Combine(host.DataDirectory, DesktopSettings.FileName), json);
+
+        var settings = DesktopSettings.Load(host.DataDirectory);
+
+        Assert.Equal(new Kits.Ads.SimulatedNetworkSettings(), settings.AdSettings().NetworkA);
+        Assert.Null(settings.WindowWidth);
+    }
+
     [Fact]
     public void A_file_with_a_byte_order_mark_is_read()
     {
