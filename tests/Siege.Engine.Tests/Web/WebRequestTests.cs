@@ -47,7 +47,8 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("/to-login", "Redirect refused (URL with user information refused)")]
     public void Every_redirect_hop_is_checked_and_at_most_three_are_followed(string path, string? error)
     {
-        var request = Finish(WebRequest.Get(_server.Url(path)));
+        // Under the image limits: four round trips must not race the half-second text timeout on a busy machine.
+        var request = Finish(WebRequest.Get(_server.Url(path), WebRequestKind.Image));
 
         if (error is null)
         {
