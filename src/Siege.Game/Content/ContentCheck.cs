@@ -31,7 +31,7 @@ public static class ContentCheck
             {
                 return ex;
             }
-            catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or NullReferenceException or FormatException)
+            catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or NullReferenceException or FormatException or NotSupportedException or KeyNotFoundException)
             {
                 // A value the reader took but a later step could not use is still this file's fault.
                 return new ContentException(fileName, ex.Message);

@@ -32,6 +32,8 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("city.json", "{ \"blocks\": ", "1", null)]
     [InlineData("rewards.json", "{\n  \"dailyCoins\": [],\n  \"wheel\": []\n}", "not known", null)]
     [InlineData("levels.json", null, "not known", null)]
+    [InlineData("levels.json", "{ \"levels\": null }", "not known", null)]
+    [InlineData("rewards.json", "{ \"dailyCoins\": null, \"wheel\": [null] }", "not known", null)]
     public void A_broken_content_file_stops_at_an_error_screen_naming_it_with_a_quit_button(string file, string? content, string line, string? field)
     {
         var path = Path.Combine(_directory, file);
