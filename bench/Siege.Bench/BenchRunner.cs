@@ -19,6 +19,7 @@ public static class BenchRunner
         ["sandbox"] = SandboxBench.Run,
         ["gameplay"] = GameplayBench.Run,
         ["banner-feed"] = BannerFeedBench.Run,
+        ["garage"] = () => Figures("garage", GarageBench.Run),
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>

@@ -1,3 +1,4 @@
+using Siege.Game.Content.Catalogs;
 using Siege.Game.Content.Levels;
 using Siege.Game.Content.Rewards;
 
@@ -16,6 +17,9 @@ public static class ContentCheck
         (LevelContent.FileName, () => LevelContent.Load()),
         (CityLayout.FileName, () => CityLayout.Load()),
         (RewardsContent.FileName, () => RewardsContent.Load()),
+        (WeaponCatalogContent.FileName, () => WeaponCatalogContent.Load()),
+        (OutfitCatalogContent.FileName, () => OutfitCatalogContent.Load()),
+        (CarPartCatalogContent.FileName, () => CarPartCatalogContent.Load()),
     ];
 
     /// <summary>The first file's fault, in the order above; null when all content is good.</summary>

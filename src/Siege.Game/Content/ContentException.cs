@@ -14,7 +14,7 @@ public sealed class ContentException : Exception
     }
 
     public ContentException(string fileName, string problem, long? line = null, string? field = null)
-        : base($"{fileName}{(line is null ? string.Empty : $", line {line}")}{(field is null ? string.Empty : $", {field}")}: {problem}")
+        : base(Describe(fileName, problem, line, field))
     {
         FileName = fileName;
         Problem = problem;
@@ -32,4 +32,12 @@ public sealed class ContentException : Exception
     public string? Field { get; }
 
     public string Problem { get; }
+
+    // "levels.json, line 3, $.levels[0].index: ..."; a rule's problem already opens with its field.
+    private static string Describe(string fileName, string problem, long? line, string? field)
+    {
+        var at = line is null ? string.Empty : $", line {line}";
+        var named = field is null || problem.StartsWith(field, StringComparison.Ordinal) ? string.Empty : $", {field}";
+        return $"{fileName}{at}{named}: {problem}";
+    }
 }
