@@ -45,8 +45,22 @@ public static class BannerFeedBench
         }
 
         times.Sort();
+
+        // Reading the feed itself: the 9,000 slots as the server sends them (about 750 KB).
+        var json = System.Text.Json.JsonSerializer.Serialize(new { slots = feed.Slots.Select(s => new { slotid = s.SlotId, adurl = s.AdUrl, imgurl = s.ImgUrl }) });
+        var parses = new List<double>();
+        for (var i = 0; i < 30; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            BannerFeed.TryParse(json, out _, out _);
+            parses.Add(watch.Elapsed.TotalMilliseconds);
+        }
+
+        parses.Sort();
         return new JsonObject
         {
+            ["feed_kb"] = json.Length / 1024,
+            ["parse_ms_median"] = Math.Round(parses[parses.Count / 2], 3),
             ["slots"] = Slots,
             ["listed"] = manager.Backscreen_BannerURLs.Count,
             ["pass_ms_median"] = Math.Round(times[times.Count / 2], 3),

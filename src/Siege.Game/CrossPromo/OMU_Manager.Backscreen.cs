@@ -21,7 +21,14 @@ public sealed partial class OMU_Manager
         {
             using var request = WebRequest.Get(OMU_AdURL_Backscreen);
             yield return request;
-            if (!TryReadFeed(request, "backscreen", out var feed))
+            var parse = StartReadingFeed(request, "backscreen");
+            if (parse is null)
+            {
+                yield break;
+            }
+
+            yield return new WaitUntil(() => parse.IsDone);
+            if (!TryTakeFeed(parse, request, "backscreen", out var feed))
             {
                 yield break;
             }
