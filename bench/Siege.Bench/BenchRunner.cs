@@ -13,6 +13,7 @@ public static class BenchRunner
         ["vehicles"] = VehiclesBench.Run,
         ["render"] = () => Figures("render", RenderBench.Run),
         ["preview"] = () => Figures("preview", PreviewBench.Run),
+        ["frame"] = () => Figures("frame", FrameBench.Run),
         ["startup"] = () => Figures("startup", StartupBench.Run),
         ["level"] = LevelBench.Run,
         ["level-cars"] = () => LevelBench.Run(cars: 4),

@@ -8,18 +8,23 @@ namespace Siege.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the rendering model with raylib: every enabled camera in depth order, each with its clear
-/// flags, background and culling mask, lit by the scene's lights. Batches of renderers sharing a
-/// mesh and material are drawn instanced once they reach <see cref="InstancingThreshold"/>.
-/// <see cref="Prepare"/> is the update step (no GL calls); <see cref="Draw"/> runs between
-/// BeginDrawing and EndDrawing. Window thread only.
+/// flags, background and culling mask, lit by the scene's lights. Each camera draws only what is in
+/// its frustum and within the quality level's draw distance; batches of renderers sharing a mesh
+/// and material are drawn instanced once they reach <see cref="InstancingThreshold"/>; surfaces
+/// take their point lights from a light grid. Below full render scale the cameras draw into a
+/// smaller picture that is scaled up to the window (the place for a later full-screen pass).
+/// <see cref="Prepare"/> is the update step (no GL calls but the light upload); <see cref="Draw"/>
+/// runs between BeginDrawing and EndDrawing. Window thread only.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _plain = LitShader.CreatePlain();
     private readonly LitShader _instanced = LitShader.CreateInstanced();
-    private readonly DrawList _drawList = new();
+    private readonly List<DrawList> _drawLists = [];
     private readonly List<EngineCamera> _cameras = [];
     private readonly LightingFrame _lighting = new();
+    private readonly LightGrid _lightGrid = new();
+    private readonly ScaledTarget _scaled = new();
     private readonly HashSet<EngineMesh> _meshesInUse = new(ReferenceEqualityComparer.Instance);
 
     public SceneRenderer(TextureCache textures)
@@ -41,11 +46,30 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last <see cref="Draw"/>, for benchmarks and tests.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Update step: gathers this frame's renderers into batches.</summary>
+    /// <summary>Renderers left out of the last frame's cameras as out of view or too far, for benchmarks and tests.</summary>
+    public int LastCulled { get; private set; }
+
+    /// <summary>The quality level drawn with; the backend sets it from the settings' choice every frame.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+
+    /// <summary>Update step: the light grid, and per camera the batches of what it can see.</summary>
     public void Prepare(RenderWorld world)
     {
-        _drawList.Build(world.Renderers);
+        _lightGrid.Build(world.Lights);
         world.GetCamerasInDrawOrder(_cameras);
+        LastCulled = 0;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            if (_drawLists.Count == i)
+            {
+                _drawLists.Add(new DrawList());
+            }
+
+            var camera = _cameras[i];
+            var view = ViewFrustum.Of(camera, Quality.DrawDistance);
+            _drawLists[i].Build(world.Renderers, view, camera.CullingMask);
+            LastCulled += _drawLists[i].Culled;
+        }
     }
 
     /// <summary>Draw step: every camera of the last <see cref="Prepare"/>.</summary>
@@ -58,6 +82,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var scaled = _scaled.Begin(Quality.RenderScale);
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
@@ -67,8 +92,13 @@ public sealed class SceneRenderer : IDisposable
             }
 
             Clear(camera);
-            _lighting.Gather(world, camera);
-            DrawView(ToRaylibCamera(camera), camera.NearClipPlane, camera.FarClipPlane, camera.CullingMask, _drawList);
+            _lighting.Gather(world, camera, _lightGrid, Quality);
+            DrawView(ToRaylibCamera(camera), camera.NearClipPlane, camera.FarClipPlane, camera.CullingMask, _drawLists[i]);
+        }
+
+        if (scaled)
+        {
+            _scaled.EndAndPresent();
         }
     }
 
@@ -84,13 +114,19 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        _drawList.Clear();
+        foreach (var list in _drawLists)
+        {
+            list.Clear();
+        }
+
         Meshes.ReleaseAllBut(_meshesInUse);
     }
 
     public void Dispose()
     {
         Meshes.Dispose();
+        _lightGrid.Dispose();
+        _scaled.Dispose();
         _plain.Dispose();
         _instanced.Dispose();
     }
