@@ -16,7 +16,7 @@ namespace Siege.Bench;
 /// The real desktop renderer at 1280 × 720 with no frame cap: level 28 in play (soldiers) from the
 /// player's camera at each quality level, the garage at the stored quality, and an empty frame
 /// (clear and present) measured in the same run, so each view can be read as a multiple of it. The
-/// window is the game's own (4× multisampling), 300 measured frames a case.
+/// window is the game's own (no multisampling unless SIEGE_BENCH_MSAA=1), 300 measured frames a case.
 /// </summary>
 internal static class FrameBench
 {
@@ -46,8 +46,13 @@ internal static class FrameBench
         player.SetHealth(1e9f);
         host.Step(60);
 
+        // The same frames without drawing: what of a frame is game logic.
+        var figures = new Dictionary<string, double>
+        {
+            ["level28_logic_ms"] = Math.Round(Time(() => host.Step()), 2),
+            ["msaa"] = BenchWindow.Antialiased ? 1 : 0,
+        };
         using var backend = new RaylibBackend(host.Runtime, window.Window);
-        var figures = new Dictionary<string, double>();
         var levels = new[] { ("high", 2), ("medium", 1), ("low", 0) };
         var samples = Rounds(host, [.. levels.Select(l => l.Item2)]);
         var empty = Median(samples[0]);
@@ -61,6 +66,8 @@ internal static class FrameBench
             AppServices.QualityLevel = level;
             host.Step();
             figures[$"level28_{name}_draw_calls"] = backend.Renderer.LastDrawCalls;
+            figures[$"level28_{name}_triangles"] = backend.Renderer.LastTriangles;
+            figures[$"level28_{name}_culled"] = backend.Renderer.LastCulled;
             Shoot(host, $"level28-{name}");
         }
 
@@ -74,6 +81,8 @@ internal static class FrameBench
         figures["garage_empty_ms"] = garageEmpty;
         figures["garage_ms"] = garage;
         figures["garage_ratio"] = Math.Round(garage / garageEmpty, 2);
+        figures["garage_draw_calls"] = backend.Renderer.LastDrawCalls;
+        figures["garage_triangles"] = backend.Renderer.LastTriangles;
         Shoot(host, "garage");
         results["frame"] = figures;
     }

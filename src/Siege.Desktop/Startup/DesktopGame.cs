@@ -77,6 +77,7 @@ public static class DesktopGame
             Fullscreen = options.FullScreen ?? settings.FullScreen ?? false,
             Hidden = options.Hidden,
             TargetFrameRate = settings.TargetFps ?? 60,
+            Antialiasing = settings.Antialiasing ?? false,
         });
         using var backend = new DesktopBackend(runtime, window, readDevices: script is null);
         Engine.Scenes.SceneManager.LoadScene(options.Scene ?? SceneNames.Splash);

@@ -28,6 +28,10 @@ public sealed record DesktopSettings
     [JsonPropertyName("targetFps")]
     public int? TargetFps { get; init; }
 
+    /// <summary>4× multisampled edges; off unless set, since a software renderer pays twice per pixel for it.</summary>
+    [JsonPropertyName("antialiasing")]
+    public bool? Antialiasing { get; init; }
+
     [JsonPropertyName("feedUrl")]
     public string? FeedUrl { get; init; }
 

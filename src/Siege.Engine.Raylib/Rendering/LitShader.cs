@@ -21,9 +21,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Texture2D _white;
     private bool _disposed;
 
-    private LitShader(bool instanced)
+    private LitShader(bool instanced, bool textured)
     {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment);
+        Textured = textured;
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment(textured));
         if (instanced)
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -53,9 +54,12 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>False when the shader failed to compile (raylib then falls back to its default shader).</summary>
     public bool IsValid { get; }
 
-    public static LitShader CreatePlain() => new(instanced: false);
+    /// <summary>Whether this variant reads the material's texture; the other one draws untextured materials.</summary>
+    public bool Textured { get; }
 
-    public static LitShader CreateInstanced() => new(instanced: true);
+    public static LitShader CreatePlain(bool textured = false) => new(instanced: false, textured);
+
+    public static LitShader CreateInstanced(bool textured = false) => new(instanced: true, textured);
 
     /// <summary>Sets the light uniforms; once per camera.</summary>
     public void SetLighting(LightingFrame frame)

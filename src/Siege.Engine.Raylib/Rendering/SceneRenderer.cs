@@ -20,6 +20,8 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _plain = LitShader.CreatePlain();
     private readonly LitShader _instanced = LitShader.CreateInstanced();
+    private readonly LitShader _plainTextured = LitShader.CreatePlain(textured: true);
+    private readonly LitShader _instancedTextured = LitShader.CreateInstanced(textured: true);
     private readonly List<DrawList> _drawLists = [];
     private readonly List<EngineCamera> _cameras = [];
     private readonly LightingFrame _lighting = new();
@@ -30,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         Textures = textures;
-        if (!_plain.IsValid || !_instanced.IsValid)
+        if (!_plain.IsValid || !_instanced.IsValid || !_plainTextured.IsValid || !_instancedTextured.IsValid)
         {
             Logging.Log.Error("The lit shader did not compile; meshes are drawn with raylib's default shader.");
         }
@@ -45,6 +47,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last <see cref="Draw"/>, for benchmarks and tests.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Triangles sent by the last <see cref="Draw"/>, for benchmarks and tests.</summary>
+    public int LastTriangles { get; private set; }
 
     /// <summary>Renderers left out of the last frame's cameras as out of view or too far, for benchmarks and tests.</summary>
     public int LastCulled { get; private set; }
@@ -76,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(RenderWorld world)
     {
         LastDrawCalls = 0;
+        LastTriangles = 0;
         if (_cameras.Count == 0)
         {
             Rl.ClearBackground(Raylib_cs.Color.Black);
@@ -129,6 +135,8 @@ public sealed class SceneRenderer : IDisposable
         _scaled.Dispose();
         _plain.Dispose();
         _instanced.Dispose();
+        _plainTextured.Dispose();
+        _instancedTextured.Dispose();
     }
 
     /// <summary>Draws <paramref name="list"/> from one raylib-space camera with the lighting in <see cref="Lighting"/>.</summary>
@@ -138,6 +146,8 @@ public sealed class SceneRenderer : IDisposable
         Rl.BeginMode3D(view);
         _plain.SetLighting(_lighting);
         _instanced.SetLighting(_lighting);
+        _plainTextured.SetLighting(_lighting);
+        _instancedTextured.SetLighting(_lighting);
         DrawBatches(list, cullingMask, transparent: false);
         DrawBatches(list, cullingMask, transparent: true);
         Rl.EndMode3D();
@@ -184,20 +194,24 @@ public sealed class SceneRenderer : IDisposable
             Texture2D? texture = Textures.TryGet(batch.Material.Texture, out var view) ? view.Texture : null;
             if (batch.Count >= InstancingThreshold)
             {
-                _instanced.SetMaterial(batch.Material, texture);
-                Rl.DrawMeshInstanced(gpu, _instanced.Material, batch.Transforms, batch.Count);
+                var instanced = texture is null ? _instanced : _instancedTextured;
+                instanced.SetMaterial(batch.Material, texture);
+                Rl.DrawMeshInstanced(gpu, instanced.Material, batch.Transforms, batch.Count);
                 LastDrawCalls++;
+                LastTriangles += gpu.TriangleCount * batch.Count;
                 continue;
             }
 
-            _plain.SetMaterial(batch.Material, texture);
+            var plain = texture is null ? _plain : _plainTextured;
+            plain.SetMaterial(batch.Material, texture);
             var transforms = batch.Transforms;
             for (var i = 0; i < batch.Count; i++)
             {
-                Rl.DrawMesh(gpu, _plain.Material, transforms[i]);
+                Rl.DrawMesh(gpu, plain.Material, transforms[i]);
             }
 
             LastDrawCalls += batch.Count;
+            LastTriangles += gpu.TriangleCount * batch.Count;
         }
     }
 }

@@ -58,8 +58,10 @@ internal static class ShaderSources
     // Point lights come from the light grid (see LightGrid): texture1 holds the lights, texture2 each
     // ground cell's list of light indices, strongest first. A surface takes at most lightGrid.w of
     // its cell's lights. Colour then goes through finish(): fog, and the place for any later grading.
-    public const string Fragment = """
-        #version 330
+    // Untextured materials (nearly all) skip the texture read, which a software renderer pays per pixel.
+    public static string Fragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + FragmentBody;
+
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -83,10 +85,16 @@ internal static class ShaderSources
         vec3 pointLight(int index, vec3 n)
         {
             vec4 positionRange = texelFetch(texture1, ivec2(index * 2, 0), 0);
-            vec3 colour = texelFetch(texture1, ivec2(index * 2 + 1, 0), 0).rgb;
             vec3 toLight = positionRange.xyz - fragPosition;
-            float distance = length(toLight);
-            float fade = clamp(1.0 - distance / positionRange.w, 0.0, 1.0);
+            float squared = dot(toLight, toLight);
+            if (squared >= positionRange.w * positionRange.w)
+            {
+                return vec3(0.0);
+            }
+
+            vec3 colour = texelFetch(texture1, ivec2(index * 2 + 1, 0), 0).rgb;
+            float distance = sqrt(squared);
+            float fade = 1.0 - distance / positionRange.w;
             return colour * fade * fade * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
         }
 
@@ -128,7 +136,11 @@ internal static class ShaderSources
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 albedo = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0) + pointLights(n);
             vec3 color = albedo.rgb * light + emission;
