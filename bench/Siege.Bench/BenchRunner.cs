@@ -20,6 +20,7 @@ public static class BenchRunner
         ["sandbox"] = SandboxBench.Run,
         ["gameplay"] = GameplayBench.Run,
         ["visits"] = VisitsBench.Run,
+        ["crowd"] = CrowdBench.Run,
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>
