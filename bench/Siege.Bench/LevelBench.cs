@@ -6,6 +6,7 @@ using Siege.Game.Content;
 using Siege.Game.Scenes.City;
 using Siege.Kits.Events;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Navigation;
 using Siege.Kits.Shooter.Soldiers;
 using Siege.Kits.Shooter.Zombies;
 
@@ -127,6 +128,7 @@ public static class LevelBench
     {
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, CityLayout.Load());
+        city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
 
         // Until the city brings its own colliders, give the ground and every tower one.
         if (EngineObject.FindObjectOfType<Collider>() is null)

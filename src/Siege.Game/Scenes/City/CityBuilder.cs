@@ -109,6 +109,7 @@ public static class CityBuilder
         var warm = new MeshBuilder();
         var cool = new MeshBuilder();
         var inner = size - (2 * layout.SidewalkWidth);
+        map.Blocks.Add((corner + new Vector2(layout.SidewalkWidth), corner + new Vector2(size - layout.SidewalkWidth)));
         var lot = inner / layout.LotsPerSide;
         for (var lx = 0; lx < layout.LotsPerSide; lx++)
         {
