@@ -6,8 +6,6 @@ using Siege.Engine.Raylib;
 using Siege.Engine.Scenes;
 using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
-using Siege.Game.Scenes;
-using Siege.Kits.Shooter;
 using Rl = Raylib_cs.Raylib;
 
 namespace Siege.Bench;
@@ -28,22 +26,10 @@ internal static class FrameBench
     {
         using var window = new BenchWindow(1280, 720);
         using var host = BenchHost.Start();
-        GameScenes.Register(host.Runtime.Scenes);
-        PreferenceStore.SetInt(PreferenceKeys.FpsLimit, 60);
-        PreferenceStore.SetInt(PreferenceKeys.CurrentMode, 0);
-        PreferenceStore.SetInt(PreferenceKeys.CurrentLevel, LastLevel);
         PreferenceStore.SetInt(PreferenceKeys.QualitySetting, 2);
 
         // Into play headless first (the briefing and the wave intro), then the renderer draws.
-        SceneManager.LoadScene(SceneNames.Gameplay);
-        host.Step();
-        var manager = GameManager.Instance!;
-        manager.skipButton_.Press();
-        host.StepSeconds(8f);
-        manager.OkObjective();
-        var player = ShooterPlayer.Instance!;
-        player.MaxHealth = 1e9f;
-        player.SetHealth(1e9f);
+        BenchHost.EnterLevel(host, LastLevel);
         host.Step(60);
 
         // The same frames without drawing: what of a frame is game logic.

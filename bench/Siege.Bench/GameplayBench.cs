@@ -1,11 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Siege.Engine.Objects;
-using Siege.Engine.Preferences;
-using Siege.Engine.Scenes;
-using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
-using Siege.Game.Scenes;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Enemies;
 using Siege.Kits.Shooter.Soldiers;
@@ -27,23 +22,8 @@ public static class GameplayBench
     public static JsonObject Run()
     {
         using var host = BenchHost.Start();
-        GameScenes.Register(host.Runtime.Scenes);
-        PreferenceStore.SetInt(PreferenceKeys.FpsLimit, 60);
-        PreferenceStore.SetInt(PreferenceKeys.CurrentMode, 0);
-        PreferenceStore.SetInt(PreferenceKeys.CurrentLevel, LastLevel);
-
-        var build = Stopwatch.StartNew();
-        SceneManager.LoadScene(SceneNames.Gameplay);
-        host.Step();
-        build.Stop();
-
+        var build = BenchHost.EnterLevel(host, LastLevel);
         var manager = GameManager.Instance!;
-        manager.skipButton_.Press();
-        host.StepSeconds(8f);
-        manager.OkObjective();
-        var player = ShooterPlayer.Instance!;
-        player.MaxHealth = 1e9f;
-        player.SetHealth(1e9f);
 
         // Every wave at once, every enemy after the player: the heaviest fight the level can hold.
         var waver = EngineObject.FindObjectOfType<EnemyWaver>()!;
@@ -61,7 +41,7 @@ public static class GameplayBench
 
         host.Step(WarmupFrames);
         var figures = BenchHost.Measure(host, MeasuredFrames);
-        figures["scene_build_ms"] = Math.Round(build.Elapsed.TotalMilliseconds, 1);
+        figures["scene_build_ms"] = Math.Round(build.TotalMilliseconds, 1);
         figures["enemies"] = manager.Current.totalEnemy;
         figures["enemies_released"] = enemies.Count;
         figures["enemies_alive"] = enemies.Count(e => e.Alive);

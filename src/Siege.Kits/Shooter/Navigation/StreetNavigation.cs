@@ -21,6 +21,7 @@ public sealed class StreetNavigation : Behaviour
     private float[] _cost = [];
     private bool[] _settled = [];
     private Vector2 _costGoal = new(float.NaN);
+    private Vector2 _spacing;
 
     public static StreetNavigation? Instance { get; private set; }
 
@@ -37,6 +38,8 @@ public sealed class StreetNavigation : Behaviour
             }
         }
 
+        // Only the crossings of the walker's own street stretch are worth a look: those within one spacing.
+        _spacing = new Vector2(Spacing(streetXs), Spacing(streetZs));
         _blocks = [.. blocks];
         _cost = new float[_crossings.Length];
         _settled = new bool[_crossings.Length];
@@ -59,6 +62,11 @@ public sealed class StreetNavigation : Behaviour
         for (var i = 0; i < _crossings.Length; i++)
         {
             var crossing = _crossings[i];
+            if (MathF.Abs(crossing.X - a.X) > _spacing.X || MathF.Abs(crossing.Y - a.Y) > _spacing.Y)
+            {
+                continue;
+            }
+
             var distance = Vector2.Distance(a, crossing);
             if (distance < ArrivedDistance || float.IsPositiveInfinity(_cost[i]) || distance + _cost[i] >= bestCost || !IsClear(a, crossing))
             {
@@ -98,6 +106,18 @@ public sealed class StreetNavigation : Behaviour
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>The widest gap between neighbouring streets (all of them when there is only one).</summary>
+    private static float Spacing(IReadOnlyList<float> streets)
+    {
+        var widest = 0f;
+        for (var i = 1; i < streets.Count; i++)
+        {
+            widest = MathF.Max(widest, MathF.Abs(streets[i] - streets[i - 1]));
+        }
+
+        return streets.Count > 1 ? widest * 1.01f : float.PositiveInfinity;
+    }
 
     private static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y;
 
