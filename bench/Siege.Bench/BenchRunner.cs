@@ -21,6 +21,7 @@ public static class BenchRunner
         ["gameplay"] = GameplayBench.Run,
         ["visits"] = VisitsBench.Run,
         ["crowd"] = CrowdBench.Run,
+        ["garage"] = () => Figures("garage", GarageBench.Run),
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>
