@@ -15,13 +15,10 @@ public class RenderQualityTests
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "siege-desktop-tests");
 
-    [Fact]
+    [SkippableFact]
     public void Quality_levels_change_the_frame_what_is_drawn_and_the_lights_on_the_street()
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
+        DesktopDisplay.Require();
 
         using var host = new TestHost();
         using var window = DesktopWindow.Open(new WindowOptions { Width = 640, Height = 360, Hidden = true, TargetFrameRate = 0 });
