@@ -3,6 +3,12 @@ using System.Text.Json.Nodes;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Hosting;
 using Siege.Engine.Logging;
+using Siege.Engine.Preferences;
+using Siege.Engine.Scenes;
+using Siege.Game.Foundation;
+using Siege.Game.Gameplay;
+using Siege.Game.Scenes;
+using Siege.Kits.Shooter;
 
 namespace Siege.Bench;
 
@@ -17,6 +23,33 @@ public static class BenchHost
     {
         SoundLibrary.PreloadAsync().GetAwaiter().GetResult();
         return new HeadlessHost(1f / 60f, [new CaptureLogSink()]);
+    }
+
+    /// <summary>
+    /// Registers the game's scenes, picks <paramref name="level"/> in soldier mode, loads play, skips
+    /// the wave intro, confirms the briefing and makes the player unkillable, so a fight can be
+    /// measured as long as wanted. Gives the time the play scene took to build.
+    /// </summary>
+    public static TimeSpan EnterLevel(HeadlessHost host, int level)
+    {
+        GameScenes.Register(host.Runtime.Scenes);
+        PreferenceStore.SetInt(PreferenceKeys.FpsLimit, 60);
+        PreferenceStore.SetInt(PreferenceKeys.CurrentMode, 0);
+        PreferenceStore.SetInt(PreferenceKeys.CurrentLevel, level);
+
+        var build = Stopwatch.StartNew();
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        host.Step();
+        build.Stop();
+
+        var manager = GameManager.Instance!;
+        manager.skipButton_.Press();
+        host.StepSeconds(8f);
+        manager.OkObjective();
+        var player = ShooterPlayer.Instance!;
+        player.MaxHealth = 1e9f;
+        player.SetHealth(1e9f);
+        return build.Elapsed;
     }
 
     /// <summary>

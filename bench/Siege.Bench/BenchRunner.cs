@@ -13,12 +13,15 @@ public static class BenchRunner
         ["vehicles"] = VehiclesBench.Run,
         ["render"] = () => Figures("render", RenderBench.Run),
         ["preview"] = () => Figures("preview", PreviewBench.Run),
+        ["frame"] = () => Figures("frame", FrameBench.Run),
         ["startup"] = () => Figures("startup", StartupBench.Run),
         ["level"] = LevelBench.Run,
         ["level-cars"] = () => LevelBench.Run(cars: 4),
         ["sandbox"] = SandboxBench.Run,
         ["gameplay"] = GameplayBench.Run,
         ["banner-feed"] = BannerFeedBench.Run,
+        ["visits"] = VisitsBench.Run,
+        ["crowd"] = CrowdBench.Run,
         ["garage"] = () => Figures("garage", GarageBench.Run),
     };
 

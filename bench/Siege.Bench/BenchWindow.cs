@@ -10,10 +10,13 @@ internal sealed class BenchWindow : IDisposable
     public BenchWindow(int width, int height)
     {
         _display = VirtualDisplay.Ensure(out var error) ?? throw new InvalidOperationException(error);
-        Window = DesktopWindow.Open(new WindowOptions { Width = width, Height = height, Hidden = true, TargetFrameRate = 0 });
+        Window = DesktopWindow.Open(new WindowOptions { Width = width, Height = height, Hidden = true, TargetFrameRate = 0, Antialiasing = Antialiased });
     }
 
     public DesktopWindow Window { get; }
+
+    /// <summary>With SIEGE_BENCH_MSAA=1 the drawing benchmarks open a 4× multisampled window (the game's default is off).</summary>
+    public static bool Antialiased => Environment.GetEnvironmentVariable("SIEGE_BENCH_MSAA") == "1";
 
     public void Dispose()
     {

@@ -6,15 +6,17 @@ using Siege.Game.Content;
 using Siege.Game.Scenes.City;
 using Siege.Kits.Events;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Navigation;
 using Siege.Kits.Shooter.Soldiers;
 using Siege.Kits.Shooter.Zombies;
 
 namespace Siege.Bench;
 
 /// <summary>
-/// Headless frame cost of a busy level: the night city with its colliders, a player at a crossing
-/// and 40 soldiers and 40 zombies around it, all hunting it (soldiers strafe and shoot, zombies
-/// crowd in and strike). The player cannot die, so the fight stays the same while measured.
+/// Headless frame cost of a busy level: the night city with its colliders, a player circling a
+/// crossing and 40 soldiers and 40 zombies around it, all hunting it (soldiers strafe and shoot,
+/// zombies chase and strike). The player cannot die and keeps moving, so the fight stays the same
+/// while measured and the zombies keep running after it.
 /// </summary>
 public static class LevelBench
 {
@@ -23,10 +25,16 @@ public static class LevelBench
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 1_200;
 
+    private const float CircleRadius = 9f;
+    private const float PlayerSpeed = 3.5f;
+
     public static JsonObject Run() => Run(cars: 0);
 
     /// <summary>The same fight with <paramref name="cars"/> occupied cars driven round the blocks by the crossing, knocking enemies down.</summary>
-    public static JsonObject Run(int cars)
+    public static JsonObject Run(int cars) => Run(cars, Soldiers, Zombies);
+
+    /// <summary>The fight with any number of soldiers and zombies.</summary>
+    public static JsonObject Run(int cars, int soldierCount, int zombieCount)
     {
         using var host = BenchHost.Start();
         var map = BuildCity();
@@ -35,12 +43,13 @@ public static class LevelBench
 
         var soldiers = new List<SoldierEnemy>();
         var zombies = new List<Zombie>();
-        var spots = StreetSpots(crossing, Soldiers + Zombies);
+        var spots = StreetSpots(crossing, soldierCount + zombieCount);
         for (var i = 0; i < spots.Count; i++)
         {
-            var go = new GameObject(i % 2 == 0 ? "Soldier" : "Zombie");
+            var soldier = i % 2 == 0 ? soldiers.Count < soldierCount : zombies.Count >= zombieCount;
+            var go = new GameObject(soldier ? "Soldier" : "Zombie");
             go.Transform.Position = spots[i];
-            if (i % 2 == 0)
+            if (soldier)
             {
                 soldiers.Add(go.AddComponent<SoldierEnemy>());
             }
@@ -69,9 +78,34 @@ public static class LevelBench
         Events.PlayerBulletHit += OnBullet;
         Events.PlayerZombieHit += OnZombie;
 
-        host.Step(WarmupFrames);
+        var mover = player.GetComponent<CharacterMover>()!;
+        var angle = 0f;
+        void Circle()
+        {
+            // Round the crossing at a jog: the horde has to keep running after the player.
+            angle += PlayerSpeed / CircleRadius / 60f;
+            var target = crossing + (new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * CircleRadius);
+            var step = target - player.Transform.Position;
+            mover.Move(step with { Y = -0.05f });
+        }
+
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            host.Step();
+            Circle();
+        }
+
         (bulletHits, zombieHits) = (0, 0);
-        var figures = BenchHost.Measure(host, MeasuredFrames);
+        var figures = BenchHost.Measure(host, MeasuredFrames, Circle);
+
+        // Who is on the move: went more than 0.4 m in the next half second.
+        var zombiesBefore = zombies.Select(z => z.Transform.Position).ToList();
+        var soldiersBefore = soldiers.Select(s => s.Transform.Position).ToList();
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+            Circle();
+        }
 
         Events.PlayerBulletHit -= OnBullet;
         Events.PlayerZombieHit -= OnZombie;
@@ -81,8 +115,8 @@ public static class LevelBench
         figures["zombies_chasing_or_striking"] = zombies.Count(z => z.CurrentState is ZombieStateKind.Chase or ZombieStateKind.Strike);
         figures["bullet_hits_per_s"] = Math.Round(bulletHits / (MeasuredFrames / 60.0), 1);
         figures["zombie_hits_per_s"] = Math.Round(zombieHits / (MeasuredFrames / 60.0), 1);
-        figures["zombies_moving"] = zombies.Count(z => z.Rig.Animator.MoveSpeed > 0.01f);
-        figures["soldiers_moving"] = soldiers.Count(s => s.Rig.Animator.MoveSpeed > 0.01f);
+        figures["zombies_moving"] = zombies.Where((z, i) => Vector3.Distance(z.Transform.Position, zombiesBefore[i]) > 0.4f).Count();
+        figures["soldiers_moving"] = soldiers.Where((s, i) => Vector3.Distance(s.Transform.Position, soldiersBefore[i]) > 0.4f).Count();
         figures["colliders"] = EngineObject.FindObjectsOfType<Collider>().Count;
         figures["player_alive"] = player.Alive;
         figures["cars"] = drivers.Count;
@@ -94,6 +128,7 @@ public static class LevelBench
     {
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, CityLayout.Load());
+        city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
 
         // Until the city brings its own colliders, give the ground and every tower one.
         if (EngineObject.FindObjectOfType<Collider>() is null)
@@ -121,16 +156,22 @@ public static class LevelBench
         return player;
     }
 
-    /// <summary>Points along the four streets leaving the crossing, 8 to 40 m out, a little off the centre line.</summary>
+    /// <summary>
+    /// Points along the four streets leaving the crossing, 8 m out and on every 1.6 m, in lanes
+    /// across the street: five a row near the centre line first, further lanes for big crowds.
+    /// </summary>
     private static List<Vector3> StreetSpots(Vector3 crossing, int count)
     {
+        const int RowsPerLane = 60;
         var spots = new List<Vector3>(count);
         Vector3[] arms = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
         for (var i = 0; i < count; i++)
         {
             var arm = arms[i % arms.Length];
-            var along = 8f + (i / arms.Length) * 1.6f;
-            var side = new Vector3(arm.Z, 0, -arm.X) * ((i / arms.Length % 5) - 2f) * 1.5f;
+            var row = i / arms.Length;
+            var along = 8f + (row % RowsPerLane) * 1.6f;
+            var lane = (row / RowsPerLane) switch { 0 => 0f, 1 => 3f, 2 => -3f, 3 => 5f, _ => -5f };
+            var side = new Vector3(arm.Z, 0, -arm.X) * (lane + ((row % 5) - 2f) * 0.4f);
             spots.Add(crossing + arm * along + side);
         }
 

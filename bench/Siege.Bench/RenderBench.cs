@@ -115,6 +115,7 @@ internal static class RenderBench
     {
         private readonly LitShader _shader = LitShader.CreateInstanced();
         private readonly LightingFrame _lighting = new();
+        private readonly LightGrid _lights = new();
         private readonly Raylib_cs.Mesh _cube = Rl.GenMeshCube(1, 1, 1);
         private readonly Matrix4x4[][] _transforms;
         private readonly Material[] _materials;
@@ -125,7 +126,8 @@ internal static class RenderBench
         {
             var world = runtime.Rendering;
             var camera = world.MainCamera!;
-            _lighting.Gather(world, camera);
+            _lights.Build(world.Lights);
+            _lighting.Gather(world, camera, _lights, RenderQuality.High);
             _camera = SceneRenderer.ToRaylibCamera(camera);
             _background = LitShader.ToRaylib(camera.BackgroundColor);
             _materials = Colours.Select(c => new Material("Box") { Color = c, EmissionColor = c * 0.1f }).ToArray();
@@ -155,6 +157,7 @@ internal static class RenderBench
         public void Dispose()
         {
             Rl.UnloadMesh(_cube);
+            _lights.Dispose();
             _shader.Dispose();
         }
     }

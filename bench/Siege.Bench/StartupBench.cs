@@ -5,9 +5,9 @@ using Siege.Engine.Raylib;
 namespace Siege.Bench;
 
 /// <summary>
-/// Process start to the first drawn garage frame: runs the built game on a fresh data directory
-/// and reads the time the game itself logs when each scene's first frame is on screen. The
-/// garage figure includes the splash's load, which lasts at least the game's minimum load time.
+/// Process start to the first drawn splash and garage frames, cold (the first start after the
+/// build, fresh data directory) and warm (started again): runs the built game and reads the time
+/// the game itself logs when each scene's first frame is on screen.
 /// </summary>
 internal static class StartupBench
 {
@@ -24,11 +24,15 @@ internal static class StartupBench
         var data = Directory.CreateTempSubdirectory("siege-startup-");
         try
         {
-            var firstFrames = RunGame(game, data.FullName, display.Display);
+            // Cold: the first start after the build, on a fresh data directory. Warm: the same again.
+            var cold = RunGame(game, data.FullName, display.Display);
+            var warm = RunGame(game, data.FullName, display.Display);
             results["startup"] = new()
             {
-                ["ms"] = firstFrames["Garage"],
-                ["splash_ms"] = firstFrames.GetValueOrDefault("Splash", double.NaN),
+                ["ms"] = cold["Garage"],
+                ["splash_ms"] = cold.GetValueOrDefault("Splash", double.NaN),
+                ["warm_ms"] = warm["Garage"],
+                ["warm_splash_ms"] = warm.GetValueOrDefault("Splash", double.NaN),
             };
         }
         finally

@@ -50,6 +50,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     {
         // Update step: sizes, batches and overlay layout, before any drawing.
         Window.SyncScreen(_runtime.Screen);
+        Renderer.Quality = RenderQuality.ForLevel(_runtime.Services.QualityLevel);
         Renderer.Prepare(_runtime.Rendering);
         for (var i = 0; i < Overlays.Count; i++)
         {

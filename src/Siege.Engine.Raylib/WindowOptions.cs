@@ -19,8 +19,11 @@ public sealed record WindowOptions
     /// <summary>Opens the window hidden (tests and benchmarks under a virtual display).</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>4× multisampling for smooth edges on the low-poly shapes.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// 4× multisampling for smooth edges on the low-poly shapes. Off by default: on a software
+    /// renderer it more than doubles the cost of every frame, the empty one included.
+    /// </summary>
+    public bool Antialiasing { get; init; }
 
     public bool VSync { get; init; }
 }

@@ -19,7 +19,7 @@ namespace Siege.Desktop.Startup;
 /// </summary>
 public static class DesktopGame
 {
-    /// <summary>Shortest load, so the splash and the loading screens are seen.</summary>
+    /// <summary>Shortest load after the first garage frame, so the loading screens are seen; the splash is not held.</summary>
     public const float MinimumLoadSeconds = 1.0f;
 
     /// <summary>Start of the log line written when a scene's first frame is on screen; the startup benchmark reads it.</summary>
@@ -98,6 +98,7 @@ public static class DesktopGame
             Fullscreen = options.FullScreen ?? settings.FullScreen ?? false,
             Hidden = options.Hidden,
             TargetFrameRate = options.FrameCap ?? settings.TargetFps ?? DesktopOptions.DefaultFrameCap,
+            Antialiasing = settings.Antialiasing ?? false,
         });
         using var backend = new DesktopBackend(runtime, window, readDevices: script is null || options.RealInput);
         Engine.Scenes.SceneManager.LoadScene(options.Scene ?? SceneNames.Splash);
@@ -135,9 +136,9 @@ public static class DesktopGame
                 lastDrawn = drawing;
                 Log.Info($"{FirstFrameLine}{drawing.Name} at {ProcessUptime().TotalMilliseconds:0} ms");
             }
-            if (frames == 1)
+            if (frames > 1 && runtime.Scenes.MinimumLoadSeconds == 0 && drawing.Name != SceneNames.Splash)
             {
-                // The first scene opened at once; every later load shows its screen a while.
+                // The splash opens the garage as soon as it is built; every later load shows its screen a while.
                 runtime.Scenes.MinimumLoadSeconds = MinimumLoadSeconds;
             }
 

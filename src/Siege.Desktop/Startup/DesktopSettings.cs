@@ -32,6 +32,10 @@ public sealed record DesktopSettings
     [JsonPropertyName("targetFps")]
     public int? TargetFps { get; init; }
 
+    /// <summary>4× multisampled edges; off unless set, since a software renderer pays twice per pixel for it.</summary>
+    [JsonPropertyName("antialiasing")]
+    public bool? Antialiasing { get; init; }
+
     [JsonPropertyName("feedUrl")]
     public string? FeedUrl { get; init; }
 
@@ -109,6 +113,7 @@ public sealed record DesktopSettings
                 WindowWidth = Read<int?>(document.RootElement, "windowWidth", path),
                 WindowHeight = Read<int?>(document.RootElement, "windowHeight", path),
                 FullScreen = Read<bool?>(document.RootElement, "fullscreen", path),
+                Antialiasing = Read<bool?>(document.RootElement, "antialiasing", path),
                 TargetFps = Read<int?>(document.RootElement, "targetFps", path),
                 FeedUrl = Read<string?>(document.RootElement, "feedUrl", path),
                 Ads = Read<AdNetworkSettings?>(document.RootElement, "ads", path),

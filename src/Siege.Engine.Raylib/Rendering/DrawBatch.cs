@@ -29,7 +29,16 @@ internal sealed class DrawBatch
 
     public bool IsTransparent => Material.Color.A < 0.999f;
 
-    public void Clear() => Count = 0;
+    /// <summary>Squared distance from the camera to the nearest renderer's centre this frame.</summary>
+    public float Nearest { get; private set; } = float.MaxValue;
+
+    public void Clear()
+    {
+        Count = 0;
+        Nearest = float.MaxValue;
+    }
+
+    public void SeeAt(float squaredDistance) => Nearest = MathF.Min(Nearest, squaredDistance);
 
     public void Add(in Matrix4x4 raylibModel)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Rendering;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Siege.Engine.Raylib.Rendering;
 
@@ -12,14 +13,19 @@ internal sealed class LightingFrame
     public Vector3 ViewPosition;
     public Vector3 FogColor;
     public float FogDensity;
-    public int PointCount;
-    public readonly Vector3[] PointPositions = new Vector3[ShaderSources.MaxPointLights];
-    public readonly Vector3[] PointColors = new Vector3[ShaderSources.MaxPointLights];
-    public readonly float[] PointRanges = new float[ShaderSources.MaxPointLights];
-    private readonly float[] _pointScores = new float[ShaderSources.MaxPointLights];
+
+    /// <summary>Distance where the draw-distance fog starts, and the draw distance where it is full.</summary>
+    public Vector2 FogRange = new(float.MaxValue / 2, float.MaxValue);
+
+    /// <summary>Origin X, origin Z, 1 / cell size, lights per surface (0: no point lights).</summary>
+    public Vector4 GridParameters;
+    public int GridCellsX;
+    public int GridCellsZ;
+    public Texture2D GridLights;
+    public Texture2D GridCells;
 
     /// <summary>Fills the frame from the host's lights as seen from <paramref name="camera"/>.</summary>
-    public void Gather(RenderWorld world, Camera camera)
+    public void Gather(RenderWorld world, Camera camera, LightGrid grid, RenderQuality quality)
     {
         var settings = world.Settings;
         Ambient = ToVector(settings.AmbientColor);
@@ -35,20 +41,17 @@ internal sealed class LightingFrame
             SunColor = Vector3.Zero;
         }
 
-        var eye = camera.Transform.Position;
-        ViewPosition = WorldMirror.ToRaylib(eye);
+        ViewPosition = WorldMirror.ToRaylib(camera.Transform.Position);
         FogDensity = settings.FogDensity;
         FogColor = ToVector(settings.FogColor ?? camera.BackgroundColor);
-        PointCount = 0;
-        var lights = world.Lights;
-        for (var i = 0; i < lights.Count; i++)
-        {
-            var light = lights[i];
-            if (light.Type == LightType.Point && light.Range > 0 && light.Intensity > 0)
-            {
-                Offer(light, Vector3.Distance(light.Transform.Position, eye) - light.Range);
-            }
-        }
+        var end = MathF.Min(quality.DrawDistance, camera.FarClipPlane);
+        FogRange = new Vector2(end * 0.66f, end);
+        var budget = grid.CellsX > 0 ? quality.LightsPerSurface : 0;
+        GridParameters = new Vector4(grid.Origin, 1f / grid.Cell, budget);
+        GridCellsX = grid.CellsX;
+        GridCellsZ = grid.CellsZ;
+        GridLights = grid.LightTexture;
+        GridCells = grid.CellTexture;
     }
 
     /// <summary>A neutral studio light for previews: a key light from above-left of the view and soft ambient.</summary>
@@ -60,38 +63,9 @@ internal sealed class LightingFrame
         SunColor = new(0.75f, 0.73f, 0.7f);
         ViewPosition = Vector3.Zero;
         FogDensity = 0;
-        PointCount = 0;
-    }
-
-    private void Offer(Light light, float score)
-    {
-        // Keep the lights that reach closest to the camera.
-        var slot = PointCount;
-        if (slot == ShaderSources.MaxPointLights)
-        {
-            slot = 0;
-            for (var i = 1; i < PointCount; i++)
-            {
-                if (_pointScores[i] > _pointScores[slot])
-                {
-                    slot = i;
-                }
-            }
-
-            if (_pointScores[slot] <= score)
-            {
-                return;
-            }
-        }
-        else
-        {
-            PointCount++;
-        }
-
-        _pointScores[slot] = score;
-        PointPositions[slot] = WorldMirror.ToRaylib(light.Transform.Position);
-        PointColors[slot] = ToVector(light.Color) * light.Intensity;
-        PointRanges[slot] = light.Range;
+        FogRange = new(float.MaxValue / 2, float.MaxValue);
+        GridParameters = Vector4.Zero;
+        GridCellsX = GridCellsZ = 0;
     }
 
     private static Vector3 ToVector(Color c) => new(c.R, c.G, c.B);

@@ -12,19 +12,19 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _ambient;
     private readonly int _sunDirection;
     private readonly int _sunColor;
-    private readonly int _pointCount;
-    private readonly int _pointPosition;
-    private readonly int _pointColor;
-    private readonly int _pointRange;
+    private readonly int _lightGrid;
+    private readonly int _lightGridCells;
+    private readonly int _fogRange;
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogDensity;
     private readonly Texture2D _white;
     private bool _disposed;
 
-    private LitShader(bool instanced)
+    private LitShader(bool instanced, bool textured)
     {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment);
+        Textured = textured;
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment(textured));
         if (instanced)
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -34,10 +34,9 @@ internal sealed unsafe class LitShader : IDisposable
         _ambient = Location("ambient");
         _sunDirection = Location("sunDirection");
         _sunColor = Location("sunColor");
-        _pointCount = Location("pointCount");
-        _pointPosition = Location("pointPosition");
-        _pointColor = Location("pointColor");
-        _pointRange = Location("pointRange");
+        _lightGrid = Location("lightGrid");
+        _lightGridCells = Location("lightGridCells");
+        _fogRange = Location("fogRange");
         _viewPosition = Location("viewPosition");
         _fogColor = Location("fogColor");
         _fogDensity = Location("fogDensity");
@@ -55,9 +54,12 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>False when the shader failed to compile (raylib then falls back to its default shader).</summary>
     public bool IsValid { get; }
 
-    public static LitShader CreatePlain() => new(instanced: false);
+    /// <summary>Whether this variant reads the material's texture; the other one draws untextured materials.</summary>
+    public bool Textured { get; }
 
-    public static LitShader CreateInstanced() => new(instanced: true);
+    public static LitShader CreatePlain(bool textured = false) => new(instanced: false, textured);
+
+    public static LitShader CreateInstanced(bool textured = false) => new(instanced: true, textured);
 
     /// <summary>Sets the light uniforms; once per camera.</summary>
     public void SetLighting(LightingFrame frame)
@@ -68,13 +70,13 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_viewPosition, frame.ViewPosition);
         Set(_fogColor, frame.FogColor);
         Raylib_cs.Raylib.SetShaderValue(Shader, _fogDensity, frame.FogDensity, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(Shader, _pointCount, frame.PointCount, ShaderUniformDataType.Int);
-        if (frame.PointCount > 0)
-        {
-            Raylib_cs.Raylib.SetShaderValueV(Shader, _pointPosition, frame.PointPositions, ShaderUniformDataType.Vec3, frame.PointCount);
-            Raylib_cs.Raylib.SetShaderValueV(Shader, _pointColor, frame.PointColors, ShaderUniformDataType.Vec3, frame.PointCount);
-            Raylib_cs.Raylib.SetShaderValueV(Shader, _pointRange, frame.PointRanges, ShaderUniformDataType.Float, frame.PointCount);
-        }
+        Raylib_cs.Raylib.SetShaderValue(Shader, _fogRange, frame.FogRange, ShaderUniformDataType.Vec2);
+        Raylib_cs.Raylib.SetShaderValue(Shader, _lightGrid, frame.GridParameters, ShaderUniformDataType.Vec4);
+        Raylib_cs.Raylib.SetShaderValue(Shader, _lightGridCells, new Int2(frame.GridCellsX, frame.GridCellsZ), ShaderUniformDataType.IVec2);
+
+        // raylib binds a material's second and third maps to texture1 and texture2.
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = frame.GridLights;
+        Material.Maps[(int)MaterialMapIndex.Normal].Texture = frame.GridCells;
     }
 
     /// <summary>Sets colour, texture and emission for the next draws; once per batch.</summary>
@@ -106,6 +108,8 @@ internal sealed unsafe class LitShader : IDisposable
         (byte)MathF.Round(Math.Clamp(c.G, 0, 1) * 255),
         (byte)MathF.Round(Math.Clamp(c.B, 0, 1) * 255),
         (byte)MathF.Round(Math.Clamp(c.A, 0, 1) * 255));
+
+    private readonly record struct Int2(int X, int Y);
 
     private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
 

@@ -1,14 +1,12 @@
 namespace Siege.Engine.Raylib.Rendering;
 
 /// <summary>
-/// GLSL 330 of the lit shader: one directional light, ambient light, up to
-/// <see cref="MaxPointLights"/> point lights, emission and distance fog, on flat face normals.
+/// GLSL 330 of the lit shader: one directional light, ambient light, the point lights of the
+/// surface's light-grid cell, emission and distance fog, on flat face normals.
 /// All positions and directions are in raylib's (mirrored) world space.
 /// </summary>
 internal static class ShaderSources
 {
-    public const int MaxPointLights = 8;
-
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -57,41 +55,96 @@ internal static class ShaderSources
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    // Point lights come from the light grid (see LightGrid): texture1 holds the lights, texture2 each
+    // ground cell's list of light indices, strongest first. A surface takes at most lightGrid.w of
+    // its cell's lights. Colour then goes through finish(): fog, and the place for any later grading.
+    // Untextured materials (nearly all) skip the texture read, which a software renderer pays per pixel.
+    public static string Fragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + FragmentBody;
+
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform int pointCount;
-        uniform vec3 pointPosition[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
+        uniform vec4 lightGrid;
+        uniform ivec2 lightGridCells;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform vec2 fogRange;
         out vec4 finalColor;
+
+        vec3 pointLight(int index, vec3 n)
+        {
+            vec4 positionRange = texelFetch(texture1, ivec2(index * 2, 0), 0);
+            vec3 toLight = positionRange.xyz - fragPosition;
+            float squared = dot(toLight, toLight);
+            if (squared >= positionRange.w * positionRange.w)
+            {
+                return vec3(0.0);
+            }
+
+            vec3 colour = texelFetch(texture1, ivec2(index * 2 + 1, 0), 0).rgb;
+            float distance = sqrt(squared);
+            float fade = 1.0 - distance / positionRange.w;
+            return colour * fade * fade * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
+        }
+
+        vec3 pointLights(vec3 n)
+        {
+            int budget = int(lightGrid.w);
+            ivec2 cell = ivec2(floor((fragPosition.xz - lightGrid.xy) * lightGrid.z));
+            vec3 sum = vec3(0.0);
+            if (budget <= 0 || any(lessThan(cell, ivec2(0))) || any(greaterThanEqual(cell, lightGridCells)))
+            {
+                return sum;
+            }
+
+            for (int pair = 0; pair * 4 < budget; pair++)
+            {
+                vec4 ids = texelFetch(texture2, ivec2(cell.x * 2 + pair, cell.y), 0);
+                for (int k = 0; k < 4; k++)
+                {
+                    if (pair * 4 + k >= budget || ids[k] < 0.0)
+                    {
+                        return sum;
+                    }
+
+                    sum += pointLight(int(ids[k]), n);
+                }
+            }
+
+            return sum;
+        }
+
+        // After lighting: distance fog (exponential haze, closing in fully at the draw distance).
+        vec3 finish(vec3 color)
+        {
+            float distance = length(viewPosition - fragPosition);
+            float haze = 1.0 - exp(-fogDensity * distance);
+            float edge = smoothstep(fogRange.x, fogRange.y, distance);
+            return mix(color, fogColor, clamp(max(haze, edge), 0.0, 1.0));
+        }
+
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 albedo = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 toLight = pointPosition[i] - fragPosition;
-                float distance = length(toLight);
-                float fade = clamp(1.0 - distance / pointRange[i], 0.0, 1.0);
-                light += pointColor[i] * fade * fade * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
-            }
+            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0) + pointLights(n);
             vec3 color = albedo.rgb * light + emission;
-            float fog = 1.0 - exp(-fogDensity * length(viewPosition - fragPosition));
-            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
+            finalColor = vec4(finish(color), albedo.a);
         }
         """;
 }

@@ -64,6 +64,12 @@ public sealed class CharacterMover : Component
     /// <summary>Steepest ground, in degrees, that counts as standing; steeper surfaces are walls.</summary>
     public float SlopeLimit { get; set; } = 45f;
 
+    /// <summary>
+    /// Movers that both set this pass through each other's capsules: a horde that keeps its own
+    /// spacing then pays no sweeps against its neighbours. Everything else still stops them.
+    /// </summary>
+    public bool PassThroughOthers { get; set; }
+
     /// <summary>Layers the character collides with.</summary>
     public int LayerMask { get; set; } = Physics.DefaultRaycastLayers;
 
@@ -103,7 +109,7 @@ public sealed class CharacterMover : Component
         var lift = 0f;
         var walked = position;
         var walkFlags = Slide(world, ref walked, horizontal, cosSlope, skin, walkingPass: true);
-        if (walking && (walkFlags & MoveFlags.Sides) != 0 && StepOffset > 0)
+        if (walking && (walkFlags & MoveFlags.Sides) != 0 && StepOffset > 0 && MayStepUp(world, position, horizontal, skin))
         {
             var raise = FreeDistance(world, position, Vector3.UnitY, StepOffset, skin);
             var stepped = position + new Vector3(0, raise, 0);
@@ -142,6 +148,9 @@ public sealed class CharacterMover : Component
         Velocity = dt > 0 ? (position - start) / dt : Vector3.Zero;
         return flags;
     }
+
+    /// <summary>Whether this character's moves ignore <paramref name="collider"/>: its own, or another pass-through mover's capsule.</summary>
+    internal bool Ignores(Collider collider) => (PassThroughOthers && collider.Mover is { PassThroughOthers: true }) || Owns(collider);
 
     /// <summary>Whether a collider belongs to this character (its own object or anything below it).</summary>
     internal bool Owns(Collider collider)
@@ -227,6 +236,23 @@ public sealed class CharacterMover : Component
         return flags;
     }
 
+    /// <summary>
+    /// Whether the way ahead is open just above step height, so a second walk a step higher could
+    /// get further: false in front of a wall, a car or another character, which saves that walk.
+    /// </summary>
+    private bool MayStepUp(PhysicsWorld world, Vector3 position, Vector3 horizontal, float skin)
+    {
+        var distance = horizontal.Length();
+        if (distance < 1e-6f)
+        {
+            return false;
+        }
+
+        var feet = position.Y - (_height * 0.5f);
+        var probe = new Vector3(position.X, feet + StepOffset + skin, position.Z);
+        return !world.RaycastForMover(this, probe, horizontal / distance, _radius + distance + skin, out _);
+    }
+
     /// <summary>How far a displacement went along the wanted horizontal motion.</summary>
     private static float Reach(Vector3 moved, Vector3 wanted) => Vector3.Dot(new Vector3(moved.X, 0, moved.Z), wanted);
 
@@ -290,16 +316,17 @@ public sealed class CharacterMover : Component
             for (var i = 0; i < candidates.Count; i++)
             {
                 if (candidates[i] is not ColliderShape { IsTrigger: false } shape || shape.RigidBody is not { } host
-                    || (LayerMask & (1 << shape.Collider.GameObject.Layer)) == 0 || Owns(shape.Collider))
+                    || (LayerMask & (1 << shape.Collider.GameObject.Layer)) == 0 || Ignores(shape.Collider))
                 {
                     continue;
                 }
 
                 // The tree's boxes are padded; the ground under a standing character only touches those.
+                // Ground the capsule rests on (its skin above the top) cannot be inside it either.
                 var bounds = shape.WorldBoundingBox;
                 var low = position - extent;
                 var high = position + extent;
-                if (bounds.Max.X < low.X || bounds.Max.Y < low.Y || bounds.Max.Z < low.Z
+                if (bounds.Max.X < low.X || bounds.Max.Y < low.Y + (skin * 0.5f) || bounds.Max.Z < low.Z
                     || bounds.Min.X > high.X || bounds.Min.Y > high.Y || bounds.Min.Z > high.Z)
                 {
                     continue;

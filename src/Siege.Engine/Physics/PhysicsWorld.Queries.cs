@@ -227,9 +227,9 @@ public sealed partial class PhysicsWorld
     private bool AcceptRayProxy(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers);
 
-    /// <summary>For a character's own sweeps and probes: solid, on its layers, and not part of itself.</summary>
+    /// <summary>For a character's own sweeps and probes: solid, on its layers, and neither part of itself nor passed through.</summary>
     private bool AcceptMoverProxy(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape { IsTrigger: false } shape && Accepts(shape, _queryMask, true) && !_queryMover!.Owns(shape.Collider);
+        proxy is ColliderShape { IsTrigger: false } shape && Accepts(shape, _queryMask, true) && !_queryMover!.Ignores(shape.Collider);
 
     private bool CollectRayHit(DynamicTree.RayCastResult result)
     {

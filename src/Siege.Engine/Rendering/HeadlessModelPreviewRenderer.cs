@@ -5,22 +5,45 @@ namespace Siege.Engine.Rendering;
 
 /// <summary>
 /// The preview renderer when there is no window: returns a texture filled with the background colour
-/// and records every call, so tests can check what was asked for.
+/// and records every call, so tests can check what was asked for. Pictures of one size and colour
+/// share their pixels, so a long headless run (shops filling up on every garage visit) keeps no
+/// megabyte per preview alive in the record.
 /// </summary>
 public sealed class HeadlessModelPreviewRenderer : IModelPreviewRenderer
 {
-    private readonly List<ModelPreviewRequest> _requests = [];
+    // The record keeps the models asked for; only the latest are kept, so old scenes can go.
+    private const int KeptRequests = 512;
 
+    private readonly List<ModelPreviewRequest> _requests = [];
+    private readonly Dictionary<(int Width, int Height, uint Rgba), byte[]> _filled = [];
+
+    /// <summary>The calls made, oldest first; the most recent few hundred.</summary>
     public IReadOnlyList<ModelPreviewRequest> Requests => _requests;
 
     public Texture RenderPreview(GameObject model, Vector3 direction, Color background, int width = 512, int height = 512, bool cloneModel = false, bool ignoreParticleSystems = true)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var pixels = new byte[width * height * 4];
-        var r = ToByte(background.R);
-        var g = ToByte(background.G);
-        var b = ToByte(background.B);
-        var a = ToByte(background.A);
+        var pixels = Filled(width, height, background);
+        var texture = new Texture(width, height, pixels, $"Preview of {model.Name}");
+        if (_requests.Count == KeptRequests)
+        {
+            _requests.RemoveRange(0, KeptRequests / 2);
+        }
+
+        _requests.Add(new ModelPreviewRequest(model, direction, background, width, height, cloneModel, ignoreParticleSystems, texture));
+        return texture;
+    }
+
+    private byte[] Filled(int width, int height, Color background)
+    {
+        var (r, g, b, a) = (ToByte(background.R), ToByte(background.G), ToByte(background.B), ToByte(background.A));
+        var key = (width, height, (uint)((r << 24) | (g << 16) | (b << 8) | a));
+        if (_filled.TryGetValue(key, out var pixels))
+        {
+            return pixels;
+        }
+
+        pixels = new byte[Math.Max(width, 0) * Math.Max(height, 0) * 4];
         for (var i = 0; i < pixels.Length; i += 4)
         {
             pixels[i] = r;
@@ -29,9 +52,8 @@ public sealed class HeadlessModelPreviewRenderer : IModelPreviewRenderer
             pixels[i + 3] = a;
         }
 
-        var texture = new Texture(width, height, pixels, $"Preview of {model.Name}");
-        _requests.Add(new ModelPreviewRequest(model, direction, background, width, height, cloneModel, ignoreParticleSystems, texture));
-        return texture;
+        _filled.Add(key, pixels);
+        return pixels;
     }
 
     private static byte ToByte(float channel) => (byte)Math.Round(Math.Clamp(channel, 0, 1) * 255);

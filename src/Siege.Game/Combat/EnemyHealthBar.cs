@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Tasks;
+using Siege.Engine.Timing;
 using Siege.Engine.UI;
 using Siege.Game.Gameplay;
 using Siege.Kits.Shooter;
@@ -25,6 +26,10 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
     public SoldierEnemy? enemy;
     public Transform? player;
     public bool showHeathbar_;
+
+    // When the shown bar hides again, in game time: the hide task is this deadline, checked every
+    // frame, so aiming at soldiers all fight long starts no task and allocates nothing.
+    private double _hideAt = double.MaxValue;
 
     protected override void OnEnable() => holder?.GameObject.SetActive(false);
 
@@ -53,6 +58,11 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
     /// <summary>Every frame: face the player, turning about the vertical axis only.</summary>
     public void Update()
     {
+        if (showHeathbar_ && Time.GameTime >= _hideAt)
+        {
+            HideHealthBar();
+        }
+
         if (player.OrNull() is null)
         {
             return;
@@ -72,7 +82,7 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
 
         holder.GameObject.SetActive(true);
         showHeathbar_ = true;
-        StartTask(StopHealthBar());
+        _hideAt = Time.GameTime + ShowSeconds;
     }
 
     public void UpdateHP()
@@ -95,10 +105,17 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
 
     public void OnDied() => holder.Parent?.GameObject.SetActive(false);
 
+    /// <summary>The timed hide as a task of its own, for callers that want one; the aim test's bar uses the deadline above.</summary>
     public IEnumerator StopHealthBar()
     {
         yield return new WaitForSeconds(ShowSeconds);
+        HideHealthBar();
+    }
+
+    private void HideHealthBar()
+    {
         holder.GameObject.SetActive(false);
         showHeathbar_ = false;
+        _hideAt = double.MaxValue;
     }
 }

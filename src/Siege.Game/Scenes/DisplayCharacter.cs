@@ -25,6 +25,13 @@ public static class DisplayCharacter
 
     public static DummyPlayer Build(Vector3 position, float yaw)
     {
+        // The one carried over from the last visit keeps itself across loads: it goes, so that
+        // every visit leaves exactly one display character.
+        foreach (var carried in EngineObject.FindObjectsOfType<DummyPlayer>(includeInactive: true))
+        {
+            EngineObject.Destroy(carried.GameObject);
+        }
+
         var root = new GameObject(ObjectName);
         root.Transform.SetPositionAndRotation(position, Angles.Euler(0, yaw, 0));
         var model = GameObject.Create("Model", root.Transform);

@@ -17,6 +17,7 @@ using Siege.Game.Scenes.Ui;
 using Siege.Game.Scenes.Vehicles;
 using Siege.Game.Vehicles;
 using Siege.Kits.Shooter.Controls;
+using Siege.Kits.Shooter.Navigation;
 
 namespace Siege.Game.Scenes;
 
@@ -37,6 +38,7 @@ public static class GameplayScene
         var levels = LevelContent.Load();
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, layout);
+        city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
         NightSky.Apply(layout.Palette);
 
         // The ground the characters stand on.

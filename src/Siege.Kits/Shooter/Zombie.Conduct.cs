@@ -120,8 +120,6 @@ public sealed partial class Zombie
             return;
         }
 
-        var offset = LastKnownPlayerPosition - Transform.Position;
-        offset.Y = 0;
         var reach = Vector3.Distance(Transform.Position, player.Transform.Position);
         if (reach <= StrikeReach && _sinceStrike >= StrikeCooldown)
         {
@@ -132,9 +130,11 @@ public sealed partial class Zombie
             return;
         }
 
-        // Close in, but stop at arm's length instead of walking into the player.
+        // Close in along the streets, but stop at arm's length instead of walking into the player.
         var speed = reach <= StrikeReach * 0.8f ? 0f : ChaseSpeed;
-        Advance(offset, speed, dt);
+        var way = RouteTo(LastKnownPlayerPosition) - Transform.Position;
+        way.Y = 0;
+        Advance(way, speed, dt);
     }
 
     private void WindUp(ShooterPlayer? player, float dt)

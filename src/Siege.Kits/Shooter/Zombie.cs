@@ -90,6 +90,9 @@ public sealed partial class Zombie : ShooterEnemy
     protected override void Awake()
     {
         BuildBody(turnRate: 200f);
+
+        // The horde keeps its own spacing (ZombieCrowd), so zombies' moves need not sweep against each other.
+        GetComponent<Engine.Physics.CharacterMover>()!.PassThroughOthers = true;
         Rig.Animator.Shambling = true;
         HealthBar = ZombieHealthBar.Build(Transform, CharacterRig.Height + 0.3f);
     }

@@ -10,7 +10,8 @@ namespace Siege.Game.Scenes.City;
 /// <summary>
 /// Builds the night city from its plan: asphalt and dashed markings, a raised sidewalk per block,
 /// towers on the lots with lit windows merged into one mesh per block and colour, street lamps with
-/// their lights, neon signs and parked cars. The same seed always builds the same city.
+/// their lights, neon signs and parked cars. The same seed always builds the same city. What never
+/// moves is merged per material and block for drawing (the pieces keep their colliders).
 /// </summary>
 public static class CityBuilder
 {
@@ -45,6 +46,10 @@ public static class CityBuilder
 
         AddNeon(parent, layout, materials, random, map);
         AddParkedCars(parent, layout, materials, random, map);
+
+        // Blocks and signs never move: one mesh per material and block is drawn and culled at a time.
+        StaticBatching.Combine(blocks, layout.Pitch);
+        StaticBatching.Combine(parent.Find("Neon Signs") ?? blocks, layout.Pitch);
         return map;
     }
 
@@ -104,6 +109,7 @@ public static class CityBuilder
         var warm = new MeshBuilder();
         var cool = new MeshBuilder();
         var inner = size - (2 * layout.SidewalkWidth);
+        map.Blocks.Add((corner + new Vector2(layout.SidewalkWidth), corner + new Vector2(size - layout.SidewalkWidth)));
         var lot = inner / layout.LotsPerSide;
         for (var lx = 0; lx < layout.LotsPerSide; lx++)
         {

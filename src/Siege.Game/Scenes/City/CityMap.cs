@@ -19,4 +19,7 @@ public sealed class CityMap
     public List<float> StreetsAlongX { get; } = [];
 
     public List<float> StreetsAlongZ { get; } = [];
+
+    /// <summary>The built-up part of every block (inside its sidewalk), as ground rectangles (X, Z).</summary>
+    public List<(Vector2 Min, Vector2 Max)> Blocks { get; } = [];
 }

@@ -9,6 +9,7 @@ using Siege.Game.Scenes.City;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
 using Siege.Kits.Shooter.Flow;
+using Siege.Kits.Shooter.Navigation;
 using Siege.Kits.Shooter.Weapons;
 
 namespace Siege.Game.Scenes.Sandbox;
@@ -26,6 +27,7 @@ public static class SandboxScene
         var layout = CityLayout.Load();
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, layout);
+        city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
         NightSky.Apply(layout.Palette);
 
         var street = map.StreetsAlongZ[map.StreetsAlongZ.Count / 2];

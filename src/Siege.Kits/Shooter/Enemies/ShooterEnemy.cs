@@ -3,6 +3,7 @@ using Siege.Engine.Audio;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Kits.Shooter.Characters;
+using Siege.Kits.Shooter.Navigation;
 
 namespace Siege.Kits.Shooter.Enemies;
 
@@ -49,6 +50,11 @@ public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
 
     internal EnemyMotor Motor { get; private set; } = null!;
 
+    // The street route last asked for: its goal, the point to head for, and when to ask again.
+    private Vector3 _routeGoal = new(float.NaN);
+    private Vector3 _routePoint;
+    private float _routeAgainAt;
+
     protected AudioSource Voice { get; private set; } = null!;
 
     public abstract void Update();
@@ -59,6 +65,32 @@ public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
 
     /// <summary>A car ran into it: it dies at once.</summary>
     public abstract void OnVehicleCollision();
+
+    /// <summary>
+    /// Where to walk now to reach <paramref name="goal"/>: the goal itself on an open street, else the
+    /// next crossing on the way round the blocks (<see cref="StreetNavigation"/>). Asked again a few
+    /// times a second, when the goal moves or once the crossing is reached.
+    /// </summary>
+    public Vector3 RouteTo(Vector3 goal)
+    {
+        var streets = StreetNavigation.Instance.OrNull();
+        if (streets is null)
+        {
+            return goal;
+        }
+
+        var now = Engine.Timing.Time.GameTime;
+        var position = Transform.Position;
+        var reached = _routePoint != _routeGoal && Vector2.DistanceSquared(new(position.X, position.Z), new(_routePoint.X, _routePoint.Z)) < 2.25f;
+        if (now >= _routeAgainAt || reached || Vector3.DistanceSquared(goal, _routeGoal) > 4f)
+        {
+            _routeGoal = goal;
+            _routePoint = streets.NextPoint(position, goal);
+            _routeAgainAt = now + 0.25f;
+        }
+
+        return _routePoint;
+    }
 
     /// <summary>Knows at once where the player is, as when shot by it.</summary>
     public virtual void NoticePlayer()

@@ -1,6 +1,6 @@
 namespace Siege.Kits.Shooter.Soldiers;
 
-/// <summary>Runs to where the player was last seen; attacks once in range with the player in sight.</summary>
+/// <summary>Runs to where the player was last seen, along the streets; attacks once in range with the player in sight.</summary>
 public sealed class ChaseState : SoldierState
 {
     /// <summary>Seconds without a sight of the player after which the chase is given up.</summary>
@@ -36,6 +36,9 @@ public sealed class ChaseState : SoldierState
             return;
         }
 
-        Soldier.Walk(offset, Soldier.RunSpeed, dt);
+        // Round the blocks by the streets when a building stands in the way.
+        var way = Soldier.RouteTo(Soldier.LastKnownPlayerPosition) - Soldier.Transform.Position;
+        way.Y = 0;
+        Soldier.Walk(way, Soldier.RunSpeed, dt);
     }
 }

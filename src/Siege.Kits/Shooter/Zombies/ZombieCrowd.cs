@@ -16,17 +16,30 @@ internal static class ZombieCrowd
     /// <summary>Within this distance of its goal a blocked zombie waits rather than walking round.</summary>
     public const float PressRange = 4f;
 
+    // Neighbours are found through a grid of cells rebuilt once a frame, so a horde of a thousand
+    // costs each zombie its few neighbours, not a look at every other zombie.
+    private const float Cell = Spacing * 1.3f;
+    private const int BucketMask = 4095;
+
     private static readonly List<Zombie> Standing = [];
+    private static readonly int[] Heads = new int[BucketMask + 1];
+    private static int[] _next = [];
+    private static long _gridFrame = -1;
 
     public static void Join(Zombie zombie)
     {
         if (!Standing.Contains(zombie))
         {
             Standing.Add(zombie);
+            _gridFrame = -1;
         }
     }
 
-    public static void Leave(Zombie zombie) => Standing.Remove(zombie);
+    public static void Leave(Zombie zombie)
+    {
+        Standing.Remove(zombie);
+        _gridFrame = -1;
+    }
 
     /// <summary>
     /// The velocity for <paramref name="zombie"/> heading along <paramref name="heading"/> (unit,
@@ -40,19 +53,33 @@ internal static class ZombieCrowd
         var advance = 1f;
         var blockerSide = 0f;
         var nearestBlocker = float.PositiveInfinity;
-        foreach (var other in Standing)
+        RefreshGrid();
+        var (cx, cz) = CellOf(me);
+        for (var n = 0; n < 9; n++)
         {
-            if (other == zombie)
+            if (!FirstVisit(cx, cz, n, out var bucket))
             {
                 continue;
             }
 
+            for (var i = Heads[bucket]; i >= 0; i = _next[i])
+            {
+                var other = Standing[i];
+                if (other != zombie)
+                {
+                    Consider(other);
+                }
+            }
+        }
+
+        void Consider(Zombie other)
+        {
             var offset = other.Transform.Position - me;
             offset.Y = 0;
             var distanceSquared = offset.LengthSquared();
             if (distanceSquared >= Spacing * Spacing * 1.6f || distanceSquared < 1e-8f)
             {
-                continue;
+                return;
             }
 
             var distance = MathF.Sqrt(distanceSquared);
@@ -98,18 +125,72 @@ internal static class ZombieCrowd
     private static bool Taken(Zombie zombie, Vector3 side)
     {
         var me = zombie.Transform.Position;
-        foreach (var other in Standing)
+        var (cx, cz) = CellOf(me);
+        for (var n = 0; n < 9; n++)
         {
-            var offset = other.Transform.Position - me;
-            offset.Y = 0;
-            var distanceSquared = offset.LengthSquared();
-            if (other != zombie && distanceSquared < Spacing * Spacing * 1.44f && distanceSquared > 1e-8f
-                && Vector3.Dot(offset / MathF.Sqrt(distanceSquared), side) > 0.5f)
+            if (!FirstVisit(cx, cz, n, out var bucket))
             {
-                return true;
+                continue;
+            }
+
+            for (var i = Heads[bucket]; i >= 0; i = _next[i])
+            {
+                var other = Standing[i];
+                var offset = other.Transform.Position - me;
+                offset.Y = 0;
+                var distanceSquared = offset.LengthSquared();
+                if (other != zombie && distanceSquared < Spacing * Spacing * 1.44f && distanceSquared > 1e-8f
+                    && Vector3.Dot(offset / MathF.Sqrt(distanceSquared), side) > 0.5f)
+                {
+                    return true;
+                }
             }
         }
 
         return false;
+    }
+
+    /// <summary>Sorts the standing zombies into their cells, once a frame (or after one joined or left).</summary>
+    private static void RefreshGrid()
+    {
+        var frame = Engine.Timing.Time.FrameCount;
+        if (_gridFrame == frame)
+        {
+            return;
+        }
+
+        _gridFrame = frame;
+        Array.Fill(Heads, -1);
+        if (_next.Length < Standing.Count)
+        {
+            _next = new int[Math.Max(Standing.Count, _next.Length * 2)];
+        }
+
+        for (var i = 0; i < Standing.Count; i++)
+        {
+            var (x, z) = CellOf(Standing[i].Transform.Position);
+            var bucket = Bucket(x, z);
+            _next[i] = Heads[bucket];
+            Heads[bucket] = i;
+        }
+    }
+
+    private static (int X, int Z) CellOf(Vector3 position) => ((int)MathF.Floor(position.X / Cell), (int)MathF.Floor(position.Z / Cell));
+
+    private static int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
+
+    /// <summary>The bucket of the n-th of the nine cells round (x, z); false when an earlier of the nine shares it.</summary>
+    private static bool FirstVisit(int x, int z, int n, out int bucket)
+    {
+        bucket = Bucket(x + (n % 3) - 1, z + (n / 3) - 1);
+        for (var k = 0; k < n; k++)
+        {
+            if (Bucket(x + (k % 3) - 1, z + (k / 3) - 1) == bucket)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }
