@@ -23,6 +23,8 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     private float _fieldOfView;
     private float _kick;
     private float _height;
+    private float _shake;
+    private float _shakeTime;
     private bool _placed;
 
     /// <summary>The player followed.</summary>
@@ -77,6 +79,18 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// <summary>A shot's kick: the view jumps up a little and settles back.</summary>
     public void Kick(float degrees) => _kick = Math.Min(_kick + degrees, 4f);
 
+    /// <summary>How strongly the view shakes now, 0 to 1; it settles within about half a second.</summary>
+    public float ShakeAmount => _shake;
+
+    /// <summary>Shakes the view by <paramref name="amount"/> (0 to 1, added to what is left of earlier shakes).</summary>
+    public void Shake(float amount)
+    {
+        if (float.IsFinite(amount) && amount > 0f)
+        {
+            _shake = Math.Min(1f, _shake + amount);
+        }
+    }
+
     /// <summary>After every update: eases toward the aim or follow framing, then follows the player.</summary>
     public void LateUpdate()
     {
@@ -98,6 +112,8 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         _fieldOfView += (targetFov - _fieldOfView) * (IsFirstPerson ? 1f : blend);
         _height += (targetHeight - _height) * blend;
         _kick *= 1f - Math.Min(1f, 10f * dt);
+        _shake = Math.Max(0f, _shake - (1.8f * dt));
+        _shakeTime += dt;
         _placed = true;
         Place();
     }
@@ -114,7 +130,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         }
 
         player.ViewYaw = Yaw;
-        var rotation = Angles.Euler(Pitch - _kick, Yaw, 0f);
+        var rotation = Angles.Euler(Pitch - _kick + ShakeDegrees(31f), Yaw + ShakeDegrees(23f), ShakeDegrees(17f));
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var head = player.RenderPosition + new Vector3(0, _placed ? _height : PivotHeight, 0);
@@ -139,6 +155,13 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
             camera.FieldOfView = _fieldOfView;
         }
     }
+
+    /// <summary>
+    /// The shake's turn about one axis: a few degrees at full strength, falling with the square of
+    /// the strength so small shakes stay small; waves of different speeds per axis read as a jolt.
+    /// </summary>
+    private float ShakeDegrees(float speed) =>
+        _shake <= 0f ? 0f : _shake * _shake * 3f * MathF.Sin((_shakeTime * speed) + speed);
 
     /// <summary>Pulls the camera toward the head when something solid lies between them.</summary>
     private static Vector3 KeepOutOfWalls(Vector3 head, Vector3 wanted)
