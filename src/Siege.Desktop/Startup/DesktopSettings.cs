@@ -28,6 +28,10 @@ public sealed record DesktopSettings
     [JsonPropertyName("targetFps")]
     public int? TargetFps { get; init; }
 
+    /// <summary>Whether near blasts shake the view; on when missing.</summary>
+    [JsonPropertyName("screenShake")]
+    public bool? ScreenShake { get; init; }
+
     [JsonPropertyName("feedUrl")]
     public string? FeedUrl { get; init; }
 
