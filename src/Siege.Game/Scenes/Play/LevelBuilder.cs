@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
+using Siege.Kits.Shooter.Cameras;
 
 namespace Siege.Game.Scenes.Play;
 
@@ -67,10 +68,6 @@ public static class LevelBuilder
         var cameraObject = GameObject.Create("CutSceneCamera", parent);
         cameraObject.Transform.Position = LevelVectors.ToVector(data.Start!.Position);
         cameraObject.Transform.LookAt(LevelVectors.ToVector(data.Start.LookAt));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Depth = IntroCameraDepth;
-        camera.BackgroundColor = sky;
-        camera.FieldOfView = 55f;
 
         var waypoints = GameObject.Create("CutSceneWaypoints", parent).Transform;
         var manager = cameraObject.AddComponent<CutSceneManager>();
@@ -81,6 +78,13 @@ public static class LevelBuilder
             point.LookAt(LevelVectors.ToVector(w.LookAt));
             return point;
         }).ToArray();
+
+        // The camera itself rides on a lens that keeps it out of the buildings the intro passes.
+        var lens = CameraLens.Build(cameraObject.Transform, data.IsOrbit ? manager.wayPoint[0] : null);
+        var camera = lens.GameObject.AddComponent<Camera>();
+        camera.Depth = IntroCameraDepth;
+        camera.BackgroundColor = sky;
+        camera.FieldOfView = 55f;
         manager.currentWaypoint_ = data.CurrentWaypoint;
         manager.durtation_ = data.Duration;
         manager.isRotation_ = data.IsOrbit;
@@ -132,7 +136,7 @@ public static class LevelBuilder
         target.Position = LevelVectors.ToVector(intro.Target);
         cameraObject.Transform.Position = LevelVectors.ToVector(intro.Camera);
         cameraObject.Transform.LookAt(target.Position);
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = CameraLens.Build(cameraObject.Transform, target).GameObject.AddComponent<Camera>();
         camera.Depth = IntroCameraDepth;
         camera.FieldOfView = 50f;
     }

@@ -18,6 +18,10 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     private const float MaxPitch = 75f;
     private const float ProbeRadius = 0.22f;
 
+    // Closer to the head than FadeFar the body starts to fade; at FadeNear it is almost gone.
+    private const float FadeFar = 1.4f;
+    private const float FadeNear = 0.6f;
+
     private float _distance;
     private float _shoulder;
     private float _fieldOfView;
@@ -45,12 +49,15 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// <summary>Distance behind the pivot on foot and while aiming over the shoulder.</summary>
     public float FollowDistance { get; set; } = 4.2f;
 
-    public float AimDistance { get; set; } = 2.4f;
+    public float AimDistance { get; set; } = 2.5f;
 
     /// <summary>How far right of the pivot the camera sits, on foot and aiming.</summary>
     public float Shoulder { get; set; } = 0.6f;
 
-    public float AimShoulder { get; set; } = 0.85f;
+    public float AimShoulder { get; set; } = 1.3f;
+
+    /// <summary>How far the pivot rises while aiming over the shoulder, so the view looks past the weapon rather than along it.</summary>
+    public float AimRise { get; set; } = 0.35f;
 
     public float FieldOfView { get; set; } = 62f;
 
@@ -103,7 +110,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         IsFirstPerson = player.IsAimingFirstPerson;
         var aiming = player.IsAiming && !IsFirstPerson;
         var targetFov = player.IsAiming && weapon is not null ? weapon.Tuning.AimFieldOfView : FieldOfView;
-        var targetHeight = player.IsCrouching ? CrouchPivotHeight : PivotHeight;
+        var targetHeight = (player.IsCrouching ? CrouchPivotHeight : PivotHeight) + (aiming ? AimRise : 0f);
 
         var dt = Time.DeltaTime;
         var blend = _placed ? 1f - MathF.Exp(-Sharpness * dt) : 1f;
@@ -148,6 +155,10 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
             var wanted = head + (right * (_placed ? _shoulder : Shoulder)) - (forward * (_placed ? _distance : FollowDistance));
             position = KeepOutOfWalls(head, wanted);
         }
+
+        // A wall behind the player pulls the camera onto its back: let the view through the body.
+        var closeness = Vector3.Distance(position, head);
+        player.Rig?.SetFade(player.IsAimingFirstPerson ? 1f : Math.Clamp((closeness - FadeNear) / (FadeFar - FadeNear), 0f, 1f));
 
         Transform.SetPositionAndRotation(position, rotation);
         if (_placed && GetComponent<Camera>() is { } camera)

@@ -26,7 +26,12 @@ public sealed class CharacterRig
 
     private static readonly Color Stain = new(0.32f, 0.08f, 0.07f);
 
+    // See-through copies of the shared materials, one per material and fade step.
+    private static readonly Dictionary<(Material Solid, float Alpha), Material> FadedMaterials = [];
+
     private readonly List<MeshRenderer> _renderers = [];
+    private Material?[] _solidMaterials = [];
+    private float _fade = 1f;
 
     private CharacterRig(Transform root) => Root = root;
 
@@ -97,6 +102,34 @@ public sealed class CharacterRig
         return material;
     }
 
+    /// <summary>How solid the body draws: 1 solid, lower see-through (<see cref="SetFade"/>).</summary>
+    public float Fade => _fade;
+
+    /// <summary>
+    /// Draws the body see-through, from 1 (solid) down to 0.15, in a few steps so that a crowd of
+    /// faded bodies still shares materials. The camera uses it when it comes close to the body.
+    /// </summary>
+    public void SetFade(float alpha)
+    {
+        var step = alpha >= 0.9f ? 1f : alpha >= 0.6f ? 0.6f : alpha >= 0.35f ? 0.35f : 0.15f;
+        if (step == _fade)
+        {
+            return;
+        }
+
+        if (_fade >= 1f)
+        {
+            // Remember the solid look as it is now (outfits may have changed it since the build).
+            _solidMaterials = _renderers.Select(r => r.SharedMaterial).ToArray();
+        }
+
+        _fade = step;
+        for (var i = 0; i < _renderers.Count && i < _solidMaterials.Length; i++)
+        {
+            _renderers[i].SharedMaterial = step >= 1f ? _solidMaterials[i] : Faded(_solidMaterials[i], step);
+        }
+    }
+
     /// <summary>Shows or hides every box of the body, e.g. while the character sits in a car.</summary>
     public void SetVisible(bool visible)
     {
@@ -104,6 +137,23 @@ public sealed class CharacterRig
         {
             renderer.Enabled = visible;
         }
+    }
+
+    private static Material? Faded(Material? solid, float alpha)
+    {
+        if (solid is null)
+        {
+            return null;
+        }
+
+        if (!FadedMaterials.TryGetValue((solid, alpha), out var faded))
+        {
+            var c = solid.Color;
+            faded = new Material(solid) { Name = $"{solid.Name} (faded)", Color = new Color(c.R, c.G, c.B, c.A * alpha) };
+            FadedMaterials[(solid, alpha)] = faded;
+        }
+
+        return faded;
     }
 
     private void BuildBody(CharacterLook look)

@@ -35,7 +35,7 @@ public static class Explosion
             // The column: slow puffs rising from a ring round the centre, the later ones higher and wider.
             var spread = particles.Scatter() * new Vector3(0.5f, 0.2f, 0.5f) * radius * 0.25f;
             var rise = new Vector3(spread.X * 0.8f, particles.Range(1.6f, 4.2f), spread.Z * 0.8f);
-            particles.Emit(ParticleKind.Smoke, baseOf + spread + new Vector3(0, particles.Range(0.2f, 1.2f), 0), rise, particles.Range(0.55f, 1f), particles.Range(2.6f, 4.6f));
+            particles.Emit(ParticleKind.Smoke, baseOf + spread + new Vector3(0, particles.Range(0.2f, 1.2f), 0), rise, particles.Range(0.7f, 1.3f), particles.Range(2.6f, 4.6f));
         }
 
         for (var i = 0; i < DebrisChunks; i++)

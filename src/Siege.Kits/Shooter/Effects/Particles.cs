@@ -171,12 +171,14 @@ public sealed class Particles : Behaviour, IUpdatable
 
     private static ParticleStyle[] Styles()
     {
+        // Lit orange by the fire at first, then grey puffs that thin out as they spread; pale
+        // enough to read against the night sky.
         var smoke = new Material[5];
-        for (var i = 0; i < smoke.Length; i++)
+        smoke[0] = new Material("Smoke 0") { Color = new Color(0.5f, 0.32f, 0.2f, 0.85f), EmissionColor = new Color(0.55f, 0.22f, 0.05f) };
+        for (var i = 1; i < smoke.Length; i++)
         {
-            // Dark at first (soot), lighter and thinner as it spreads.
-            var shade = 0.16f + (i * 0.05f);
-            smoke[i] = new Material($"Smoke {i}") { Color = new Color(shade, shade, shade * 1.05f, 0.75f - (i * 0.14f)) };
+            var shade = 0.42f + (i * 0.03f);
+            smoke[i] = new Material($"Smoke {i}") { Color = new Color(shade, shade, shade * 1.06f, 0.8f - (i * 0.15f)), EmissionColor = new Color(0.05f, 0.05f, 0.06f) };
         }
 
         return

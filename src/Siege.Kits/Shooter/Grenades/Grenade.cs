@@ -20,7 +20,7 @@ public sealed class Grenade : Behaviour, IFixedUpdatable, IUpdatable
     private const float Radius = 0.08f;
     private const float FlashSeconds = 0.5f;
     private const float SwellSeconds = 0.12f;
-    private const float FlashIntensity = 7f;
+    private const float FlashIntensity = 6f;
 
     private static readonly Material Body = Blocks.Flat("Grenade", new Color(0.22f, 0.27f, 0.16f));
     private static readonly Material Core = Blocks.Glow("Blast core", new Color(1f, 0.92f, 0.65f), 2.5f);

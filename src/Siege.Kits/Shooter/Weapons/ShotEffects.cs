@@ -41,7 +41,8 @@ public sealed class ShotEffects : Behaviour, IUpdatable
     {
         var now = Time.GameTime;
         Fade(_tracers, now);
-        Fade(_flashes, now);    }
+        Fade(_flashes, now);
+    }
 
     /// <summary>Runs on creation: builds the pools, all hidden.</summary>
     protected override void Awake()
