@@ -4,6 +4,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
+using Siege.Game.Content.Levels;
 using Siege.Game.CrossPromo;
 using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
@@ -51,7 +52,7 @@ public static class GarageScene
         garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back).Transform.Parent!.GameObject;
         moreGamesPanel = BuildMoreGames(root, crossPromo, garage);
         garage.Exit_Panel = BuildExitPanel(root, garage);
-        (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city");
+        (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city", () => LevelContent.Load().Levels.Select(l => l.Place).ToList());
     }
 
     private static void BuildShowroom()
