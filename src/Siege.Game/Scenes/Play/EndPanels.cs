@@ -92,7 +92,8 @@ public static class EndPanels
         UiKit.Panel(frame, Palette.Panel);
         var plinth = UiKit.Rect("PortraitPlinth", frame.Transform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(320, 24));
         UiKit.Panel(plinth, glow with { A = 0.8f });
-        var picture = UiKit.Rect("PortraitPicture", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(360, 560)).GameObject.AddComponent<RawImage>();
+        // Wider than its frame: the picture is clear round the character, which it fits to its narrower side.
+        var picture = UiKit.Rect("PortraitPicture", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(EndPortrait.Width, EndPortrait.Height)).GameObject.AddComponent<RawImage>();
         panel.GameObject.AddComponent<EndPortrait>().Picture = picture;
     }
 

@@ -14,8 +14,8 @@ namespace Siege.Game.Scenes.Ui;
 /// </summary>
 public sealed class EndPortrait : Behaviour
 {
-    private const int Width = 360;
-    private const int Height = 560;
+    public const int Width = 540;
+    public const int Height = 600;
 
     /// <summary>The picture the portrait is drawn into.</summary>
     public RawImage? Picture { get; set; }

@@ -222,6 +222,10 @@ public sealed class CharacterRig
         {
             Box("Helmet", Head, new Vector3(0, 0.3f, -0.01f), new Vector3(0.3f, 0.1f, 0.3f), helmet);
             Box("Helmet Brim", Head, new Vector3(0, 0.255f, 0.02f), new Vector3(0.32f, 0.03f, 0.32f), helmet);
+            if (look.Marking is { } band)
+            {
+                Box("Helmet Band", Head, new Vector3(0, 0.3f, -0.01f), new Vector3(0.31f, 0.035f, 0.31f), band, band * 1.3f);
+            }
         }
         else
         {
@@ -234,6 +238,11 @@ public sealed class CharacterRig
     {
         var upper = Pivot("UpperArm" + side, Torso, new Vector3(x, 0.5f, 0));
         Box("Sleeve", upper, new Vector3(0, -UpperArmLength / 2, 0), new Vector3(0.13f, UpperArmLength + 0.04f, 0.13f), look.Shirt);
+        if (look.Marking is { } band)
+        {
+            Box("Armband", upper, new Vector3(0, -0.1f, 0), new Vector3(0.14f, 0.07f, 0.14f), band, band * 1.3f);
+        }
+
         var lower = Pivot("LowerArm" + side, upper, new Vector3(0, -UpperArmLength, 0));
 
         // Torn clothes have lost their sleeves below the elbow.
@@ -267,6 +276,10 @@ public sealed class CharacterRig
         return t;
     }
 
+    // Without an emission of its own, a box gives off the look's share of self-light.
     private void Box(string name, Transform parent, Vector3 position, Vector3 size, Color color, Color? emission = null) =>
-        _renderers.Add(Blocks.Box(name, parent, position, size, SharedMaterial(color, emission)));
+        _renderers.Add(Blocks.Box(name, parent, position, size, SharedMaterial(color, emission ?? SelfLit(color))));
+
+    private Color? SelfLit(Color color) =>
+        Look.SelfLight > 0f ? new Color(color.R * Look.SelfLight, color.G * Look.SelfLight, color.B * Look.SelfLight) : null;
 }

@@ -9,4 +9,5 @@ internal sealed record ParticleStyle(
     float Drag,
     float Growth,
     float Bounce,
+    float Spin,
     Material[] Stages);

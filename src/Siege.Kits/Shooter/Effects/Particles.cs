@@ -61,7 +61,8 @@ public sealed class Particles : Behaviour, IUpdatable
         p.Age = 0f;
         p.Life = Math.Max(life, 0.01f);
         p.Floor = floor;
-        p.Spin = new Vector3(_random.Range(-540f, 540f), _random.Range(-540f, 540f), _random.Range(-540f, 540f));
+        var spin = _styles[k].Spin;
+        p.Spin = new Vector3(_random.Range(-spin, spin), _random.Range(-spin, spin), _random.Range(-spin, spin));
         p.Stage = 0;
         var renderer = p.Renderer;
         renderer.SharedMaterial = _styles[k].Stages[0];
@@ -183,12 +184,12 @@ public sealed class Particles : Behaviour, IUpdatable
 
         return
         [
-            new ParticleStyle(Capacity: 120, Gravity: -0.6f, Drag: 1.2f, Growth: 3f, Bounce: 0f, smoke),
-            new ParticleStyle(Capacity: 120, Gravity: 9.81f, Drag: 0.6f, Growth: 0f, Bounce: 0.3f,
+            new ParticleStyle(Capacity: 120, Gravity: -0.6f, Drag: 1.2f, Growth: 3f, Bounce: 0f, Spin: 40f, smoke),
+            new ParticleStyle(Capacity: 120, Gravity: 9.81f, Drag: 0.6f, Growth: 0f, Bounce: 0.3f, Spin: 0f,
                 [Blocks.Glow("Spark", new Color(1f, 0.85f, 0.45f), 3f), Blocks.Glow("Spark cooling", new Color(1f, 0.45f, 0.12f), 2f)]),
-            new ParticleStyle(Capacity: 64, Gravity: 9.81f, Drag: 0.2f, Growth: 0f, Bounce: 0.35f,
+            new ParticleStyle(Capacity: 64, Gravity: 9.81f, Drag: 0.2f, Growth: 0f, Bounce: 0.35f, Spin: 540f,
                 [Blocks.Flat("Debris", new Color(0.2f, 0.19f, 0.18f))]),
-            new ParticleStyle(Capacity: 40, Gravity: 9.81f, Drag: 0.1f, Growth: 0f, Bounce: 0.4f,
+            new ParticleStyle(Capacity: 40, Gravity: 9.81f, Drag: 0.1f, Growth: 0f, Bounce: 0.4f, Spin: 900f,
                 [Blocks.Glow("Casing", new Color(0.85f, 0.62f, 0.2f), 0.35f)]),
         ];
     }
