@@ -4,6 +4,7 @@ using Siege.Engine.Rendering;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
 using Siege.Kits.Shooter.Cameras;
+using Siege.Kits.Shooter.Effects;
 
 namespace Siege.Game.Scenes.Play;
 
@@ -18,7 +19,6 @@ public static class LevelBuilder
 
     private static readonly Material Barrier = new("barrier") { Color = new Color(0.75f, 0.62f, 0.12f) };
     private static readonly Material Stripe = new("barrier stripe") { Color = new Color(0.1f, 0.1f, 0.1f) };
-    private static readonly Material Flare = new("flare") { Color = new Color(1f, 0.3f, 0.2f), EmissionColor = new Color(1f, 0.25f, 0.1f) };
 
     public static void Build(LevelContent content, GameManager manager, Color sky)
     {
@@ -156,7 +156,6 @@ public static class LevelBuilder
         }
 
         var crossing = data.CutScene!.IsOrbit ? LevelVectors.ToVector(data.CutScene.Waypoints[0].Position) with { Y = 0 } : spawn.Point;
-        Props.Add("Flare", props, PrimitiveMesh.Sphere, crossing + new Vector3(1.5f, 0.15f, 1.5f), new Vector3(0.3f), Flare);
-        Props.PointLight("Flare Light", props, crossing + new Vector3(1.5f, 1f, 1.5f), new Color(1f, 0.35f, 0.2f), 16f, 1.6f);
+        BurningFlare.Build(props, crossing + new Vector3(1.5f, 0f, 1.5f), yaw: 35f);
     }
 }
