@@ -1,9 +1,7 @@
-using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
 using Siege.Engine.Timing;
 using Siege.Engine.UI;
-using Siege.Game.Content;
 using Siege.Game.Foundation;
 
 namespace Siege.Game.Gameplay;
@@ -65,24 +63,7 @@ public sealed class LoadingCaption : Behaviour
         Set(tip, Tips[_nextTip++ % Tips.Length]);
     }
 
-    private IReadOnlyList<string> Places()
-    {
-        if (_places is null)
-        {
-            try
-            {
-                _places = places();
-            }
-            catch (ContentException ex)
-            {
-                // The caption can do without the names; the level itself reports a broken file.
-                Log.Warning($"The loading screen shows no place names: {ex.Message}");
-                _places = [];
-            }
-        }
-
-        return _places;
-    }
+    private IReadOnlyList<string> Places() => _places ??= places();
 
     private static void Set(Text? label, string value)
     {

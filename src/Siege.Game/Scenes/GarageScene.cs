@@ -4,7 +4,6 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
-using Siege.Game.Content.Levels;
 using Siege.Game.CrossPromo;
 using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
@@ -52,7 +51,7 @@ public static class GarageScene
         garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back).Transform.Parent!.GameObject;
         moreGamesPanel = BuildMoreGames(root, crossPromo, garage);
         garage.Exit_Panel = BuildExitPanel(root, garage);
-        (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city", () => LevelContent.Load().Levels.Select(l => l.Place).ToList());
+        (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city", LoadingScreenBuilder.LevelPlaces);
     }
 
     private static void BuildShowroom()

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.UI;
+using Siege.Game.Content;
+using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
 
 namespace Siege.Game.Scenes.Ui;
@@ -15,6 +18,21 @@ public static class LoadingScreenBuilder
     public const string ScreenName = "LoadingScreen";
     public const string PercentName = "LoadingPercent";
     public const string BarName = "LoadingBar";
+
+    /// <summary>The levels' place names from the level file, for a scene that has not loaded it; none when it is broken.</summary>
+    public static IReadOnlyList<string> LevelPlaces()
+    {
+        try
+        {
+            return LevelContent.Load().Levels.Select(l => l.Place).ToList();
+        }
+        catch (ContentException ex)
+        {
+            // The caption can do without the names; the play scene reports the broken file itself.
+            Log.Warning($"The loading screen shows no place names: {ex.Message}");
+            return [];
+        }
+    }
 
     public static (GameObject Screen, Image Bar) Build(Transform canvas, string title, Func<IReadOnlyList<string>> places)
     {
