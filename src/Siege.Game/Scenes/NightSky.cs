@@ -17,5 +17,9 @@ public static class NightSky
         settings.AmbientColor = new Color(0.25f, 0.28f, 0.4f);
         settings.FogColor = CityPalette.Of(palette.Fog);
         settings.FogDensity = 0.009f;
+
+        // Exposed up and rolled off: pools of lamp light and lit façades read, windows and neon glow without clipping.
+        settings.ToneMapping = true;
+        settings.Exposure = 1.25f;
     }
 }

@@ -9,7 +9,8 @@ namespace Siege.Kits.Shooter.Characters;
 /// <see cref="EyeGlow"/> makes the eyes shine. <see cref="BuildWidth"/> scales the shoulders
 /// and hips (1 is an ordinary build). <see cref="Marking"/> adds glowing bands on the arms and
 /// the helmet that name the side at a glance; <see cref="SelfLight"/> lets the clothes give off a
-/// share of their own colour, so a figure still reads against a dark street at night.
+/// share of their own colour, so a figure still reads against a dark street at night, and
+/// <see cref="Rim"/> outlines it in light of one colour.
 /// </summary>
 public sealed record CharacterLook(
     Color Skin,
@@ -24,7 +25,8 @@ public sealed record CharacterLook(
     bool Gear = false,
     Color? EyeGlow = null,
     Color? Marking = null,
-    float SelfLight = 0f)
+    float SelfLight = 0f,
+    Color? Rim = null)
 {
     /// <summary>
     /// Sand-and-olive fatigues with darker patches, a helmet, black boots and glowing amber bands:
@@ -41,7 +43,8 @@ public sealed record CharacterLook(
         Camo: new Color(0.36f, 0.38f, 0.22f),
         Gear: true,
         Marking: new Color(1f, 0.55f, 0.08f),
-        SelfLight: 0.6f);
+        SelfLight: 0.6f,
+        Rim: new Color(1f, 0.62f, 0.25f));
 
     /// <summary>
     /// Pale blue-grey skin, a torn shirt faded to off-white, ripped grey trousers and eyes that shine
@@ -57,7 +60,8 @@ public sealed record CharacterLook(
         BuildWidth: 0.95f,
         Torn: true,
         EyeGlow: new Color(0.75f, 0.95f, 1f),
-        SelfLight: 0.6f);
+        SelfLight: 0.6f,
+        Rim: new Color(0.6f, 0.9f, 1f));
 
     /// <summary>A plain look for a player that has picked nothing yet: red jacket, jeans, trainers.</summary>
     public static CharacterLook Civilian { get; } = new(

@@ -22,7 +22,7 @@ public sealed class CharacterRig
     internal const float ForearmLength = 0.26f;
 
     // Materials are shared by colour so that a crowd of characters draws in a few batches.
-    private static readonly Dictionary<(Color Albedo, Color Emission), Material> Materials = [];
+    private static readonly Dictionary<(Color Albedo, Color Emission, Color Rim), Material> Materials = [];
 
     private static readonly Color Stain = new(0.32f, 0.08f, 0.07f);
 
@@ -90,12 +90,12 @@ public sealed class CharacterRig
     }
 
     /// <summary>A material of the given colours, shared with every other user of the same colours.</summary>
-    public static Material SharedMaterial(Color albedo, Color? emission = null)
+    public static Material SharedMaterial(Color albedo, Color? emission = null, Color? rim = null)
     {
-        var key = (Albedo: albedo, Emission: emission ?? Color.Black);
+        var key = (Albedo: albedo, Emission: emission ?? Color.Black, Rim: rim ?? Color.Black);
         if (!Materials.TryGetValue(key, out var material))
         {
-            material = new Material("character") { Color = key.Albedo, EmissionColor = key.Emission };
+            material = new Material("character") { Color = key.Albedo, EmissionColor = key.Emission, RimColor = key.Rim };
             Materials[key] = material;
         }
 
@@ -278,7 +278,7 @@ public sealed class CharacterRig
 
     // Without an emission of its own, a box gives off the look's share of self-light.
     private void Box(string name, Transform parent, Vector3 position, Vector3 size, Color color, Color? emission = null) =>
-        _renderers.Add(Blocks.Box(name, parent, position, size, SharedMaterial(color, emission ?? SelfLit(color))));
+        _renderers.Add(Blocks.Box(name, parent, position, size, SharedMaterial(color, emission ?? SelfLit(color), Look.Rim)));
 
     private Color? SelfLit(Color color) =>
         Look.SelfLight > 0f ? new Color(color.R * Look.SelfLight, color.G * Look.SelfLight, color.B * Look.SelfLight) : null;
