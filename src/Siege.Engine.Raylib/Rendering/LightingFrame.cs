@@ -12,6 +12,9 @@ internal sealed class LightingFrame
     public Vector3 ViewPosition;
     public Vector3 FogColor;
     public float FogDensity;
+
+    /// <summary>The scene's exposure when it tone-maps, else 0 (colour shown as lit).</summary>
+    public float Exposure;
     public int PointCount;
     public readonly Vector3[] PointPositions = new Vector3[ShaderSources.MaxPointLights];
     public readonly Vector3[] PointColors = new Vector3[ShaderSources.MaxPointLights];
@@ -39,6 +42,7 @@ internal sealed class LightingFrame
         ViewPosition = WorldMirror.ToRaylib(eye);
         FogDensity = settings.FogDensity;
         FogColor = ToVector(settings.FogColor ?? camera.BackgroundColor);
+        Exposure = settings.ToneMapping ? Math.Max(settings.Exposure, 0.01f) : 0f;
         PointCount = 0;
         var lights = world.Lights;
         for (var i = 0; i < lights.Count; i++)
@@ -60,6 +64,7 @@ internal sealed class LightingFrame
         SunColor = new(0.75f, 0.73f, 0.7f);
         ViewPosition = Vector3.Zero;
         FogDensity = 0;
+        Exposure = 0;
         PointCount = 0;
     }
 

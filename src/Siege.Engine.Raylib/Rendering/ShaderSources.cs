@@ -2,8 +2,9 @@ namespace Siege.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GLSL 330 of the lit shader: one directional light, ambient light, up to
-/// <see cref="MaxPointLights"/> point lights, emission and distance fog, on flat face normals.
-/// All positions and directions are in raylib's (mirrored) world space.
+/// <see cref="MaxPointLights"/> point lights, emission, a rim light and distance fog, on flat face
+/// normals, then the scene's exposure and tone curve. All positions and directions are in raylib's
+/// (mirrored) world space.
 /// </summary>
 internal static class ShaderSources
 {
@@ -57,7 +58,34 @@ internal static class ShaderSources
         }
         """;
 
-    public const string Fragment = """
+    // The rim light and the tone curve, shared by every lit fragment shader. The curve (a common fit
+    // of the filmic ACES curve) works on the brightest channel and scales the colour by it, so lit
+    // windows and neon keep their hue instead of fading to white. ToneCurve.Apply is the same on
+    // the CPU for the clear colour.
+    public const string Grading = """
+        vec3 rimLight(vec3 n)
+        {
+            float side = 1.0 - max(dot(n, normalize(viewPosition - fragPosition)), 0.0);
+            return rim * side * side * side;
+        }
+
+        vec3 grade(vec3 c)
+        {
+            if (exposure <= 0.0)
+            {
+                return c;
+            }
+
+            c *= exposure;
+            float peak = max(max(c.r, c.g), max(c.b, 0.0001));
+            float mapped = (peak * (2.51 * peak + 0.03)) / (peak * (2.43 * peak + 0.59) + 0.14);
+            return clamp(c * (mapped / peak), 0.0, 1.0);
+        }
+        """;
+
+    public const string Fragment = FragmentInputs + Grading + FragmentMain;
+
+    private const string FragmentInputs = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -76,7 +104,14 @@ internal static class ShaderSources
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform vec3 rim;
+        uniform float exposure;
         out vec4 finalColor;
+
+        """;
+
+    private const string FragmentMain = """
+
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -89,9 +124,9 @@ internal static class ShaderSources
                 float fade = clamp(1.0 - distance / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * fade * fade * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
             }
-            vec3 color = albedo.rgb * light + emission;
+            vec3 color = albedo.rgb * light + emission + rimLight(n);
             float fog = 1.0 - exp(-fogDensity * length(viewPosition - fragPosition));
-            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
+            finalColor = vec4(grade(mix(color, fogColor, clamp(fog, 0.0, 1.0))), albedo.a);
         }
         """;
 }

@@ -14,12 +14,12 @@ public static class NightSky
     {
         Props.Sun(new Vector3(38, 25, 0), new Color(0.5f, 0.58f, 0.9f), 0.6f);
         var settings = RenderSettings.Current;
-        settings.AmbientColor = new Color(0.25f, 0.28f, 0.4f);
+        settings.AmbientColor = new Color(0.2f, 0.22f, 0.33f);
         settings.FogColor = CityPalette.Of(palette.Fog);
         settings.FogDensity = 0.009f;
 
         // Exposed up and rolled off: pools of lamp light and lit façades read, windows and neon glow without clipping.
         settings.ToneMapping = true;
-        settings.Exposure = 1.25f;
+        settings.Exposure = 1.05f;
     }
 }

@@ -12,6 +12,7 @@ using Siege.Game.Gameplay;
 using Siege.Game.Scenes;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Cameras;
+using Siege.Kits.Shooter.Effects;
 using Siege.Kits.Shooter.Enemies;
 using Siege.Testing;
 using Rl = Raylib_cs.Raylib;
@@ -61,6 +62,9 @@ public class EnemyVisibilityTests
         player.Rig!.SetVisible(false);
         player.CurrentWeapon?.GameObject.SetActive(false);
         manager.gameplayPanel_.SetActive(false);
+
+        // Smoke is drawn see-through in renderer order, which hiding the enemy reshuffles: it goes too.
+        Particles.Current.GameObject.SetActive(false);
         var (enemy, eye) = EnemyInTheOpen(manager, mode);
         view.Transform.Position = eye;
         view.Transform.LookAt(enemy.Transform.Position + new Vector3(0, 1.0f, 0));

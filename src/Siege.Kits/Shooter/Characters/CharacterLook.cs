@@ -43,7 +43,7 @@ public sealed record CharacterLook(
         Camo: new Color(0.36f, 0.38f, 0.22f),
         Gear: true,
         Marking: new Color(1f, 0.55f, 0.08f),
-        SelfLight: 0.6f,
+        SelfLight: 0.45f,
         Rim: new Color(1f, 0.62f, 0.25f));
 
     /// <summary>
@@ -60,7 +60,7 @@ public sealed record CharacterLook(
         BuildWidth: 0.95f,
         Torn: true,
         EyeGlow: new Color(0.75f, 0.95f, 1f),
-        SelfLight: 0.6f,
+        SelfLight: 0.45f,
         Rim: new Color(0.6f, 0.9f, 1f));
 
     /// <summary>A plain look for a player that has picked nothing yet: red jacket, jeans, trainers.</summary>
