@@ -163,7 +163,7 @@ public sealed class ShotEffects : Behaviour, IUpdatable
             ? ground.Point.Y + 0.02f
             : breech.Y - 1.3f;
         var velocity = (right * particles.Range(1.6f, 2.6f)) + new Vector3(0, particles.Range(1.8f, 2.8f), 0) - (flat * 0.3f);
-        particles.Emit(ParticleKind.Casing, breech, velocity, 0.035f, particles.Range(1f, 1.6f), floor);
+        particles.Emit(ParticleKind.Casing, breech, velocity, 0.028f, particles.Range(1f, 1.6f), floor);
     }
 
     private struct Piece(MeshRenderer renderer)
