@@ -18,6 +18,7 @@ public static class BenchRunner
         ["level-cars"] = () => LevelBench.Run(cars: 4),
         ["sandbox"] = SandboxBench.Run,
         ["gameplay"] = GameplayBench.Run,
+        ["garage"] = () => Figures("garage", GarageBench.Run),
     };
 
     /// <summary>Runs a case that fills a table of named figures and takes its row.</summary>

@@ -31,6 +31,14 @@ public static class GameTestHost
         Assert.True(result.Clicked, result.Message);
     }
 
+    /// <summary>The garage's way into play: a mode button, then on from the outfit and weapon shops to the level list.</summary>
+    public static void OpenLevelList(string modeButton = "PlayButton")
+    {
+        Click(modeButton);
+        Click("CharacterNextButton");
+        Click("WeaponNextButton");
+    }
+
     private static GameObject? FindNamed(string name)
     {
         foreach (var scene in new[] { SceneManager.ActiveScene })

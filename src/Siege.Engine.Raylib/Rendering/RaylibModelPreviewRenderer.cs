@@ -29,7 +29,9 @@ public sealed class RaylibModelPreviewRenderer : IModelPreviewRenderer, IDisposa
     public EngineTexture RenderPreview(GameObject model, Vector3 direction, EngineColor background, int width = 512, int height = 512, bool cloneModel = false, bool ignoreParticleSystems = true)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var forward = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitZ;
+        // No direction: a three-quarter view from the front and a little above, which shows a plain
+        // box (an outfit piece) as a solid rather than a flat square.
+        var forward = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.Normalize(new Vector3(-0.55f, -0.35f, -1f));
         var up = MathF.Abs(Vector3.Dot(forward, Vector3.UnitY)) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
 
         _found.Clear();

@@ -14,7 +14,7 @@ public static class ModelPreview
     /// <summary>Largest preview side in pixels; bigger requests are reduced to it.</summary>
     public const int MaxSize = 2048;
 
-    /// <summary>The direction the preview camera looks along (world space); zero gives a front view.</summary>
+    /// <summary>The direction the preview camera looks along (world space); zero gives a three-quarter front view.</summary>
     public static Vector3 PreviewDirection
     {
         get => EngineRuntime.RequireCurrent().Rendering.PreviewDirection;

@@ -8,7 +8,7 @@ namespace Siege.Game.Advertising;
 
 /// <summary>
 /// A shop's ten-ads panel: each network A rewarded ad watched to the end counts one, and the tenth
-/// buys the item the shop shows. It shows and loads the ad manager's rewarded ad with its own reward
+/// unlocks the item the shop shows, without charging its price. It shows and loads the ad manager's rewarded ad with its own reward
 /// callback and handlers, so the manager's reward panel never opens from here. The count is not
 /// stored; hiding the panel starts it again at zero.
 /// </summary>
@@ -47,7 +47,11 @@ public sealed class WatchAdsToUnlockItems : Behaviour
 
     public void RegisterEventHandlers(RewardedAd ad) => GoogleAdmobManagerScript.AttachHandlers(ad, LoadRewardedAd);
 
-    /// <summary>One more paid ad; the tenth buys the shop's item (its price charged, coins untested) and closes the panel.</summary>
+    /// <summary>
+    /// One more paid ad; the tenth unlocks the shop's item and closes the panel. The item is paid
+    /// for with the ads, so its price is not charged as well (a charge here could take the coins
+    /// below zero).
+    /// </summary>
     public void ProduceReward()
     {
         currentIndex_++;
@@ -57,7 +61,7 @@ public sealed class WatchAdsToUnlockItems : Behaviour
             return;
         }
 
-        Shop?.BuyItem();
+        Shop?.UnlockWithoutCharge();
         currentIndex_ = 0;
         GameObject.SetActive(false);
     }
@@ -67,14 +71,13 @@ public sealed class WatchAdsToUnlockItems : Behaviour
         get
         {
             var garage = GarageManager.Instance.OrNull();
-            var shop = state_ switch
+            return state_ switch
             {
                 GameState.rcc_ => garage?.carModification_,
                 GameState.characterItem => garage?.probesContainer_,
                 GameState.weaponItem => garage?.weaponsContainer_,
                 _ => null,
             };
-            return shop as IShopPurchase;
         }
     }
 

@@ -22,6 +22,12 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
     public GameObject rewardPanel_ = null!;
     public bool addListner_ = true;
 
+    /// <summary>Says what the countdown counts down to; shown only while it counts. Set by the scene builder, may be absent.</summary>
+    public GameObject? countdownCaption_;
+
+    /// <summary>Says on the claim popup how many coins today pays. Set by the scene builder, may be absent.</summary>
+    public Text? amountText_;
+
     // The whole seconds the status line shows, so the countdown text is made once a second, not every frame.
     private long _shownSeconds = -1;
 
@@ -67,6 +73,11 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
                 found = true;
                 var button = cell.GetComponent<Button>()!;
                 AssingFuncation(button, cell.sprite);
+                if (amountText_ is not null)
+                {
+                    amountText_.Value = "+" + cell.coins_.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS";
+                }
+
                 if (addListner_)
                 {
                     ClamPrize(rewardPanel_.Transform.GetChild(2).GetComponentInChildren<Button>(true)!, cell.coins_, button);
@@ -119,10 +130,12 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
     {
         if (readyToClaim)
         {
+            countdownCaption_?.SetActive(false);
             return;
         }
 
         var left = dailyRewards!.GetTimeDifference();
+        countdownCaption_?.SetActive(left.TotalSeconds > 0);
         if (left.TotalSeconds > 0)
         {
             var seconds = (long)left.TotalSeconds;

@@ -26,6 +26,9 @@ public sealed partial class GarageManager
     public GameObject[] levels = [];
     public int currentLevel;
     public ScrollRect? scrollRect_;
+
+    /// <summary>The level list's title, which names the mode being played; set by the scene builder, may be absent.</summary>
+    public Text? levelTitle_;
     public readonly string totalUnlockLevel = PreferenceKeys.TotalUnlockLevel;
     public readonly string currentUnlockLevels = PreferenceKeys.CurrentLevel;
     public readonly string zombieUnlockLevel = PreferenceKeys.ZombieUnlockLevel;
@@ -64,6 +67,7 @@ public sealed partial class GarageManager
     public void UnlockLevels()
     {
         var zombie = PreferenceStore.GetInt(PreferenceKeys.CurrentMode) == 1;
+        levelTitle_?.Value = zombie ? "SELECT LEVEL - ZOMBIES" : "SELECT LEVEL - SOLDIERS";
         var unlockKey = zombie ? zombieUnlockLevel : totalUnlockLevel;
         var currentKey = zombie ? zombiecurrentLevel : currentUnlockLevels;
         var unlocked = PreferenceStore.GetInt(unlockKey);
@@ -206,7 +210,7 @@ public sealed partial class GarageManager
         var cell = levels[Math.Clamp(currentLevel, 0, levels.Length - 1)].Transform.Parent as RectTransform;
         if (cell is not null)
         {
-            StartTask(ScrollFocus.FocusOnItemCoroutine(scrollRect_, cell, FocusSpeed));
+            StartTask(SliderFocus.FocusOnItemCoroutine(scrollRect_, cell, FocusSpeed));
         }
     }
 

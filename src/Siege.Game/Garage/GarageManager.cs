@@ -13,8 +13,9 @@ namespace Siege.Game.Garage;
 
 /// <summary>
 /// The garage's controller: first-run defaults, the coin display, the panel state (main menu, level
-/// selection, settings, spin wheel, daily reward), back and exit, and the start of play through the
-/// loading screen. The level list is in the other half of this class.
+/// selection, the three shops, settings, spin wheel, daily reward), back and exit, and the start of
+/// play through the loading screen. The level list and the shop panels with their display objects
+/// are in the other parts of this class.
 /// </summary>
 public sealed partial class GarageManager : Behaviour
 {
@@ -22,10 +23,15 @@ public sealed partial class GarageManager : Behaviour
 
     public GameState state;
     public GameObject mainMenu_Panel = null!;
+    public GameObject? weaponSelection_panel;
+    public GameObject? characterSelection_Panel;
     public GameObject? levelSelection_Panel;
+    public GameObject? carModificationPanel;
+    public GameObject? carColorPicker;
     public GameObject setting_Panel = null!;
     public GameObject? spinWheelPanel;
     public GameObject? dailyRewardedPanel;
+    public GameObject? notEnoughCoins_;
     public GameObject Exit_Panel = null!;
     public GameObject BackBtn = null!;
     public int currency_;
@@ -35,10 +41,11 @@ public sealed partial class GarageManager : Behaviour
     public Image loadingBar = null!;
     public Text? loadingtxt;
 
-    // The shops the wheel's item prizes go to.
-    public ISpinWheelPrize? carModification_;
-    public ISpinWheelPrize? probesContainer_;
-    public ISpinWheelPrize? weaponsContainer_;
+    // The shops on this object, set by the scene builder; the wheel's item prizes and the ten-ads unlock go to them.
+    public IGarageShop? carModification_;
+    public IGarageShop? probesContainer_;
+    public IGarageShop? weaponsContainer_;
+    public DummyPlayer? dummyplayer_;
 
     /// <summary>The load started by the last <see cref="LoadScene"/>, for tests and tools.</summary>
     public SceneLoadOperation? PendingLoad { get; private set; }
@@ -49,6 +56,9 @@ public sealed partial class GarageManager : Behaviour
         {
             Instance = this;
         }
+
+        _showroomHome = showroom_?.Position ?? default;
+        WeaponStand?.SetActive(false);
 
         if (!PreferenceStore.HasKey(PreferenceKeys.Coins))
         {
@@ -63,14 +73,26 @@ public sealed partial class GarageManager : Behaviour
         PreferenceStore.SetInt(PreferenceKeys.CurrentMode, 0);
         currency_ = PreferenceStore.GetInt(PreferenceKeys.Coins);
         coins_Text.Value = currency_.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        state = GameState.mainmenu;
-        currentSate();
+        if (PreferenceStore.GetInt(PreferenceKeys.GetTheState) == 1)
+        {
+            CharacterSelection();
+        }
+        else
+        {
+            state = GameState.mainmenu;
+            currentSate();
+            OutfitModel?.SetActive(false);
+        }
+
         PreferenceStore.SetInt(PreferenceKeys.GetTheState, 0);
         Time.TimeScale = 1;
     }
 
     public void Setting()
     {
+        OutfitModel?.SetActive(false);
+        WeaponStand?.SetActive(false);
+        carModificationPanel?.SetActive(false);
         state = GameState.Setting;
         currentSate();
         SettingManager.Click();
@@ -91,9 +113,8 @@ public sealed partial class GarageManager : Behaviour
     }
 
     /// <summary>
-    /// The back button: the exit confirmation on the main menu; the main menu from every other
-    /// panel. The level list also closes its buttons; it returns to the main menu because the garage
-    /// has no weapon shop to step back into.
+    /// The back button: the exit confirmation on the main menu; one step back along the way into play
+    /// (level list → weapons → character → main menu); the main menu from every other panel.
     /// </summary>
     public void Back()
     {
@@ -105,12 +126,23 @@ public sealed partial class GarageManager : Behaviour
                 BackBtn.SetActive(false);
                 break;
             case GameState.levelselection:
+                GunSelection();
                 CloseLevelList();
+                break;
+            case GameState.gunselection:
+                dummyplayer_.OrNull()?.CheckUnlock();
+                CharacterSelection();
+                break;
+            case GameState.carModification:
+                carModification_?.Open();
+                OutfitModel?.SetActive(false);
+                probesContainer_?.CheckUnlock();
                 state = GameState.mainmenu;
                 break;
             case GameState.zombieMode:
                 break;
             default:
+                OutfitModel?.SetActive(false);
                 state = GameState.mainmenu;
                 break;
         }
@@ -133,15 +165,21 @@ public sealed partial class GarageManager : Behaviour
         coins_Text.Value = currency_.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Hides the nine panels; the popup, the exit confirmation and the back button are left as they are.</summary>
     public void FalseAllPanel()
     {
         mainMenu_Panel.SetActive(false);
+        weaponSelection_panel?.SetActive(false);
+        characterSelection_Panel?.SetActive(false);
         levelSelection_Panel?.SetActive(false);
+        carModificationPanel?.SetActive(false);
+        carColorPicker?.SetActive(false);
         setting_Panel.SetActive(false);
         spinWheelPanel?.SetActive(false);
         dailyRewardedPanel?.SetActive(false);
     }
 
+    /// <summary>Shows the panel of the panel state (nothing for the zombie state or an unknown one) and places the display objects for it.</summary>
     public void currentSate()
     {
         FalseAllPanel();
@@ -154,16 +192,30 @@ public sealed partial class GarageManager : Behaviour
                 levelSelection_Panel?.SetActive(true);
                 StartLevelListFocus();
                 break;
+            case GameState.gunselection:
+                weaponSelection_panel?.SetActive(true);
+                break;
+            case GameState.characterselection:
+                characterSelection_Panel?.SetActive(true);
+                break;
+            case GameState.carModification:
+                carModificationPanel?.SetActive(true);
+                carColorPicker?.SetActive(true);
+                break;
             case GameState.Setting:
                 setting_Panel.SetActive(true);
                 break;
             case GameState.SpinWheelPanel:
                 spinWheelPanel?.SetActive(true);
+                OutfitModel?.SetActive(false);
                 break;
             case GameState.dailyRewarded:
                 dailyRewardedPanel?.SetActive(true);
+                OutfitModel?.SetActive(false);
                 break;
         }
+
+        PlaceDisplays();
     }
 
     public void LoadScene(string sceneName)

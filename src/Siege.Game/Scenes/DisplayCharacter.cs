@@ -5,6 +5,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Game.Combat;
 using Siege.Game.Gameplay;
+using Siege.Game.Scenes.Catalogs;
 using Siege.Kits.Shooter.Characters;
 
 namespace Siege.Game.Scenes;
@@ -43,6 +44,7 @@ public static class DisplayCharacter
         audio.Clip = SoundLibrary.Get(SoundNames.Confirm);
         var dummy = root.AddComponent<DummyPlayer>();
         dummy.items = weapons;
+        dummy.outfits = OutfitCatalog.Build(rig);
         dummy.CheckUnlock();
         return dummy;
     }

@@ -4,29 +4,36 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
+using Siege.Game.Content.Catalogs;
 using Siege.Game.CrossPromo;
-using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
 using Siege.Game.Garage;
+using Siege.Game.Scenes.Catalogs;
 using Siege.Game.Scenes.CrossPromo;
 using Siege.Game.Scenes.DailyReward;
 using Siege.Game.Scenes.LevelList;
+using Siege.Game.Scenes.Shops;
 using Siege.Game.Scenes.Ui;
 using Siege.Game.Scenes.Wheel;
+using Siege.Game.Shops;
 
 namespace Siege.Game.Scenes;
 
 /// <summary>
 /// The garage: a showroom car turning on its stand under neon, the coin display, the main menu,
-/// the level list, the settings, daily reward, spin wheel and "More games" panels, the exit
-/// confirmation and the loading screen.
+/// the outfit, weapon and car shops with their displays, the level list, the settings, daily
+/// reward, spin wheel and "More games" panels, the not-enough-coins popup, the exit confirmation
+/// and the loading screen.
 /// </summary>
 public static class GarageScene
 {
     public static void Build(Scene scene, CrossPromoSettings crossPromo)
     {
         _ = scene;
-        BuildShowroom();
+        var weaponContent = WeaponCatalogContent.Load();
+        var outfitContent = OutfitCatalogContent.Load();
+        var carContent = CarPartCatalogContent.Load();
+        var (turntable, car, dummy) = BuildShowroom(carContent);
 
         var controller = new GameObject("GarageManager");
         var settings = SceneControllers.AddSettings(controller, SoundNames.MusicGarage);
@@ -37,6 +44,12 @@ public static class GarageScene
 
         var canvas = UiKit.Canvas("GarageCanvas");
         var root = canvas.Transform;
+        garage.showroom_ = turntable.Transform;
+        garage.dummyplayer_ = dummy;
+        // Drawn first, so every panel and button lies over it: a drag on the open screen turns the display.
+        var dragArea = UiKit.Fill("DisplayDragArea", root);
+        UiKit.Panel(dragArea, new Color(0, 0, 0, 0), rounded: false);
+        var drag = dragArea.GameObject.AddComponent<DragArea>();
         BuildTopBar(root, garage);
         // The "More games" panel takes the menu's place while it is open; closing it shows the menu again.
         GameObject? moreGamesPanel = null;
@@ -46,15 +59,20 @@ public static class GarageScene
             moreGamesPanel?.SetActive(true);
         });
         LevelSelectionPanelBuilder.Build(root, garage);
+        var outfits = OutfitShopBuilder.Build(root, controller, garage, outfitContent);
+        var weapons = WeaponShopBuilder.Build(root, controller, garage, weaponContent);
+        var cars = CarShopBuilder.Build(root, controller, garage, carContent, car);
+        drag.targets = [turntable.GetComponent<TouchandRotate>()!, outfits.player_.GetComponent<TouchandRotate>()!];
         garage.setting_Panel = SettingsPanel.Build(root, garage, settings, sound);
         garage.dailyRewardedPanel = DailyRewardPanelBuilder.Build(root, garage.Back).GameObject;
-        garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back).Transform.Parent!.GameObject;
+        garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back, model: type => PrizeModel(type, weapons, outfits, cars)).Transform.Parent!.GameObject;
         moreGamesPanel = BuildMoreGames(root, crossPromo, garage);
+        garage.notEnoughCoins_ = BuildNotEnoughCoins(root);
         garage.Exit_Panel = BuildExitPanel(root, garage);
         (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city", LoadingScreenBuilder.LevelPlaces);
     }
 
-    private static void BuildShowroom()
+    private static (GameObject Turntable, Kits.Vehicles.CarCustomisation Car, DummyPlayer Dummy) BuildShowroom(CarPartCatalogContent carContent)
     {
         Props.Camera("Garage Camera", new Vector3(-1.8f, 2.6f, -8.5f), new Vector3(-1.8f, 0.9f, 0), new Color(0.04f, 0.05f, 0.11f), 50f);
         Props.Sun(new Vector3(50, -30, 0), new Color(0.6f, 0.65f, 1f), 0.5f);
@@ -67,14 +85,15 @@ public static class GarageScene
         Props.PointLight("Stand Light", room, new Vector3(0, 5, -2), new Color(1f, 0.85f, 0.7f), 14f, 1.4f);
         Props.PointLight("Neon Glow", room, new Vector3(0, 5, 7), new Color(0.5f, 0.7f, 1f), 12f, 0.8f);
 
-        var stand = Props.Add("Stand", room, PrimitiveMesh.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(5.2f, 0.1f, 5.2f), new Color(0.2f, 0.21f, 0.27f)).GameObject;
-        var turntable = GameObject.Create("Turntable", room);
-        turntable.AddComponent<Rotator>().angularVelocity = new Vector3(0, 18, 0);
-        ShowroomCar.Build(turntable.Transform);
-        _ = stand;
+        // The turntable carries the stand and the car, so the car shop can bring both forward.
+        var turntable = new GameObject("Turntable");
+        Props.Add("Stand", turntable.Transform, PrimitiveMesh.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(5.2f, 0.1f, 5.2f), new Color(0.2f, 0.21f, 0.27f));
+        turntable.AddComponent<TouchandRotate>().isCar_ = true;
+        var car = Kits.Vehicles.CarBuilder.BuildDisplay("Showroom Car", turntable.Transform, CarPartCatalog.StoredLook(carContent));
 
         // The display character stands beside the car; it goes with the player into play.
-        DisplayCharacter.Build(new Vector3(3.6f, 0.1f, -0.8f), 200f);
+        var dummy = DisplayCharacter.Build(new Vector3(3.6f, 0.1f, -0.8f), 200f);
+        return (turntable, car, dummy);
     }
 
     private static void BuildTopBar(Transform root, GarageManager garage)
@@ -96,18 +115,19 @@ public static class GarageScene
         UiKit.Label("MenuTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(500, 100), "SIEGE", 88, bold: true, color: Palette.Accent);
         UiKit.Label("MenuSubtitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(500, 50), "Garage", 36, color: Palette.TextDim);
 
-        // Each mode button stores its mode, then opens that mode's level list.
-        UiKit.Button("PlayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(440, 110), "PLAY", () => OpenLevels(garage, GameManager.CurrentMode.shooterMode), fontSize: 52);
-        UiKit.Button("ZombieModeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 85), new Vector2(440, 90), "Zombie mode", () => OpenLevels(garage, GameManager.CurrentMode.zombieMode), Palette.Danger);
-        UiKit.Button("DailyRewardButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(440, 84), "Daily reward", garage.DailyReward, Palette.AccentDark);
-        UiKit.Button("SpinWheelButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -115), new Vector2(440, 84), "Spin the wheel", garage.SpinWheel, Palette.AccentDark);
-        UiKit.Button("MoreGamesButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(440, 84), "More games", () =>
+        // Each mode button stores its mode, then opens the way into play: character, weapons, levels.
+        UiKit.Button("PlayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 218), new Vector2(440, 100), "PLAY", () => Play(garage, GameManager.CurrentMode.shooterMode), fontSize: 52);
+        UiKit.Button("ZombieModeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 118), new Vector2(440, 84), "Zombie mode", () => Play(garage, GameManager.CurrentMode.zombieMode), Palette.Danger);
+        UiKit.Button("CarShopButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 26), new Vector2(440, 84), "Car shop", garage.CarModification, Palette.AccentDark);
+        UiKit.Button("DailyRewardButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -66), new Vector2(440, 84), "Daily reward", garage.DailyReward, Palette.AccentDark);
+        UiKit.Button("SpinWheelButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -158), new Vector2(440, 84), "Spin the wheel", garage.SpinWheel, Palette.AccentDark);
+        UiKit.Button("MoreGamesButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(440, 84), "More games", () =>
         {
             SettingManager.Click();
             openMoreGames();
         }, Palette.PanelLight);
-        UiKit.Button("SettingsButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(-114, -305), new Vector2(212, 84), "Settings", garage.Setting, Palette.PanelLight, 34);
-        UiKit.Button("QuitButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(114, -305), new Vector2(212, 84), "Quit", garage.Back, Palette.PanelLight, 34);
+        UiKit.Button("SettingsButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(-114, -342), new Vector2(212, 84), "Settings", garage.Setting, Palette.PanelLight, 34);
+        UiKit.Button("QuitButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(114, -342), new Vector2(212, 84), "Quit", garage.Back, Palette.PanelLight, 34);
         return panel.GameObject;
     }
 
@@ -125,10 +145,39 @@ public static class GarageScene
         return moreGames.Panel;
     }
 
-    private static void OpenLevels(GarageManager garage, GameManager.CurrentMode mode)
+    private static void Play(GarageManager garage, GameManager.CurrentMode mode)
     {
         garage.CurrentMode((int)mode);
-        garage.levelSelection();
+        if (mode == GameManager.CurrentMode.zombieMode)
+        {
+            garage.ZombieMode();
+        }
+        else
+        {
+            garage.CharacterSelection();
+        }
+    }
+
+    // The wheel's item slots show the item they give: the sniper variant, the mask, the wheel set.
+    private static Transform? PrizeModel(Siege.Game.Wheel.ITEM_TYPES type, WeaponContainer weapons, ProbesContainer outfits, CarModificaton cars) => type switch
+    {
+        Siege.Game.Wheel.ITEM_TYPES.Weapons => ItemAt(weapons.items, 2, 2, g => g.probes_.Count, (g, i) => g.probes_[i].probes?.Transform),
+        Siege.Game.Wheel.ITEM_TYPES.CharacterPorbes => ItemAt(outfits.items, 2, 6, g => g.probes_.Count, (g, i) => g.probes_[i].probes?.Transform),
+        Siege.Game.Wheel.ITEM_TYPES.RccItem => cars.wheel_.Length > 6 ? cars.wheel_[6] : null,
+        _ => null,
+    };
+
+    private static Transform? ItemAt<TGroup>(List<TGroup> catalog, int group, int index, Func<TGroup, int> count, Func<TGroup, int, Transform?> model) =>
+        group < catalog.Count && index < count(catalog[group]) ? model(catalog[group], index) : null;
+
+    private static GameObject BuildNotEnoughCoins(Transform root)
+    {
+        var box = UiKit.Rect("NotEnoughCoinsPanel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300));
+        UiKit.Panel(box, Palette.Panel);
+        UiKit.Label("NotEnoughCoinsTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(840, 90), "NOT ENOUGH COINS", 60, bold: true, color: Palette.Danger);
+        UiKit.Label("NotEnoughCoinsHint", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(840, 80), "Win coins in the levels, on the wheel and with the daily reward.", 34, color: Palette.TextDim);
+        box.GameObject.SetActive(false);
+        return box.GameObject;
     }
 
     private static GameObject BuildExitPanel(Transform root, GarageManager garage)

@@ -1,17 +1,12 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
-using Siege.Kits.Vehicles;
 
 namespace Siege.Game.Scenes;
 
-/// <summary>A boxy low-poly car: the showroom's, and the ones parked in the streets.</summary>
+/// <summary>A boxy low-poly car: the ones parked in the streets.</summary>
 public static class ShowroomCar
 {
-    /// <summary>The garage's car: the drivable cars' model, with the customisation the car shop's cells call.</summary>
-    public static GameObject Build(Transform parent) =>
-        CarBuilder.BuildDisplay("Showroom Car", parent).GameObject;
-
     /// <summary>A car facing +Z with its wheels on y = 0.</summary>
     public static GameObject Build(Transform parent, string name, Material paint, BoxCarParts parts)
     {

@@ -33,6 +33,9 @@ public sealed class WheelManager : Behaviour
     public WheelItem? winningItem;
     public GameObject rewardedPanel_ = null!;
 
+    /// <summary>Says on the prize panel what was won (the coins, or the item and its coins); set by the scene builder, may be absent.</summary>
+    public Text? prizeText_;
+
     /// <summary>The slice angle in whole degrees: 360 over the slot count, rounded down.</summary>
     public int SliceAngle => wheelItems.Count == 0 ? 360 : 360 / wheelItems.Count;
 
@@ -52,6 +55,11 @@ public sealed class WheelManager : Behaviour
                 case ITEM_TYPES.RccItem:
                 case ITEM_TYPES.CharacterPorbes:
                 case ITEM_TYPES.Weapons:
+                    if (item.Model3D.OrNull() is null)
+                    {
+                        Log.Warning($"Wheel slot {item.itemObject.Name} gives a {item.itemType} prize but names no item; its picture stays blank");
+                    }
+
                     ModelPreview.PreviewDirection = PreviewDirectionOf(item.itemType);
                     ModelPreview.BackgroundColor = new Color(1, 1, 1, 0);
                     picture.AddComponent<RawImage>().Texture = ModelPreview.Render(item.Model3D, PreviewSize, PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true);
@@ -164,7 +172,26 @@ public sealed class WheelManager : Behaviour
             }
         }
 
+        if (prizeText_ is not null)
+        {
+            prizeText_.Value = PrizeLine(won);
+        }
+
         rewardedPanel_.SetActive(true);
+    }
+
+    /// <summary>What a slot pays, in words: "250 COINS", or the item's caption and its coins ("SNIPER + 1 COIN").</summary>
+    public static string PrizeLine(WheelItem won)
+    {
+        var coins = won.itemValue.ToString(CultureInfo.InvariantCulture) + (won.itemValue == 1 ? " COIN" : " COINS");
+        if (won.itemType is ITEM_TYPES.Coins or ITEM_TYPES.None)
+        {
+            return coins;
+        }
+
+        var caption = won.itemObject.Transform.GetChild(0).Find("Label")?.GameObject.GetComponent<Text>()?.Value;
+        var item = string.IsNullOrWhiteSpace(caption) ? won.itemType.ToString().ToUpperInvariant() : caption;
+        return won.itemValue > 0 ? $"{item} + {coins}" : item;
     }
 
     public void ClaimReward()

@@ -55,6 +55,9 @@ public static class CarBuilder
         foreach (var wheel in wheels)
         {
             wheel.Pivot!.LocalPosition = wheel.Mount with { Y = CarTuning.Default.WheelRadius };
+
+            // Standing on their treads, as a driven car's controller turns them.
+            wheel.Tyre!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         }
 
         var customisation = car.AddComponent<CarCustomisation>();

@@ -42,7 +42,7 @@ public sealed class TenAdsUnlockTests : IDisposable
     [InlineData(State.rcc_)]
     [InlineData(State.characterItem)]
     [InlineData(State.weaponItem)]
-    public void The_tenth_paid_ad_buys_the_served_shops_item_and_leaving_early_starts_the_count_again(State state)
+    public void The_tenth_paid_ad_unlocks_the_served_shops_item_free_and_leaving_early_starts_the_count_again(State state)
     {
         Open(state);
         for (var i = 1; i <= 9; i++)
@@ -60,11 +60,12 @@ public sealed class TenAdsUnlockTests : IDisposable
             Watch();
         }
 
-        Assert.All(_shops.Values, shop => Assert.Equal(0, shop.Bought));
+        Assert.All(_shops.Values, shop => Assert.Equal(0, shop.Unlocked));
         Watch();
 
-        Assert.Equal(1, _shops[state].Bought);
-        Assert.Equal(1, _shops.Values.Sum(shop => shop.Bought));
+        Assert.Equal(1, _shops[state].Unlocked);
+        Assert.Equal(1, _shops.Values.Sum(shop => shop.Unlocked));
+        Assert.All(_shops.Values, shop => Assert.Equal(0, shop.Bought));
         Assert.False(_panel.GameObject.ActiveSelf);
         Assert.Equal((0, "0 / 10"), (_panel.currentIndex_, Counter));
         Assert.False(AdManager.rewardedPanel!.ActiveSelf);
@@ -136,11 +137,25 @@ public sealed class TenAdsUnlockTests : IDisposable
         _host.Step();
     }
 
-    private sealed class RecordingShop : IShopPurchase, ISpinWheelPrize
+    private sealed class RecordingShop : IGarageShop
     {
         public int Bought { get; private set; }
 
+        public int Unlocked { get; private set; }
+
         public void BuyItem() => Bought++;
+
+        public void UnlockWithoutCharge() => Unlocked++;
+
+        public Engine.Objects.GameObject? Display => null;
+
+        public void Open()
+        {
+        }
+
+        public void CheckUnlock()
+        {
+        }
 
         public void WinThroughSpinWheel() => throw new InvalidOperationException("The ten-ads unlock buys; it never takes the wheel's prize.");
     }

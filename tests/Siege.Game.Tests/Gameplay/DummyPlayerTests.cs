@@ -18,7 +18,7 @@ public class DummyPlayerTests
         dummy.CheckUnlock();
         Assert.Same(dummy.items[2].probes_[0], Assert.Single(Shown(dummy)));
 
-        GameTestHost.Click("PlayButton");
+        GameTestHost.OpenLevelList();
         GameTestHost.Click("LevelButton0");
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Gameplay, 5));
         host.Step();

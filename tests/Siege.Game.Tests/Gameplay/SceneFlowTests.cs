@@ -88,7 +88,7 @@ public class SceneFlowTests
     {
         using var host = Start(SceneNames.Garage);
         var garageAds = GarageManager.Instance!.adManager_;
-        Click("PlayButton");
+        OpenLevelList();
         Click("LevelButton0");
         Assert.Equal(1, garageAds.InterstitialRequests);
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Gameplay, 3));

@@ -21,7 +21,8 @@ public class GarageMenuTests
     [InlineData("SettingsButton", "SettingsPanel", GameState.Setting)]
     [InlineData("DailyRewardButton", "DailyRewardPanel", GameState.dailyRewarded)]
     [InlineData("SpinWheelButton", "SpinWheelPanel", GameState.SpinWheelPanel)]
-    [InlineData("PlayButton", "LevelSelectionPanel", GameState.levelselection)]
+    [InlineData("PlayButton", "OutfitPanel", GameState.characterselection)]
+    [InlineData("CarShopButton", "CarPanel", GameState.carModification)]
     public void A_menu_button_opens_only_its_panel_and_back_returns_to_the_main_menu(string button, string panel, GameState state)
     {
         using var host = Start(SceneNames.Garage);

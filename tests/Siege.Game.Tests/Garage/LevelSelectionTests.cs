@@ -42,7 +42,7 @@ public class LevelSelectionTests
     public void First_run_offers_level_0_highlighted_and_other_levels_only_move_the_highlight(string modeButton, int mode)
     {
         using var host = Start(SceneNames.Garage);
-        Click(modeButton);
+        OpenLevelList(modeButton);
         Assert.Equal(mode, PreferenceStore.GetInt(PreferenceKeys.CurrentMode));
         Assert.Equal(GameState.levelselection, Garage.state);
         Assert.Equal(29, Garage.levels.Length);
@@ -62,7 +62,7 @@ public class LevelSelectionTests
     public void A_won_level_unlocks_the_next_and_picking_an_older_one_keeps_what_is_unlocked()
     {
         using var host = Visit((PreferenceKeys.CurrentLevel, 4));
-        Click("PlayButton");
+        OpenLevelList();
         Assert.Equal(4, PreferenceStore.GetInt(PreferenceKeys.TotalUnlockLevel));
         Assert.All(Enumerable.Range(0, 5), i => Assert.True(Playable(i)));
         Assert.True(Child(5, 4));
@@ -78,7 +78,7 @@ public class LevelSelectionTests
         // The next visit still offers levels 0 to 4, with 4 marked.
         SceneManager.LoadScene(SceneNames.Garage);
         host.Step(3);
-        Click("PlayButton");
+        OpenLevelList();
         Assert.All(Enumerable.Range(0, 5), i => Assert.True(Playable(i)));
         Assert.True(Child(5, 4));
         Assert.Equal([4], Highlighted());
@@ -88,7 +88,7 @@ public class LevelSelectionTests
     public void Zombie_progress_is_separate_and_next_level_starts_the_highest_unlocked()
     {
         using var host = Visit((PreferenceKeys.CurrentLevel, 9), (PreferenceKeys.ZombieUnlockLevel, 6), (PreferenceKeys.ZombieCurrentLevel, 2));
-        Click("ZombieModeButton");
+        OpenLevelList("ZombieModeButton");
         Assert.Equal(6, Garage.currentLevel);
         Assert.True(Playable(6));
         Assert.True(Child(7, 4));
@@ -108,7 +108,7 @@ public class LevelSelectionTests
         var fired = new List<bool>();
         Named<Toggle>("DifficultyHardToggle").OnValueChanged.AddListener(fired.Add);
         Named<Toggle>("DifficultyEasyToggle").OnValueChanged.AddListener(fired.Add);
-        Click(modeButton);
+        OpenLevelList(modeButton);
         Assert.Equal(shown, Named("DifficultySelector").ActiveInHierarchy);
         Assert.Equal(shown ? [true] : [], fired);
         Assert.Equal(2, PreferenceStore.GetInt(PreferenceKeys.AiDiffcult));
@@ -124,14 +124,14 @@ public class LevelSelectionTests
     public void Leaving_closes_the_buttons_and_a_playable_level_pressed_after_reopening_loads_once()
     {
         using var host = Start(SceneNames.Garage);
-        Click("PlayButton");
+        OpenLevelList();
         Click("BackButton");
-        Assert.Equal(GameState.mainmenu, Garage.state);
+        Assert.Equal(GameState.gunselection, Garage.state);
         Assert.False(Named("DifficultySelector").ActiveSelf);
         Assert.All(Garage.levels, l => Assert.False(l.GetComponent<Button>()!.Interactable));
         Assert.All(Enumerable.Range(0, 29), i => Assert.True(Child(i, 3)));
 
-        Click("PlayButton");
+        Click("WeaponNextButton");
         Click("LevelButton0");
         // A second press while the loading screen comes up starts nothing more.
         Garage.LoadLevel(0);
@@ -144,7 +144,7 @@ public class LevelSelectionTests
     public void A_level_past_the_last_and_an_unknown_difficulty_open_the_list_without_faults()
     {
         using var host = Visit((PreferenceKeys.CurrentLevel, 29), (PreferenceKeys.AiDiffcult, 7));
-        Click("PlayButton");
+        OpenLevelList();
         Assert.Equal(29, PreferenceStore.GetInt(PreferenceKeys.TotalUnlockLevel));
         Assert.All(Enumerable.Range(0, 29), i => Assert.True(Playable(i)));
         Assert.Equal([28], Highlighted());
@@ -155,12 +155,12 @@ public class LevelSelectionTests
     public void The_first_opening_scrolls_to_the_first_level_and_later_ones_to_the_previous_current_level()
     {
         using var host = Visit((PreferenceKeys.CurrentLevel, 20));
-        Click("PlayButton");
+        OpenLevelList();
         host.StepSeconds(2.5f);
         Assert.Equal(0f, Garage.scrollRect_!.HorizontalNormalizedPosition, 3);
 
         Click("BackButton");
-        Click("PlayButton");
+        Click("WeaponNextButton");
         host.StepSeconds(2.5f);
         Assert.InRange(Garage.scrollRect_.HorizontalNormalizedPosition, 0.6f, 0.8f);
     }

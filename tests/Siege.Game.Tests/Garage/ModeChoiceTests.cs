@@ -14,7 +14,7 @@ public class ModeChoiceTests
     public void A_main_menu_button_stores_its_mode_and_its_first_level_starts_in_it(string button, int stored, GameManager.CurrentMode mode, string objective)
     {
         using var host = Start(SceneNames.Garage);
-        Click(button);
+        OpenLevelList(button);
         Assert.Equal(stored, PreferenceStore.GetInt(PreferenceKeys.CurrentMode));
         Click("LevelButton0");
 

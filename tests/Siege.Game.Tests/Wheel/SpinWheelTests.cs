@@ -209,10 +209,24 @@ public class SpinWheelTests
         }
     }
 
-    private sealed class PrizeShop : ISpinWheelPrize
+    private sealed class PrizeShop : IGarageShop
     {
         public int Wins;
 
+        public Engine.Objects.GameObject? Display => null;
+
         public void WinThroughSpinWheel() => Wins++;
+
+        public void BuyItem() => throw new InvalidOperationException("The wheel never buys.");
+
+        public void UnlockWithoutCharge() => throw new InvalidOperationException("The wheel never unlocks for ads.");
+
+        public void Open()
+        {
+        }
+
+        public void CheckUnlock()
+        {
+        }
     }
 }

@@ -26,13 +26,23 @@ public static class CrossPromoPanelBuilder
         var manager = new GameObject(ManagerName).AddComponent<OMU_Manager>();
         manager.Configure(settings);
 
-        var panel = UiKit.Rect(PanelName, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1460, 880));
+        // Below the garage's top bar, so the coin count stays in sight.
+        var panel = UiKit.Rect(PanelName, parent, new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(1460, 840));
         UiKit.Panel(panel, Palette.Panel);
         UiKit.Label("CrossPromoTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(900, 90), "MORE GAMES", 64, bold: true, color: Palette.Accent);
 
         var slots = new List<OMU_Handler>(mainSlots + backscreenSlots);
-        Row(panel.Transform, "Featured", 110, mainSlots, backscreen: false, slots);
-        Row(panel.Transform, "You may also like", -270, backscreenSlots, backscreen: true, slots);
+        Row(panel.Transform, "Featured", 100, mainSlots, backscreen: false, slots);
+        Row(panel.Transform, "You may also like", -260, backscreenSlots, backscreen: true, slots);
+
+        // Over the rows while no banner has come: a plain line instead of empty frames. It catches
+        // no presses, so the slots under it behave as they always do.
+        var note = UiKit.Rect("NoBannersNote", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1400, 700));
+        UiKit.Panel(note, Palette.Panel with { A = 1 }, rounded: false).RaycastTarget = false;
+        UiKit.Label("NoBannersText", note.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 120), "No other games to show right now.", 44, TextAnchor.MiddleCenter, Palette.TextDim).RaycastTarget = false;
+        var empty = panel.GameObject.AddComponent<NoBannersNote>();
+        empty.slots = slots.Select(s => s.GetComponent<Image>()!).ToList();
+        empty.note = note.GameObject;
         return new CrossPromoPanel(panel.GameObject, manager, slots);
     }
 

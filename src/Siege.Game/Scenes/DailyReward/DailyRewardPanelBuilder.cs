@@ -44,17 +44,21 @@ public static class DailyRewardPanelBuilder
         }
 
         var status = UiKit.Label("DailyRewardStatus", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(900, 70), DailyRewardsInterface.RewardTimeText, 44, color: Palette.TextDim, bold: true);
+        var caption = UiKit.Label("DailyRewardCountdownCaption", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 205), new Vector2(900, 50), "NEXT REWARD IN", 30, color: Palette.TextDim);
+        caption.GameObject.SetActive(false);
         if (close is not null)
         {
             UiKit.Button("DailyRewardCloseButton", panel.Transform, new Vector2(1, 0), new Vector2(-170, 70), new Vector2(260, 90), "Done", close);
         }
 
-        var (canvas, popup) = Popup();
+        var (canvas, popup, amount) = Popup();
         var ui = panel.GameObject.AddComponent<DailyRewardsInterface>();
         ui.canvas = canvas;
         ui.dailyRewardPrefab = cells;
         ui.text_ = status;
         ui.rewardPanel_ = popup;
+        ui.countdownCaption_ = caption.GameObject;
+        ui.amountText_ = amount;
         panel.GameObject.SetActive(false);
         return ui;
     }
@@ -87,7 +91,7 @@ public static class DailyRewardPanelBuilder
         return cell;
     }
 
-    private static (Canvas Canvas, GameObject Popup) Popup()
+    private static (Canvas Canvas, GameObject Popup, Text Amount) Popup()
     {
         var canvas = UiKit.Canvas("DailyRewardCanvas", sortOrder: 20);
         var popup = UiKit.Fill("DailyRewardPopup", canvas.Transform);
@@ -101,7 +105,8 @@ public static class DailyRewardPanelBuilder
         var claim = UiKit.Rect("DailyRewardClaim", popup.Transform, Vector2.One * 0.5f, new Vector2(0, -180), new Vector2(320, 100));
         UiKit.Button("DailyRewardClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", SettingManager.Click);
         UiKit.Label("DailyRewardPopupTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 80), "TODAY'S REWARD", 52, bold: true, color: Palette.Accent);
+        var amount = UiKit.Label("DailyRewardPopupAmount", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(700, 70), string.Empty, 50, bold: true, color: Palette.Coin);
         popup.GameObject.SetActive(false);
-        return (canvas, popup.GameObject);
+        return (canvas, popup.GameObject, amount);
     }
 }

@@ -29,7 +29,7 @@ public static class LevelSelectionPanelBuilder
         UiKit.Panel(panel, Palette.Panel);
         garage.scrollRect_ = LevelRow(panel.Transform, garage, levelCount);
         Difficulty(panel.Transform, garage);
-        UiKit.Label("LevelSelectionTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(900, 90), "SELECT LEVEL", 64, bold: true, color: Palette.Accent);
+        garage.levelTitle_ = UiKit.Label("LevelSelectionTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(900, 90), "SELECT LEVEL", 64, bold: true, color: Palette.Accent);
         UiKit.Button("ContinueButton", panel.Transform, new Vector2(1, 0), new Vector2(-190, 110), new Vector2(300, 96), "CONTINUE", garage.NextLevel, Palette.Good, 40);
         garage.levelSelection_Panel = panel.GameObject;
         panel.GameObject.SetActive(false);

@@ -1,20 +1,22 @@
 using Siege.Engine.Objects;
+using Siege.Game.Content.Catalogs;
 using Siege.Game.Gameplay;
+using Siege.Game.Scenes.Catalogs;
 using Siege.Game.Scenes.Vehicles;
-using Siege.Kits.Vehicles;
 
 namespace Siege.Game.Scenes.Play;
 
 /// <summary>
 /// The car a level brings in when its first wave is cleared: a hidden template whose copies are
-/// drivable cars with their get-in volume, in a bright paint that stands out from the parked ones.
+/// drivable cars with their get-in volume, wearing the paint, wheels, spoiler and lights bought
+/// and chosen in the garage's car shop.
 /// </summary>
 public static class VehicleTemplate
 {
     public static GameObject Build()
     {
         var template = new GameObject("rcc_CarController");
-        var look = new CarLook(CarStyles.Paints[2], WheelSet: 2, Spoiler: 1, Lights: 1);
+        var look = CarPartCatalog.StoredLook(CarPartCatalogContent.Load());
         template.AddComponent<SpawnTemplate>().Build = (position, rotation) =>
             DrivableCarBuilder.Build("Level Car", null, position, rotation, look).Transform.Parent!.GameObject;
         template.SetActive(false);

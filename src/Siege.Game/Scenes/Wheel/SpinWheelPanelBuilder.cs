@@ -111,9 +111,11 @@ public static class SpinWheelPanelBuilder
         var prize = UiKit.Fill("WheelPrizePanel", panel);
         UiKit.Panel(prize, Palette.Backdrop);
         UiKit.Label("WheelPrizeTitle", prize.Transform, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(800, 90), "YOU WON!", 64, bold: true, color: Palette.Accent);
-        UiKit.Rect("WheelPrizePicture", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(200, 200));
+        UiKit.Rect("WheelPrizePicture", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(200, 200));
         var claim = UiKit.Rect("WheelClaim", prize.Transform, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(320, 100));
         UiKit.Button("WheelClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", () => Clicked(wheel.ClaimReward));
+        // After the claim button, so the picture stays child 1 and the claim child 2.
+        wheel.prizeText_ = UiKit.Label("WheelPrizeText", prize.Transform, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(900, 80), string.Empty, 54, bold: true, color: Palette.Coin);
         prize.GameObject.SetActive(false);
         return prize.GameObject;
     }
