@@ -11,21 +11,16 @@ namespace Siege.Kits.Shooter.Effects;
 /// the place of the oldest. A mark on something that moves (a car) rides along with it, and goes
 /// when that thing is hidden or destroyed.
 /// </summary>
-public sealed class Decals : Behaviour, ILateUpdatable
+public sealed class Decals : SceneEffect<Decals>, ILateUpdatable
 {
     public const int Capacity = 96;
 
     private const float Lift = 0.012f;
 
-    private static Decals? _instance;
-
     private readonly Mark[] _marks = new Mark[Capacity];
     private Material _hole = null!;
     private Material _scorch = null!;
     private int _next;
-
-    /// <summary>The scene's marks, made (all hidden) on first use.</summary>
-    public static Decals Current => _instance.OrNull() ?? new GameObject("Decals").AddComponent<Decals>();
 
     /// <summary>How many marks show now.</summary>
     public int ActiveCount
@@ -75,7 +70,7 @@ public sealed class Decals : Behaviour, ILateUpdatable
     /// <summary>On creation: builds the pool, hidden.</summary>
     protected override void Awake()
     {
-        _instance = this;
+        base.Awake();
         _hole = new Material("Bullet hole") { Color = new Color(0.03f, 0.03f, 0.035f) };
         _scorch = new Material("Scorch") { Color = new Color(0.02f, 0.02f, 0.02f, 0.8f) };
         for (var i = 0; i < Capacity; i++)
@@ -83,14 +78,6 @@ public sealed class Decals : Behaviour, ILateUpdatable
             var renderer = Blocks.Box("Decal", Transform, Vector3.Zero, Vector3.One, _hole);
             renderer.Enabled = false;
             _marks[i] = new Mark { Renderer = renderer };
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
         }
     }
 

@@ -11,18 +11,13 @@ namespace Siege.Kits.Shooter.Effects;
 /// scene); a new flash takes the oldest, so a squad firing at once never crowds out the street
 /// lamps for longer than the flashes last.
 /// </summary>
-public sealed class FlashLights : Behaviour, IUpdatable
+public sealed class FlashLights : SceneEffect<FlashLights>, IUpdatable
 {
     public const int Count = 4;
-
-    private static FlashLights? _instance;
 
     private readonly Light[] _lights = new Light[Count];
     private readonly float[] _until = new float[Count];
     private int _next;
-
-    /// <summary>The scene's flash lights, made (all off) on first use.</summary>
-    public static FlashLights Current => _instance.OrNull() ?? new GameObject("Flash Lights").AddComponent<FlashLights>();
 
     /// <summary>Lights <paramref name="position"/> for <paramref name="seconds"/> of game time.</summary>
     public void Flash(Vector3 position, float seconds, float intensity = 2.2f, float range = 8f)
@@ -53,21 +48,13 @@ public sealed class FlashLights : Behaviour, IUpdatable
     /// <summary>On creation: the lights, off.</summary>
     protected override void Awake()
     {
-        _instance = this;
+        base.Awake();
         for (var i = 0; i < Count; i++)
         {
             var light = GameObject.Create("Flash Light", Transform).AddComponent<Light>();
             light.Color = new Color(1f, 0.72f, 0.35f);
             light.Enabled = false;
             _lights[i] = light;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
         }
     }
 }

@@ -14,17 +14,12 @@ namespace Siege.Kits.Shooter.Effects;
 /// materials as they age (smoke thins out, sparks cool). Effects draw from their own random
 /// source, so showing them never changes what the game's random numbers decide.
 /// </summary>
-public sealed class Particles : Behaviour, IUpdatable
+public sealed class Particles : SceneEffect<Particles>, IUpdatable
 {
-    private static Particles? _instance;
-
     private readonly RandomSource _random = new(7331);
     private ParticleStyle[] _styles = [];
     private Particle[][] _pools = [];
     private int[] _next = [];
-
-    /// <summary>The scene's emitter, made (with all its pools, hidden) on first use.</summary>
-    public static Particles Current => _instance.OrNull() ?? new GameObject("Particles").AddComponent<Particles>();
 
     /// <summary>How many particles of <paramref name="kind"/> the pool holds at most.</summary>
     public int Capacity(ParticleKind kind) => _pools[(int)kind].Length;
@@ -97,7 +92,7 @@ public sealed class Particles : Behaviour, IUpdatable
     /// <summary>On creation: builds every pool, hidden.</summary>
     protected override void Awake()
     {
-        _instance = this;
+        base.Awake();
         _styles = Styles();
         _pools = new Particle[_styles.Length][];
         _next = new int[_styles.Length];
@@ -112,14 +107,6 @@ public sealed class Particles : Behaviour, IUpdatable
                 renderer.Enabled = false;
                 _pools[k][i] = new Particle { Renderer = renderer };
             }
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
         }
     }
 
