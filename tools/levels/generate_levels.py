@@ -14,6 +14,8 @@ PITCH = 44 + 14
 HALF = (5 * PITCH + 14) / 2
 STREETS = [-HALF + 7 + i * PITCH for i in range(6)]
 ARMS = [(1, 0), (0, 1), (-1, 0), (0, -1)]  # directions along the streets from a crossing
+# Weapons lying in the street, one a level in turn; tags as the weapon objects carry them.
+GROUND_WEAPONS = ["Ak", "M4", "Aug", "MachineGun", "Val", "AkScope"]
 
 
 def r(v):
@@ -77,6 +79,25 @@ def mode_content(rng, cx, cz, arms, player_arm, total, waves, near, far):
     return {"waves": result}
 
 
+def pickups(i, px, pz, player_arm, side):
+    # Along the player's street toward the crossing: a box for the weapon in hand, then a weapon
+    # on the ground, and a box for that weapon at the crossing's corner. No randomness, so the
+    # enemies' placements stay as they were.
+    toward = (-player_arm[0], -player_arm[1])
+
+    def at(along, lateral):
+        x = px + toward[0] * along + side[0] * lateral
+        z = pz + toward[1] * along + side[1] * lateral
+        return {"position": vec(x, 0, z), "yaw": yaw_towards(toward[0], toward[1])}
+
+    weapon = GROUND_WEAPONS[i % len(GROUND_WEAPONS)]
+    return [
+        {"kind": "ammo", "weapon": "any", "rounds": 90, "at": at(9, 4.5)},
+        {"kind": "weapon", "weapon": weapon, "at": at(17, -3.5)},
+        {"kind": "ammo", "weapon": weapon, "rounds": 120, "at": at(27, 5.5)},
+    ]
+
+
 def level(i):
     rng = random.Random(9001 + i)
     cx, cz, ix, iz = crossing(i)
@@ -120,6 +141,7 @@ def level(i):
         "cutScene": cut,
         "soldier": mode_content(rng, cx, cz, arms, player_arm, total, waves, 14, 52),
         "zombie": mode_content(rng, cx, cz, arms, player_arm, total, waves, 10, 44),
+        "pickups": pickups(i, px, pz, player_arm, side),
     }
 
 

@@ -4,6 +4,7 @@ using Siege.Engine.Preferences;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Weapons;
 using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Combat;
@@ -50,12 +51,15 @@ public sealed class PlayerAutoshoot : Behaviour, IFixedUpdatable
         }
 
         var origin = startPoint_!.Position;
-        var toAim = lookAt_!.Position - origin;
-        var length = toAim.Length();
-        var direction = length > SamePoint ? toAim / length : default;
-        if (!FirstHit(origin, direction, out var hit))
+        if (!PressedInto(origin, out var hit))
         {
-            return false;
+            var toAim = lookAt_!.Position - origin;
+            var length = toAim.Length();
+            var direction = length > SamePoint ? toAim / length : default;
+            if (!FirstHit(origin, direction, out hit))
+            {
+                return false;
+            }
         }
 
         if (hit.Collider.GetComponentInParent<SoldierEnemy>() is not null)
@@ -96,6 +100,20 @@ public sealed class PlayerAutoshoot : Behaviour, IFixedUpdatable
         isAutoAim_ = stored == 1;
         toggle?.IsOn = stored == 1;
         player = GetComponent<ShooterPlayer>();
+    }
+
+    /// <summary>The enemy the gun is pressed into, as the shot sees it: that is what the crosshair is on.</summary>
+    private bool PressedInto(System.Numerics.Vector3 muzzle, out RaycastHit hit)
+    {
+        hit = default;
+        if (player.OrNull() is not { } p)
+        {
+            return false;
+        }
+
+        // The view as it was last drawn: the test must not move the camera.
+        var view = p.View.OrNull()?.Transform ?? Siege.Engine.Rendering.Camera.Main?.Transform;
+        return view is not null && HitscanShot.PointBlank(view.Position, view.Forward, muzzle, p.GameObject, out hit);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
+using Siege.Kits.Events;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Pickups;
 
@@ -37,13 +38,17 @@ public sealed class PlayerWeaponPickUp : Behaviour, ITriggerHandler, IDroppableW
         if (other.GameObject.GetComponent<ShooterPlayer>() is { } player)
         {
             PickUpWeapon(player);
+            if (!player.CanTakeWeapon && _playerWeapon is { Owner: null } lying)
+            {
+                CombatEvents.WeaponLeftLying.Call(lying);
+            }
         }
     }
 
     /// <summary>Takes the weapon into the player's first empty slot, held at its pose in the bone; nothing when every slot is full.</summary>
     public void PickUpWeapon(ShooterPlayer player)
     {
-        if (!player.CanTakeWeapon || _playerWeapon is null)
+        if (!player.CanTakeWeapon || _playerWeapon is null || _playerWeapon.Owner is not null)
         {
             return;
         }

@@ -4,6 +4,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Tasks;
 using Siege.Engine.Timing;
 using Siege.Game.Garage;
+using Siege.Kits.Events;
 
 namespace Siege.Game.Gameplay;
 
@@ -74,12 +75,9 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
             return;
         }
 
-        var rig = enemies[_introWave].GetChild(0);
-        _introWave = -1;
-        StopTask(_introTimer);
+        CloseIntro();
         var manager = GameManager.Instance.OrNull();
         manager?.gameplayPanel_.SetActive(true);
-        rig.GameObject.SetActive(false);
         SetPlayerCanvas(manager, true);
         manager?.skipButton_.GameObject.SetActive(false);
         SettingManager.Click();
@@ -90,6 +88,7 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
         SetPlayerCanvas(manager, false);
         curretIndex++;
         enemies[curretIndex].GameObject.SetActive(true);
+        CombatEvents.WaveStarted.Call(curretIndex + 1, enemies.Length);
         if (!isSpawn)
         {
             var template = manager.rcc_CarController.OrNull()?.GetComponent<SpawnTemplate>();
@@ -104,6 +103,9 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
     {
         if (_introWave != curretIndex)
         {
+            // A wave cleared during its own intro: that intro's camera and timer go with it, so
+            // neither stays on nor cuts this wave's intro short.
+            CloseIntro();
             _introWave = curretIndex;
             var skip = manager.skipButton_;
             skip.OnClick.RemoveAllListeners();
@@ -121,6 +123,20 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
         var camera = rig.GetChild(0);
         camera.Translate(Vector3.UnitX * (IntroSpeed * Time.DeltaTime));
         camera.LookAt(rig.GetChild(1).Position);
+    }
+
+    /// <summary>Switches off the playing intro's camera rig and stops its timer.</summary>
+    private void CloseIntro()
+    {
+        if (_introWave < 0)
+        {
+            return;
+        }
+
+        enemies[_introWave].GetChild(0).GameObject.SetActive(false);
+        _introWave = -1;
+        StopTask(_introTimer);
+        _introTimer = null;
     }
 
     private IEnumerator IntroTimer()

@@ -54,14 +54,18 @@ public sealed partial class GameManager
     /// <summary>As <see cref="Home"/>, and the garage opens on its character screen.</summary>
     public void PlayerCharacter() => LeaveForGarage(characterScreen: true);
 
-    /// <summary>Plays the level again; after a win the completion already stored the next index, so it is put back.</summary>
+    /// <summary>
+    /// Plays the level again. Once a win's completion has stored the next index it is put back; a
+    /// replay from the pause panel in the seconds between the last kill and the panel finds the
+    /// played level still stored and leaves it (testing the win flag instead stored one level lower).
+    /// </summary>
     public void RestartLevel()
     {
         sequence?.Kill();
         SettingManager.Click();
         adManager_.ShowBanner();
         LoadScene(SceneNames.Gameplay);
-        if (levelWin)
+        if (nextLevelStored_)
         {
             PreferenceStore.SetInt(LevelKey, currentLevel - 1);
         }

@@ -32,6 +32,9 @@ public sealed partial class GameManager
 
     private bool rewardDoubled_;
 
+    // Set once the completion has stored the next level's index, 8 s after the last kill.
+    private bool nextLevelStored_;
+
     /// <summary>Starts the failure sequence once per level run.</summary>
     public void LevelFailed()
     {
@@ -111,6 +114,7 @@ public sealed partial class GameManager
         HidePose(win: true);
         currentLevel++;
         PreferenceStore.SetInt(LevelKey, currentLevel);
+        nextLevelStored_ = true;
         UpdateText();
     }
 
@@ -164,6 +168,7 @@ public sealed partial class GameManager
     /// <summary>The display character's win or fail pose; the city, the player and the play controls go away.</summary>
     private void ShowPose(bool win)
     {
+        Siege.Kits.Events.CombatEvents.LevelEnding.Call();
         nightCity.SetActive(false);
         var dummy = dummyPlayer.OrNull();
         if (dummy is not null && dummy.Transform.ChildCount > 2)

@@ -8,7 +8,10 @@ namespace Siege.Game.Hud;
 /// <summary>
 /// Base of the HUD widgets: an element shown and hidden by activating its object, with a start and
 /// an end to each. The ends come after <see cref="showTime"/> / <see cref="hideTime"/> seconds of
-/// real time, so they complete while game time stands still (the pause screen).
+/// real time, so they complete while game time stands still (the pause screen). An element whose
+/// screen is hidden (the player's HUD while the player is away) has nothing to show the change on
+/// and cannot run the timed end, so it ends at once: hidden elements stay hidden when the screen
+/// comes back, and a level starts without task warnings.
 /// </summary>
 public abstract class CanvasElement : Behaviour
 {
@@ -33,6 +36,12 @@ public abstract class CanvasElement : Behaviour
         StopPending();
         GameObject.SetActive(true);
         OnStartShowing();
+        if (!GameObject.ActiveInHierarchy)
+        {
+            OnFinishShowing();
+            return;
+        }
+
         showCoroutine = StartTask(AfterRealSeconds(showTime, OnFinishShowing));
     }
 
@@ -46,6 +55,12 @@ public abstract class CanvasElement : Behaviour
 
         StopPending();
         OnStartHiding();
+        if (!GameObject.ActiveInHierarchy)
+        {
+            FinishHiding();
+            return;
+        }
+
         hideCoroutine = StartTask(AfterRealSeconds(hideTime, FinishHiding));
     }
 

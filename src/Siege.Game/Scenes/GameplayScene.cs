@@ -6,6 +6,7 @@ using Siege.Engine.Physics;
 using Siege.Engine.Scenes;
 using Siege.Game.Combat;
 using Siege.Game.Content;
+using Siege.Game.Content.Fight;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
 using Siege.Game.Hud;
@@ -54,7 +55,7 @@ public static class GameplayScene
         manager.clip = CountSound(controller);
         var (player, camera) = PlayerBuilder.Build(manager, sky);
         manager.rcc_CarController = VehicleTemplate.Build();
-        LevelBuilder.Build(levels, manager, sky);
+        LevelBuilder.Build(levels, FightTuning.Load(), manager, sky, player);
 
         // The player's controls and HUD; the HUD comes and goes with the player's "PlayerCanvas".
         var controls = controller.AddComponent<PlayerControls>();
@@ -75,7 +76,8 @@ public static class GameplayScene
         PlayHud.Build(ui.Transform, manager);
         EndPanels.Build(ui.Transform, manager);
         AimingBuilder.Build(player, camera, controller, manager.autoShoot_[1]);
-        PlayWidgets.Build(hud.Transform, player.GetComponent<PlayerAutoshoot>()!);
+        var feedback = new FeedbackSetup(camera.Transform, controller.AddComponent<EnemyRoster>(), map, layout.StreetWidth, () => LevelCar(manager));
+        PlayWidgets.Build(hud.Transform, player.GetComponent<PlayerAutoshoot>()!, feedback);
 
         // Subscribes the play screen's widget (the pause panel) and leaves it hidden.
         ui.GameObject.AddComponent<CanvasManager>();
@@ -88,6 +90,13 @@ public static class GameplayScene
 
         ui.GameObject.SetActive(false);
         city.SetActive(false);
+    }
+
+    /// <summary>The car the level's waves brought into the street, once they have.</summary>
+    private static GameObject? LevelCar(GameManager manager)
+    {
+        var modes = manager.currentState == GameManager.CurrentMode.shooterMode ? manager.shootingMode : manager.zombieMode;
+        return manager.currentLevel < modes.Count ? modes[manager.currentLevel].OrNull()?.GetComponent<EnemyWaver>()?.SpawnedVehicle : null;
     }
 
     private static AudioSource CountSound(GameObject controller)

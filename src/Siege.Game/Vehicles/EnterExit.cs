@@ -46,6 +46,21 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
     private Tween? _arrowBob;
     private bool _playerInVolume;
 
+    /// <summary>The car the player drives now, or null on foot.</summary>
+    public static CarController? DrivenCar => _driven.OrNull() is { enter_Exit: true } driven ? driven.carController.OrNull() : null;
+
+    /// <summary>
+    /// Gets the player out of the car being driven, if any: the level has ended, and the end
+    /// screens must not sit over the driving controls, the get-out button and the car camera.
+    /// </summary>
+    public static void LeaveDrivenCar()
+    {
+        if (_driven.OrNull() is { enter_Exit: true } driven)
+        {
+            driven.GetOut();
+        }
+    }
+
     /// <summary>Whether the player's body stands in this car's volume now.</summary>
     public bool PlayerInVolume => _playerInVolume;
 

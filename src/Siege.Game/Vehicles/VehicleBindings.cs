@@ -1,4 +1,5 @@
 using Siege.Engine.Objects;
+using Siege.Kits.Events;
 
 namespace Siege.Game.Vehicles;
 
@@ -23,6 +24,11 @@ public sealed class VehicleBindings : Behaviour
 
     /// <summary>On creation: becomes the scene's bindings.</summary>
     protected override void Awake() => _instance = this;
+
+    /// <summary>A level that ends while the player drives gets the player out, so nothing of the car stays under the end screens.</summary>
+    protected override void OnEnable() => CombatEvents.LevelEnding += EnterExit.LeaveDrivenCar;
+
+    protected override void OnDisable() => CombatEvents.LevelEnding -= EnterExit.LeaveDrivenCar;
 
     /// <summary>When its object goes: stops being the bindings.</summary>
     protected override void OnDestroy()

@@ -152,8 +152,17 @@ public class PlayerWeapon : Behaviour, IUpdatable
         ShotEffects.Show(muzzle, shot);
         PlaySound(Tuning.ShotSound);
         Events.Events.PlayerFire.Call();
+        if (shot.Damaged is { } target)
+        {
+            Events.CombatEvents.EnemyHit.Call(!target.Alive, IsHeadshot(shot));
+        }
+
         return true;
     }
+
+    /// <summary>A hit above the enemy's neck: its rig's head pivot sits at the base of the neck.</summary>
+    private static bool IsHeadshot(ShotResult shot) =>
+        shot.Damaged is Enemies.ShooterEnemy { Rig: { } rig } && shot.Point.Y >= rig.Head.Position.Y + 0.06f;
 
     /// <summary>Every frame: finishes a reload whose time is up.</summary>
     public void Update()

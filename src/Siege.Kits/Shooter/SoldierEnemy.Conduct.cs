@@ -164,7 +164,8 @@ public sealed partial class SoldierEnemy
         var side = Vector3.Cross(Vector3.UnitY, forward);
         side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
         var up = Vector3.Cross(forward, side);
-        var spread = MathF.Tan(Math.Clamp(AimSpread, 0f, 45f) * Angles.Deg2Rad);
+        var stray = AimSpread + (AimSpreadPerMetre * aim.Length());
+        var spread = MathF.Tan(Math.Clamp(stray, 0f, 45f) * Angles.Deg2Rad);
         return forward + (side * GameRandom.Range(-1f, 1f) + up * GameRandom.Range(-1f, 1f)) * spread;
     }
 

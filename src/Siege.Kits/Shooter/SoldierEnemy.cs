@@ -45,8 +45,11 @@ public sealed partial class SoldierEnemy : ShooterEnemy
 
     public AttackMotion AttackMotion { get; set; } = AttackMotion.Strafe;
 
-    /// <summary>Largest angle, in degrees, by which a shot strays from the aim.</summary>
+    /// <summary>Largest angle, in degrees, by which a shot strays from the aim at point blank.</summary>
     public float AimSpread { get; set; } = 3f;
+
+    /// <summary>Degrees the stray grows by per metre to the player: far shots miss more often.</summary>
+    public float AimSpreadPerMetre { get; set; }
 
     public float BulletDamage { get; set; } = 5f;
 

@@ -18,6 +18,9 @@ public sealed class CarCamera : Behaviour, ILateUpdatable
     /// <summary>Gap kept between the camera and a wall it was pulled in by.</summary>
     public const float WallClearance = 0.3f;
 
+    /// <summary>How far the camera rises above the car when a wall pulls it all the way in.</summary>
+    public const float PulledInLift = 2.5f;
+
     private float _yaw;
     private bool _placed;
     private Camera? _camera;
@@ -93,7 +96,17 @@ public sealed class CarCamera : Behaviour, ILateUpdatable
         if (Physics.SphereCast(pivot, WallClearance, direction, out var hit, length, Physics.DefaultRaycastLayers, TriggerQuery.Ignore)
             && hit.Rigidbody != car.Body)
         {
-            return pivot + (direction * Math.Max(hit.Distance, 0f));
+            // Pulled in close (backing up to a wall), the camera would sit on the roof and see into
+            // it: it rises instead, the closer the more, and looks down on the car.
+            var clear = Math.Max(hit.Distance, 0f);
+            var lift = (1f - (clear / length)) * PulledInLift;
+            if (Physics.SphereCast(pivot, WallClearance, Vector3.UnitY, out var above, lift, Physics.DefaultRaycastLayers, TriggerQuery.Ignore)
+                && above.Rigidbody != car.Body)
+            {
+                lift = Math.Max(above.Distance, 0f);
+            }
+
+            return pivot + (direction * clear) + new Vector3(0f, lift, 0f);
         }
 
         return wished;

@@ -38,4 +38,22 @@ public class LevelPlayDesktopTests
             Assert.True(Screenshots.ColourCount(shot) > 40, $"{Path.GetFileName(shot)} looks blank");
         }
     }
+
+    [Fact]
+    public void The_play_hud_shows_the_map_the_hurt_the_hits_and_the_way_to_the_enemies()
+    {
+        if (!DesktopDisplay.Available())
+        {
+            return;
+        }
+
+        // The script fails (exit 1) unless each widget comes up when the player would see it.
+        var run = GameProcess.Run("level0-feedback.txt");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}");
+        Assert.DoesNotContain("[Exception]", run.Output);
+        Assert.DoesNotContain("Task not started", run.Output);
+        var shots = Directory.GetFiles(run.ScreenshotDirectory, "feedback-*.png").Order().ToList();
+        Screenshots.Keep(shots, "feedback");
+        Assert.Equal(4, shots.Count);
+    }
 }

@@ -23,6 +23,11 @@ public class LevelContentTests
         Assert.True(levels.Select(l => l.Place).Distinct().Count() >= 20);
         Assert.Contains(levels, l => l.CutScene!.IsOrbit);
         Assert.Contains(levels, l => !l.CutScene!.IsOrbit);
+        Assert.All(levels, l =>
+        {
+            Assert.Contains(l.PickUps, p => p.Kind == PickUpData.Ammo);
+            Assert.Contains(l.PickUps, p => p.Kind == PickUpData.Weapon);
+        });
     }
 
     public static TheoryData<string, string> Broken => new()
@@ -34,6 +39,9 @@ public class LevelContentTests
         { "index out of place", "index 7 does not match its position 0" },
         { "bad intro mode", "cutScene mode \"spin\" is not" },
         { "short spawn vector", "spawnPoint needs a position" },
+        { "unknown pick-up kind", "pickup 0: kind \"medkit\" is not" },
+        { "ground weapon of no tag", "pickup 1: weapon \"any\" is not a weapon tag" },
+        { "empty ammo box", "pickup 0: an ammo box needs 1 to 999 rounds" },
     };
 
     [Theory]
@@ -50,6 +58,9 @@ public class LevelContentTests
             "later wave without an intro" => level with { Soldier = soldier with { Waves = [soldier.Waves[0], soldier.Waves[1] with { Intro = null }, .. soldier.Waves.Skip(2)] } },
             "index out of place" => level with { Index = 7 },
             "bad intro mode" => level with { CutScene = level.CutScene! with { Mode = "spin" } },
+            "unknown pick-up kind" => level with { PickUps = [level.PickUps[0] with { Kind = "medkit" }, .. level.PickUps.Skip(1)] },
+            "ground weapon of no tag" => level with { PickUps = [level.PickUps[0], level.PickUps[1] with { WeaponTag = "any" }, .. level.PickUps.Skip(2)] },
+            "empty ammo box" => level with { PickUps = [level.PickUps[0] with { Rounds = 0 }, .. level.PickUps.Skip(1)] },
             _ => level with { SpawnPoint = level.SpawnPoint! with { Position = [1, 2] } },
         };
 

@@ -40,7 +40,12 @@ public sealed class EnemyWaveTests : IDisposable
 
         ClearEnemies(0, 3);
         Assert.False(Wave(1).GameObject.ActiveSelf);
+        var started = new List<(int, int)>();
+        void Started(int wave, int waves) => started.Add((wave, waves));
+        Siege.Kits.Events.CombatEvents.WaveStarted += Started;
         ClearEnemies(0, 1);
+        Siege.Kits.Events.CombatEvents.WaveStarted -= Started;
+        Assert.Equal([(2, 3)], started);
         Assert.True(Wave(1).GameObject.ActiveSelf);
         Assert.Equal(1, Cars);
         var car = EngineObject.FindObjectsOfType<Transform>().Single(t => t.Name == "Car Copy");
@@ -97,6 +102,25 @@ public sealed class EnemyWaveTests : IDisposable
         Assert.InRange(frames / 60f, 6.95f, 7.05f);
         Assert.InRange(travelled, 34.8f, 35.2f);
         Assert.Equal(1, Clicks);
+        Assert.True(_manager.gameplayPanel_.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_wave_cleared_during_its_intro_takes_its_camera_and_timer_with_it()
+    {
+        ClearEnemies(0, 4);
+        _host.StepSeconds(3f);
+        ClearEnemies(1, 3);
+        Assert.True(Wave(2).GameObject.ActiveSelf);
+        Assert.False(Wave(1).GetChild(0).GameObject.ActiveSelf);
+        Assert.True(Wave(2).GetChild(0).GameObject.ActiveSelf);
+
+        // Past the first intro's 7 s: the second still plays, and ends 7 s after it began.
+        _host.StepSeconds(5f);
+        Assert.True(Wave(2).GetChild(0).GameObject.ActiveSelf);
+        Assert.True(_manager.skipButton_.GameObject.ActiveSelf);
+        _host.StepSeconds(2.1f);
+        Assert.False(Wave(2).GetChild(0).GameObject.ActiveSelf);
         Assert.True(_manager.gameplayPanel_.ActiveSelf);
     }
 

@@ -173,6 +173,24 @@ public class LevelEndTests
         Assert.True(Manager.zombieMode[4].ActiveSelf);
     }
 
+    [Fact]
+    public void Replay_from_the_pause_panel_before_the_win_panel_keeps_the_played_level()
+    {
+        using var host = Start(4, mode: 1);
+        Play(host);
+        Kill(12);
+        host.StepSeconds(2f);
+        Click("PauseButton");
+        Assert.True(Manager.pausePanel_.ActiveSelf);
+
+        Click("PauseReplayButton");
+        Assert.Equal(4, PreferenceStore.GetInt(PreferenceKeys.ZombieCurrentLevel));
+        var old = Manager;
+        Assert.True(host.RunUntil(() => GameManager.Instance.Exists() && GameManager.Instance != old, 5));
+        host.Step();
+        Assert.Equal(4, Manager.currentLevel);
+    }
+
     [Theory]
     [InlineData(29, 0)]
     [InlineData(28, 28)]

@@ -12,7 +12,7 @@ namespace Siege.Game.Tests.Gameplay;
 /// <summary>Starts the real play scene on a chosen level and mode, optionally coming from the garage with its display character.</summary>
 public static class LevelHost
 {
-    public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false, int? autoShoot = null)
+    public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false, int? autoShoot = null, int? difficulty = null)
     {
         var host = new TestHost();
 
@@ -30,6 +30,11 @@ public static class LevelHost
         if (autoShoot is { } autoShootChoice)
         {
             PreferenceStore.SetInt(PreferenceKeys.AutoShoot, autoShootChoice);
+        }
+
+        if (difficulty is { } row)
+        {
+            PreferenceStore.SetInt(PreferenceKeys.AiDiffcult, row);
         }
 
         PreferenceStore.SetInt(mode == 0 ? PreferenceKeys.CurrentLevel : PreferenceKeys.ZombieCurrentLevel, levelIndex);

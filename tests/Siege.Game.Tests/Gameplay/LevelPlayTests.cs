@@ -27,6 +27,20 @@ public class LevelPlayTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_level_starts_and_plays_without_warnings_and_with_its_hud_widgets_up(int mode)
+    {
+        using var host = Start(0, mode);
+        Play(host);
+        host.StepSeconds(1f);
+
+        Assert.Empty(host.Log.Entries.Where(e => e.Level >= Siege.Engine.Logging.LogLevel.Warning).Select(e => e.Message));
+        Assert.True(Named("PlayerHP").ActiveInHierarchy);
+        Assert.True(Named("Crosshair").ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(0, PreferenceKeys.CurrentLevel)]
     [InlineData(1, PreferenceKeys.ZombieCurrentLevel)]
     public void Level_0_is_won_by_running_to_the_crossing_and_firing_with_the_aim_assist(int mode, string levelKey)

@@ -15,6 +15,22 @@ public sealed class RendereChanagerTests
     private const int NormalMask = 0b1111;
 
     [Fact]
+    public void In_play_the_scoped_weapons_switch_the_players_camera_off_the_player_layer()
+    {
+        using var host = LevelHost.Start(0);
+        var changers = LevelHost.Manager.weaponItem.SelectMany(w => w.probes_)
+            .Select(v => v.probes!.GetComponent<RendereChanager>()).Where(c => c is not null).ToList();
+
+        Assert.Contains(changers, c => c!.GameObject.Name == "AkwithScope0");
+        Assert.All(changers, changer =>
+        {
+            Assert.Equal(ScopeKind.FirstPerson, changer!.GetComponent<PlayerWeapon>()!.Tuning.Scope);
+            Assert.Same(ShooterPlayer.Instance!.View, changer.camera_);
+            Assert.Equal(0, changer.laymask_ & (1 << ShooterLayers.Player));
+        });
+    }
+
+    [Fact]
     public void ScopingSwitchesTheCullingMaskAndLeavingSwitchesBackWithinAStep()
     {
         // 200 frames a second, so "within 0.02 s" is measured finer than the check's own rate.

@@ -33,6 +33,10 @@ internal static class InterfaceSounds
     public static AudioClip Coin() =>
         Chime(SoundNames.Coin, [(83, 0f, 0.05f), (88, 0.07f, 0.16f)], 0.5f, overtone: 3f, overtoneLevel: 0.25f, peak: 0.6f);
 
+    /// <summary>Two quick high ticks with a metallic ring: a kill, heard over gunfire.</summary>
+    public static AudioClip KillConfirm() =>
+        Chime(SoundNames.KillConfirm, [(91, 0f, 0.03f), (96, 0.06f, 0.07f)], 0.22f, overtone: 2.7f, overtoneLevel: 0.45f, peak: 0.7f);
+
     private static AudioClip Chime(string name, (int Note, float Start, float Decay)[] notes, float seconds, float overtone, float overtoneLevel, float peak)
     {
         var samples = new float[ClipShaping.SampleCount(seconds, Rate)];

@@ -20,6 +20,7 @@ public static class SoundLibrary
         [SoundNames.Click] = (InterfaceSounds.Click, false),
         [SoundNames.Confirm] = (InterfaceSounds.Confirm, false),
         [SoundNames.Coin] = (InterfaceSounds.Coin, false),
+        [SoundNames.KillConfirm] = (InterfaceSounds.KillConfirm, false),
         [SoundNames.ShotLight] = (() => WeaponSounds.Shot(SoundNames.ShotLight, WeaponSounds.Light), false),
         [SoundNames.ShotRifle] = (() => WeaponSounds.Shot(SoundNames.ShotRifle, WeaponSounds.Rifle), false),
         [SoundNames.ShotHeavy] = (() => WeaponSounds.Shot(SoundNames.ShotHeavy, WeaponSounds.Heavy), false),

@@ -13,6 +13,9 @@ public static class SoundNames
     public const string Hit = "hit";
     public const string Explosion = "explosion";
 
+    /// <summary>The bright double tick that confirms a kill.</summary>
+    public const string KillConfirm = "kill-confirm";
+
     /// <summary>A magazine out and a magazine in.</summary>
     public const string Reload = "reload";
 

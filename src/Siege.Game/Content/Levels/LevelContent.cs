@@ -59,6 +59,27 @@ public sealed record LevelContent
         ValidateCutScene(level.CutScene, Check);
         ValidateMode(level.Soldier, "soldier", level.TotalEnemy, Check);
         ValidateMode(level.Zombie, "zombie", level.TotalEnemy, Check);
+        for (var p = 0; p < level.PickUps.Count; p++)
+        {
+            ValidatePickUp(level.PickUps[p], p, Check);
+        }
+    }
+
+    private static void ValidatePickUp(PickUpData? pickUp, int position, Action<bool, string> check)
+    {
+        var name = "pickup " + position.ToString(CultureInfo.InvariantCulture);
+        if (pickUp is null)
+        {
+            check(false, $"{name} is empty");
+            return;
+        }
+
+        var isAmmo = pickUp.Kind == PickUpData.Ammo;
+        check(isAmmo || pickUp.Kind == PickUpData.Weapon, $"{name}: kind \"{pickUp.Kind}\" is not \"ammo\" or \"weapon\"");
+        var known = Kits.Shooter.Weapons.WeaponCatalog.Groups.Any(g => g.Tag == pickUp.WeaponTag) || (isAmmo && pickUp.WeaponTag == PickUpData.AnyWeapon);
+        check(known, $"{name}: weapon \"{pickUp.WeaponTag}\" is not a weapon tag");
+        check(!isAmmo || pickUp.Rounds is >= 1 and <= 999, $"{name}: an ammo box needs 1 to 999 rounds");
+        check(IsPlacement(pickUp.At), $"{name} needs a position [x, y, z] and a yaw");
     }
 
     private static void ValidateCutScene(CutSceneData? cut, Action<bool, string> check)

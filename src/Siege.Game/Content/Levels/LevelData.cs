@@ -39,4 +39,8 @@ public sealed record LevelData
 
     [JsonPropertyName("zombie")]
     public ModeContent? Zombie { get; init; }
+
+    /// <summary>Ammunition boxes and weapons lying along the level's fight, in both modes.</summary>
+    [JsonPropertyName("pickups")]
+    public List<PickUpData> PickUps { get; init; } = [];
 }

@@ -3,23 +3,26 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Combat;
+using Siege.Game.Content.Fight;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
 using Siege.Kits.Shooter;
 
 namespace Siege.Game.Scenes.Play;
 
-/// <summary>Places a level's enemies: the shooter kit's soldiers, with the game's health bar and difficulty, and its zombies; each reports its kill.</summary>
+/// <summary>Places a level's enemies: the shooter kit's soldiers, with the game's health bar and difficulty, and its zombies, both tuned from the fight file; each reports its kill.</summary>
 public static class EnemyFactory
 {
     private const float BarHeight = 2.25f;
     private static readonly Material BarBack = new("health bar back") { Color = new Color(0.05f, 0.05f, 0.06f) };
     private static readonly Material BarFill = new("health bar fill") { Color = new Color(0.85f, 0.15f, 0.12f), EmissionColor = new Color(0.6f, 0.08f, 0.06f) };
 
-    public static GameObject Soldier(Transform wave, Placement at)
+    public static GameObject Soldier(Transform wave, Placement at, FightTuning fight)
     {
         var soldier = Place("Soldier", wave, at);
-        soldier.AddComponent<SoldierEnemy>().PatrolRadius = 4f;
+        var enemy = soldier.AddComponent<SoldierEnemy>();
+        enemy.PatrolRadius = 4f;
+        fight.Soldier.ApplyTo(enemy);
         soldier.AddComponent<EnemyDifficulty>();
         soldier.AddComponent<EnemyCounter>();
 
@@ -39,10 +42,10 @@ public static class EnemyFactory
         return soldier;
     }
 
-    public static GameObject Zombie(Transform wave, Placement at)
+    public static GameObject Zombie(Transform wave, Placement at, FightTuning fight)
     {
         var zombie = Place("Zombie", wave, at);
-        zombie.AddComponent<Zombie>();
+        fight.Zombie.ApplyTo(zombie.AddComponent<Zombie>());
         zombie.AddComponent<EnemyCounter>();
         return zombie;
     }

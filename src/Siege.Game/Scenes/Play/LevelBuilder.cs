@@ -1,8 +1,10 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
+using Siege.Game.Content.Fight;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
+using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Cameras;
 using Siege.Kits.Shooter.Effects;
 
@@ -11,7 +13,7 @@ namespace Siege.Game.Scenes.Play;
 /// <summary>
 /// Turns the level file into the controller's records and mode lists. Each level gets its own
 /// object (spawn point, car spawn, intro camera and a few props) and one object per mode holding
-/// its waves; all start hidden, and the waves and props are built only when their level is shown.
+/// its waves; all start hidden, and the waves and props (barricades, pick-ups) are built only when their level is shown.
 /// </summary>
 public static class LevelBuilder
 {
@@ -20,30 +22,34 @@ public static class LevelBuilder
     private static readonly Material Barrier = new("barrier") { Color = new Color(0.75f, 0.62f, 0.12f) };
     private static readonly Material Stripe = new("barrier stripe") { Color = new Color(0.1f, 0.1f, 0.1f) };
 
-    public static void Build(LevelContent content, GameManager manager, Color sky)
+    public static void Build(LevelContent content, FightTuning fight, GameManager manager, Color sky, ShooterPlayer player)
     {
         var root = new GameObject("Levels").Transform;
         var records = new level[content.Levels.Count];
         for (var i = 0; i < records.Length; i++)
         {
             var data = content.Levels[i];
-            records[i] = Record(root, data, sky);
+            records[i] = Record(root, data, sky, player);
             var vehicleSpawn = records[i].level_.Transform.Find("VehicleSpawn")!;
-            manager.shootingMode.Add(ModeObject(root, $"Soldiers {i:00}", data.Soldier!, vehicleSpawn, EnemyFactory.Soldier));
-            manager.zombieMode.Add(ModeObject(root, $"Zombies {i:00}", data.Zombie!, vehicleSpawn, EnemyFactory.Zombie));
+            manager.shootingMode.Add(ModeObject(root, $"Soldiers {i:00}", data.Soldier!, vehicleSpawn, (w, at) => EnemyFactory.Soldier(w, at, fight)));
+            manager.zombieMode.Add(ModeObject(root, $"Zombies {i:00}", data.Zombie!, vehicleSpawn, (w, at) => EnemyFactory.Zombie(w, at, fight)));
         }
 
         manager.levels_ = records;
     }
 
-    private static level Record(Transform root, LevelData data, Color sky)
+    private static level Record(Transform root, LevelData data, Color sky, ShooterPlayer player)
     {
         var levelObject = GameObject.Create($"Level {data.Index:00}", root);
         var spawn = Marker("SpawnPoint", levelObject.Transform, data.SpawnPoint!);
         Marker("VehicleSpawn", levelObject.Transform, data.VehicleSpawn!);
         var cut = CutScene(levelObject.Transform, data.CutScene!, sky);
         var props = GameObject.Create("Props", levelObject.Transform);
-        props.AddComponent<DeferredBuild>().Build = t => Barricades(t, data);
+        props.AddComponent<DeferredBuild>().Build = t =>
+        {
+            Barricades(t, data);
+            LevelPickUps.Build(t, data, player);
+        };
         levelObject.SetActive(false);
         return new level
         {

@@ -12,7 +12,7 @@ namespace Siege.Game.Scenes.Play;
 
 /// <summary>
 /// The hub-driven widgets on the player's HUD canvas: the health bar, the crosshair (white, red
-/// over an enemy) and the weapon chooser, under one manager that subscribes them and starts them
+/// over an enemy) with its hit ticks, the feedback widgets and the weapon chooser, under one manager that subscribes them and starts them
 /// hidden; the hub's scene announcement shows the first two.
 /// </summary>
 public static class PlayWidgets
@@ -20,7 +20,7 @@ public static class PlayWidgets
     private static readonly Color Peaceful = new(1f, 1f, 1f, 0.9f);
     private static readonly Color OnEnemy = new(1f, 0.25f, 0.2f, 1f);
 
-    public static CanvasManager Build(Transform canvas, PlayerAutoshoot autoShoot)
+    public static CanvasManager Build(Transform canvas, PlayerAutoshoot autoShoot, FeedbackSetup feedback)
     {
         var holder = UiKit.Fill("Widgets", canvas);
 
@@ -37,6 +37,7 @@ public static class PlayWidgets
         crosshair.enemyCrosshair.Enabled = false;
         crosshair.autoShoot_ = autoShoot;
 
+        FeedbackWidgets.Build(holder.Transform, feedback);
         BuildChooser(holder.Transform);
         return holder.GameObject.AddComponent<CanvasManager>();
     }

@@ -4,11 +4,13 @@ using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Game.Combat;
+using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes.Catalogs;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Cameras;
 using Siege.Kits.Shooter.Characters;
+using Siege.Kits.Shooter.Weapons;
 
 namespace Siege.Game.Scenes.Play;
 
@@ -59,7 +61,49 @@ public static class PlayerBuilder
         camera.Target = player;
         player.View = camera;
         holder.AddComponent<SpawnHeading>().view = camera;
+        AddScopeLayers(manager.weaponItem, camera);
+        MakeDroppable(manager.weaponItem, player);
         manager.player_ = holder;
         return (player, camera);
+    }
+
+    /// <summary>
+    /// Every weapon the player can carry can be dropped (G) and taken again by walking over it: a
+    /// pick-up trigger that stays off while the weapon is held and comes on when it lies on the ground.
+    /// </summary>
+    private static void MakeDroppable(List<WeaponsItem> weapons, ShooterPlayer player)
+    {
+        foreach (var group in weapons)
+        {
+            foreach (var variant in group.probes_)
+            {
+                if (variant.probes?.GetComponent<PlayerWeapon>() is { } weapon)
+                {
+                    var trigger = weapon.GameObject.AddComponent<BoxCollider>();
+                    trigger.Size = new Vector3(0.5f, 0.5f, 1.4f);
+                    trigger.Enabled = false;
+                    var pickUp = weapon.GameObject.AddComponent<PlayerWeaponPickUp>();
+                    pickUp.parentBone = player.WeaponHolder;
+                    PickUpProps.AddGlowRing(pickUp, lying: false);
+                }
+            }
+        }
+    }
+
+    /// <summary>Scoped weapons switch the camera off the player's layer while their scope is in use.</summary>
+    private static void AddScopeLayers(List<WeaponsItem> weapons, ThirdPersonCamera camera)
+    {
+        foreach (var group in weapons)
+        {
+            foreach (var variant in group.probes_)
+            {
+                if (variant.probes?.GetComponent<PlayerWeapon>() is { Tuning.Scope: ScopeKind.FirstPerson } weapon)
+                {
+                    var layers = weapon.GameObject.AddComponent<RendereChanager>();
+                    layers.camera_ = camera;
+                    layers.laymask_ = ~(1 << ShooterLayers.Player);
+                }
+            }
+        }
     }
 }

@@ -13,7 +13,8 @@ namespace Siege.Game.Scenes.Sandbox;
 /// <summary>
 /// The sandbox's heads-up display: crosshair (red over an enemy, hidden while unarmed, throwing,
 /// driving or looking down a scope), health bar, ammunition, weapon name, grenades,
-/// and the scope picture; the counters go away while the pause and finish screens are up. It reads
+/// and the scope picture; the counters go away while the pause and finish screens are up, and the
+/// weapon counters, hint line and touch sticks while the player drives. It reads
 /// the player every frame and rewrites a text only when its number changed.
 /// </summary>
 public sealed class SandboxHud : Behaviour, IUpdatable
@@ -30,6 +31,7 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     private bool _shownReloading;
     private float _lastHealth = float.NaN;
     private float _hurtGlow;
+    private bool _shownOnFoot = true;
 
     public ShooterPlayer? player;
     public PlayerControls? controls;
@@ -58,7 +60,13 @@ public sealed class SandboxHud : Behaviour, IUpdatable
         if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.T) && touchControls is not null && controls is not null)
         {
             controls.TouchMode = !controls.TouchMode;
-            touchControls.SetActive(controls.TouchMode);
+            touchControls.SetActive(controls.TouchMode && !p.InVehicle);
+        }
+
+        // In a car the driving controls tell the story; the on-foot counters and hints step aside.
+        if (p.InVehicle == _shownOnFoot)
+        {
+            ShowOnFoot(!p.InVehicle);
         }
 
         if (healthBar is not null)
@@ -112,6 +120,17 @@ public sealed class SandboxHud : Behaviour, IUpdatable
     private void OnFinished()
     {
         hud?.SetActive(false);
+    }
+
+    private void ShowOnFoot(bool shown)
+    {
+        _shownOnFoot = shown;
+        foreach (var text in (ReadOnlySpan<Text?>)[weaponText, ammoText, roundsText, reserveText, grenadeText, hintText])
+        {
+            text?.GameObject.SetActive(shown);
+        }
+
+        touchControls?.SetActive(shown && controls is { TouchMode: true });
     }
 
     private void UpdateCrosshair(ShooterPlayer p)

@@ -24,17 +24,18 @@ public static class SandboxHudBuilder
         // The scope picture lies under the counters, so ammunition stays readable through it.
         var scope = BuildScope(canvas.Transform);
         var hud = UiKit.Fill("Hud", canvas.Transform);
-        var hurt = UiKit.Panel(UiKit.Fill("HurtFlash", hud.Transform), new Color(0.8f, 0.05f, 0.03f, 0f), rounded: false);
-        hurt.RaycastTarget = false;
         var component = canvas.GameObject.AddComponent<SandboxHud>();
         component.player = player;
         component.controls = controls;
         component.hud = hud.GameObject;
-        component.hurtFlash = hurt;
 
         component.scope = scope;
         if (ownWidgets)
         {
+            // Play shows where the hurt comes from instead (its damage arcs); the sandbox keeps the wash.
+            var hurt = UiKit.Panel(UiKit.Fill("HurtFlash", hud.Transform), new Color(0.8f, 0.05f, 0.03f, 0f), rounded: false);
+            hurt.RaycastTarget = false;
+            component.hurtFlash = hurt;
             (component.crosshair, component.crosshairParts) = BuildCrosshair(hud.Transform);
             UiKit.Label("HealthLabel", hud.Transform, new Vector2(0, 0), new Vector2(150, 128), new Vector2(240, 40), "HEALTH", 26, TextAnchor.MiddleLeft, Palette.TextDim, bold: true);
             component.healthBar = UiKit.Bar("HealthBar", hud.Transform, new Vector2(0, 0), new Vector2(270, 86), new Vector2(480, 36), Palette.Good);

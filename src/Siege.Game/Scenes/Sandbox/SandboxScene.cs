@@ -50,10 +50,10 @@ public static class SandboxScene
         look.Apply();
         hud.sensitivitySlider?.OnValueChanged.AddListener(_ => look.Sensitivity());
 
-        SandboxPickUps.Ammo(new Vector3(street - 3, 0, crossing - 20), WeaponTag.AnyWeapon, 60);
-        SandboxPickUps.Ammo(new Vector3(street + 5, 0, crossing - 12), WeaponTag.M4, 90);
-        SandboxPickUps.Weapon(new Vector3(street + 2, 0, crossing - 17), WeaponCatalog.Aug, player);
-        SandboxPickUps.Weapon(new Vector3(street - 4, 0, crossing - 8), WeaponCatalog.MachineGun, player);
+        PickUpProps.Ammo(new Vector3(street - 3, 0, crossing - 20), WeaponTag.AnyWeapon, 60);
+        PickUpProps.Ammo(new Vector3(street + 5, 0, crossing - 12), WeaponTag.M4, 90);
+        PickUpProps.Weapon(new Vector3(street + 2, 0, crossing - 17), WeaponCatalog.Aug, player);
+        PickUpProps.Weapon(new Vector3(street - 4, 0, crossing - 8), WeaponCatalog.MachineGun, player);
 
         SandboxCar.Add(controller, player, camera);
         AddSoldiers(street, crossing);

@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Scenes.Ui;
+using Siege.Game.Vehicles;
 using Siege.Kits.Shooter.Controls;
 using Siege.Kits.Vehicles;
 
@@ -10,7 +11,8 @@ namespace Siege.Game.Scenes.Vehicles;
 
 /// <summary>
 /// The shared car controls on the main canvas `_Canvas_`, at the child positions the cars rely on:
-/// child 1 the driving controls (pedals on the right, steering on the left, handbrake), child 2 the
+/// child 1 the driving controls (the speedometer; pedals on the right, steering on the left and the
+/// handbrake, shown in touch mode only), child 2 the
 /// holder of the get-in (its child 0) and get-out (child 1) buttons. All start hidden.
 /// </summary>
 public static class VehicleControlsBuilder
@@ -30,11 +32,13 @@ public static class VehicleControlsBuilder
 
         var driving = UiKit.Fill("DrivingControls", canvas);
         var controls = driving.GameObject.AddComponent<DrivingControls>();
-        controls.Left = Pedal(driving.Transform, "SteerLeftButton", new Vector2(0, 0), new Vector2(170, 340), 190, "LEFT", PadColour);
-        controls.Right = Pedal(driving.Transform, "SteerRightButton", new Vector2(0, 0), new Vector2(400, 340), 190, "RIGHT", PadColour);
-        controls.Accelerate = Pedal(driving.Transform, "AccelerateButton", new Vector2(1, 0), new Vector2(-170, 380), 200, "GAS", GasColour);
-        controls.Brake = Pedal(driving.Transform, "BrakeButton", new Vector2(1, 0), new Vector2(-400, 320), 170, "BRAKE", BrakeColour);
-        controls.Handbrake = Pedal(driving.Transform, "HandbrakeButton", new Vector2(1, 0), new Vector2(-330, 560), 130, "HAND", PadColour);
+        var pedals = UiKit.Fill("Pedals", driving.Transform);
+        controls.Left = Pedal(pedals.Transform, "SteerLeftButton", new Vector2(0, 0), new Vector2(170, 340), 190, "LEFT", PadColour);
+        controls.Right = Pedal(pedals.Transform, "SteerRightButton", new Vector2(0, 0), new Vector2(400, 340), 190, "RIGHT", PadColour);
+        controls.Accelerate = Pedal(pedals.Transform, "AccelerateButton", new Vector2(1, 0), new Vector2(-170, 380), 200, "GAS", GasColour);
+        controls.Brake = Pedal(pedals.Transform, "BrakeButton", new Vector2(1, 0), new Vector2(-400, 320), 170, "BRAKE", BrakeColour);
+        controls.Handbrake = Pedal(pedals.Transform, "HandbrakeButton", new Vector2(1, 0), new Vector2(-330, 560), 130, "HAND", PadColour);
+        BuildSpeedometer(driving.Transform, pedals.GameObject);
         UiKit.Label("DrivingHintText", driving.Transform, new Vector2(0, 1), new Vector2(700, -80), new Vector2(1360, 40),
             "W/S drive · A/D steer · Space handbrake · F get out", 22, TextAnchor.MiddleLeft, Palette.TextDim);
         driving.GameObject.SetActive(false);
@@ -45,6 +49,18 @@ public static class VehicleControlsBuilder
         getIn.GameObject.SetActive(false);
         getOut.GameObject.SetActive(false);
         return controls;
+    }
+
+    /// <summary>The speed in the bottom middle, with the get-out key under it.</summary>
+    private static void BuildSpeedometer(Transform driving, GameObject pedals)
+    {
+        var box = UiKit.Rect("Speedometer", driving, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(330, 180));
+        UiKit.Panel(box, Palette.Panel).RaycastTarget = false;
+        var hud = driving.GameObject.AddComponent<DrivingHud>();
+        hud.pedals = pedals;
+        hud.speedText = UiKit.Label("SpeedText", box.Transform, new Vector2(0.5f, 1), new Vector2(-50, -62), new Vector2(200, 100), "0", 84, TextAnchor.MiddleRight, Palette.Text, bold: true);
+        UiKit.Label("SpeedUnitText", box.Transform, new Vector2(0.5f, 1), new Vector2(118, -76), new Vector2(110, 50), "km/h", 32, TextAnchor.MiddleLeft, Palette.TextDim);
+        UiKit.Label("GetOutKeyText", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(310, 44), "F  get out", 30, color: Palette.Accent, bold: true);
     }
 
     private static TouchButton Pedal(Transform parent, string name, Vector2 anchor, Vector2 position, float size, string caption, Color colour)

@@ -8,12 +8,18 @@ namespace Siege.Kits.Shooter.Weapons;
 /// <summary>
 /// An instant shot. It is aimed from the camera through the crosshair, so it lands where the
 /// crosshair points even though the muzzle sits off to the side; then it is traced again from the
-/// muzzle to that point, so a wall or car between the gun and the aim point stops it.
+/// muzzle to that point, so a wall or car between the gun and the aim point stops it. At point
+/// blank, where the gun is pressed into an enemy, that enemy is hit (<see cref="PointBlank"/>).
 /// </summary>
 public static class HitscanShot
 {
     /// <summary>How far past the aim point the muzzle trace looks, so it still meets the surface it aims at.</summary>
     private const float SurfaceReach = 0.05f;
+
+    /// <summary>Radius of the probe around the muzzle that finds a body the barrel is pushed into.</summary>
+    private const float MuzzleProbe = 0.03f;
+
+    private static readonly List<Collider> Overlaps = [];
 
     /// <summary>
     /// Traces the shot and applies <paramref name="damage"/> to the <see cref="IDamageable"/> found
@@ -22,6 +28,10 @@ public static class HitscanShot
     public static ShotResult Fire(Vector3 viewOrigin, Vector3 viewDirection, Vector3 muzzle, float range, float damage, GameObject? shooter)
     {
         var direction = SafeNormalize(viewDirection, Vector3.UnitZ);
+        if (PointBlank(viewOrigin, direction, muzzle, shooter, out var pressed))
+        {
+            return Resolve(pressed, true, damage, shooter, pressed.Point);
+        }
 
         // Start the view ray level with the muzzle, so nothing between the camera and the player is hit.
         var skip = Math.Max(0f, Vector3.Dot(muzzle - viewOrigin, direction));
@@ -39,6 +49,41 @@ public static class HitscanShot
 
         var hit = Physics.Raycast(muzzle, toAim / distance, out var muzzleHit, distance + SurfaceReach, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore);
         return Resolve(muzzleHit, hit, damage, shooter, aimPoint);
+    }
+
+    /// <summary>
+    /// The living enemy the gun is pressed into, if any: the muzzle sits inside its body, or the
+    /// crosshair's first hit is its body between the shooter and the muzzle. Rays started inside a
+    /// body do not see that body, so without this a barrel pushed into a zombie would shoot past it.
+    /// The auto-shoot aim test asks the same question, so the crosshair and the shot agree.
+    /// </summary>
+    public static bool PointBlank(Vector3 viewOrigin, Vector3 viewDirection, Vector3 muzzle, GameObject? shooter, out RaycastHit hit)
+    {
+        var direction = SafeNormalize(viewDirection, Vector3.UnitZ);
+        Physics.OverlapSphere(muzzle, MuzzleProbe, Overlaps, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore);
+        foreach (var collider in Overlaps)
+        {
+            if (IsLivingTarget(collider))
+            {
+                hit = new RaycastHit(muzzle, -direction, 0f, collider);
+                Overlaps.Clear();
+                return true;
+            }
+        }
+
+        Overlaps.Clear();
+        var skip = Vector3.Dot(muzzle - viewOrigin, direction);
+        var body = shooter.OrNull()?.Transform.Position ?? viewOrigin;
+        if (skip > 0f
+            && Physics.Raycast(viewOrigin, direction, out hit, skip, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore)
+            && IsLivingTarget(hit.Collider)
+            && Vector3.Dot(hit.Point - body, direction) > 0f)
+        {
+            return true;
+        }
+
+        hit = default;
+        return false;
     }
 
     /// <summary>A direction scattered at random within a cone of <paramref name="spreadDegrees"/> half-angle.</summary>
@@ -79,6 +124,8 @@ public static class HitscanShot
 
         return new ShotResult(true, hit.Point, hit.Normal, target, damageable);
     }
+
+    private static bool IsLivingTarget(Collider collider) => collider.GetComponentInParent<IDamageable>() is { Alive: true };
 
     private static Vector3 SafeNormalize(Vector3 v, Vector3 fallback)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Siege.Game.Combat;
-using Siege.Game.Scenes.Sandbox;
+using Siege.Game.Scenes;
 using Siege.Kits.Events;
 using Siege.Kits.Shooter.Weapons;
 using Siege.Testing;
@@ -24,7 +24,7 @@ public sealed class PickUpTests
         player.PutInSlot(1, Weapon(WeaponCatalog.Ak));
         player.PutInSlot(2, Weapon(WeaponCatalog.Ak));
         player.StartSlot = 2;
-        var box = SandboxPickUps.Ammo(new Vector3(20, 0, 0), tag, 25);
+        var box = PickUpProps.Ammo(new Vector3(20, 0, 0), tag, 25);
         host.Step(2);
         var before = Array.ConvertAll(player.WeaponSlots, w => w?.ReserveRounds ?? 0);
         using var announced = new HubCount(Events.PlayerPickUpAmmo);
@@ -50,7 +50,7 @@ public sealed class PickUpTests
         var player = Player();
         player.PutInSlot(0, Weapon(WeaponCatalog.M4));
         player.StartSlot = 0;
-        var lying = SandboxPickUps.Weapon(new Vector3(0, 0, 3), WeaponCatalog.Aug, player);
+        var lying = PickUpProps.Weapon(new Vector3(0, 0, 3), WeaponCatalog.Aug, player);
         var aug = lying.GetComponent<Siege.Kits.Shooter.PlayerWeapon>()!;
         host.Step(2);
 

@@ -28,6 +28,35 @@ public sealed class CarCameraAndSoundTests
         Assert.True(chase.Transform.Position.Z > -3f + CarCamera.WallClearance - 0.05f, $"camera at {chase.Transform.Position} is in the wall");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReversingKeepsTheCameraOutsideTheCarAlsoAgainstAWall(bool wall)
+    {
+        using var host = new TestHost();
+        CarFixture.Ground();
+        var car = CarFixture.DrivenCar(Vector3.Zero);
+        var chase = CarBuilder.BuildCamera(car);
+        chase.GameObject.SetActive(true);
+        if (wall)
+        {
+            CarFixture.Box("Wall", new Vector3(0, 3, -6f), new Vector3(20, 6, 1));
+        }
+
+        host.StepSeconds(0.5f);
+        host.Input.PressKey(Key.S);
+        var half = (CarBuilder.BodySize / 2) + new Vector3(0.25f);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            host.Step();
+            var local = Vector3.Transform(chase.Transform.Position - car.Transform.Position, Quaternion.Inverse(car.Transform.Rotation)) - CarBuilder.BodyCenter;
+            var inside = MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y + 0.3f && MathF.Abs(local.Z) < half.Z;
+            Assert.False(inside, $"frame {frame}: camera at {local} from the body's middle, speed {car.ForwardSpeed:0.0}");
+        }
+
+        Assert.True(wall || car.ForwardSpeed < -1f, $"not reversing: {car.ForwardSpeed}");
+    }
+
     [Fact]
     public void TheEngineHumsWhileItRunsAndTheTyresSquealInASlide()
     {

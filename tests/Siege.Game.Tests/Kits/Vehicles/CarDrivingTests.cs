@@ -176,6 +176,9 @@ public sealed class CarDrivingTests
                 input.SetGamepadAxis(GamepadAxis.LeftX, 1f);
                 break;
             case Source.OnScreen:
+                // The pedals are on screen in touch mode.
+                arena.Controls.TouchMode = true;
+                arena.Host.Step();
                 arena.Driving.Accelerate!.OnPointerDown(null!);
                 arena.Driving.Right!.OnPointerDown(null!);
                 break;

@@ -1,0 +1,40 @@
+using System.Text.Json.Serialization;
+using Siege.Kits.Shooter;
+
+namespace Siege.Game.Content.Fight;
+
+/// <summary>A soldier's shooting: what a bullet takes, how fast it flies, and how its aim strays with distance.</summary>
+public sealed record SoldierFight
+{
+    /// <summary>Health a bullet takes from the player.</summary>
+    [JsonPropertyName("bulletDamage")]
+    public float BulletDamage { get; init; } = 5f;
+
+    /// <summary>Metres a second a bullet flies.</summary>
+    [JsonPropertyName("bulletSpeed")]
+    public float BulletSpeed { get; init; } = 80f;
+
+    /// <summary>Largest angle in degrees a shot strays from the aim at point blank.</summary>
+    [JsonPropertyName("aimSpreadDegrees")]
+    public float AimSpreadDegrees { get; init; } = 3f;
+
+    /// <summary>Degrees the stray grows by per metre to the player.</summary>
+    [JsonPropertyName("aimSpreadPerMetre")]
+    public float AimSpreadPerMetre { get; init; }
+
+    public void ApplyTo(SoldierEnemy soldier)
+    {
+        soldier.BulletDamage = BulletDamage;
+        soldier.BulletSpeed = BulletSpeed;
+        soldier.AimSpread = AimSpreadDegrees;
+        soldier.AimSpreadPerMetre = AimSpreadPerMetre;
+    }
+
+    internal void Validate(List<string> problems)
+    {
+        FightTuning.Check(problems, BulletDamage, 0f, 100f, "soldier bulletDamage");
+        FightTuning.Check(problems, BulletSpeed, 5f, 1000f, "soldier bulletSpeed");
+        FightTuning.Check(problems, AimSpreadDegrees, 0f, 45f, "soldier aimSpreadDegrees");
+        FightTuning.Check(problems, AimSpreadPerMetre, 0f, 5f, "soldier aimSpreadPerMetre");
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Engine.Timing;
+using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Characters;
+using Siege.Kits.Shooter.Enemies;
+
+namespace Siege.Game.Hud;
+
+/// <summary>
+/// When no living enemy has been in view for <see cref="UnseenSeconds"/>, an arrow at the screen's
+/// edge points the way to the nearest one; it goes as soon as one is in view again. In view means
+/// inside the camera's cone with nothing solid between the camera and the enemy's chest.
+/// </summary>
+public sealed class EnemyPointer : InPlayElement, IUpdatable
+{
+    public const float UnseenSeconds = 5f;
+
+    /// <summary>Half-angle of the view cone an enemy must be in to count as seen.</summary>
+    public float viewConeDegrees = 38f;
+
+    /// <summary>Farthest an enemy counts as seen, in metres.</summary>
+    public float sightRange = 120f;
+
+    /// <summary>A holder at the screen's middle whose child arrow sits at the edge; turned toward the enemy.</summary>
+    public RectTransform? arrow;
+    public EnemyRoster? roster;
+    public Transform? view;
+
+    private float _unseen;
+
+    /// <summary>Whether the arrow shows now.</summary>
+    public bool Pointing => arrow.OrNull() is { } a && a.GameObject.ActiveSelf;
+
+    /// <summary>Screen turn of the arrow in degrees: 0 straight up (ahead), -90 right.</summary>
+    public float Turn => arrow?.LocalEulerAngles.Z ?? 0f;
+
+    public void Update()
+    {
+        if (ShooterPlayer.Instance.OrNull() is not { } player || arrow is null || view.OrNull() is not { } eye || roster.OrNull() is not { } r)
+        {
+            return;
+        }
+
+        ShooterEnemy? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        var seen = false;
+        var here = player.Transform.Position;
+        var enemies = r.Enemies;
+        for (var e = 0; e < enemies.Count; e++)
+        {
+            var enemy = enemies[e];
+            if (!enemy.Alive || !enemy.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var distance = Vector3.Distance(here, enemy.Transform.Position);
+            if (distance < nearestDistance)
+            {
+                nearest = enemy;
+                nearestDistance = distance;
+            }
+
+            seen = seen || InView(eye, enemy);
+        }
+
+        _unseen = seen ? 0f : _unseen + Time.DeltaTime;
+        var point = nearest is not null && _unseen >= UnseenSeconds;
+        arrow.GameObject.SetActive(point);
+        if (point)
+        {
+            var to = nearest!.Transform.Position - here;
+            var bearing = MathF.Atan2(to.X, to.Z) - MathF.Atan2(eye.Forward.X, eye.Forward.Z);
+            arrow.LocalEulerAngles = new Vector3(0, 0, -bearing * (180f / MathF.PI));
+        }
+    }
+
+    protected override void OnStartShowing() => _unseen = 0f;
+
+    private bool InView(Transform eye, ShooterEnemy enemy)
+    {
+        var chest = enemy.Transform.Position + new Vector3(0, CharacterRig.Height * 0.6f, 0);
+        var toEnemy = chest - eye.Position;
+        var distance = toEnemy.Length();
+        if (distance > sightRange || distance < 1e-3f)
+        {
+            return distance < 1e-3f;
+        }
+
+        var direction = toEnemy / distance;
+        if (Vector3.Dot(direction, eye.Forward) < MathF.Cos(viewConeDegrees * (MathF.PI / 180f)))
+        {
+            return false;
+        }
+
+        return !Physics.Raycast(eye.Position, direction, out var hit, distance, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore)
+            || hit.Collider.Transform.IsChildOf(enemy.Transform);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Engine.Rendering;
+using Siege.Game.Combat;
+using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Weapons;
+
+namespace Siege.Game.Scenes;
+
+/// <summary>
+/// Things lying in the street to walk into: glowing ammunition boxes, and weapons over a glowing
+/// ring that goes out while the weapon is carried and lights again when it is dropped.
+/// </summary>
+public static class PickUpProps
+{
+    private static readonly Material Crate = new("Ammo Crate") { Color = new Color(0.32f, 0.36f, 0.2f) };
+    private static readonly Material RingMaterial = new("Pick-up Ring") { Color = new Color(0.9f, 0.7f, 0.2f) };
+
+    /// <summary>A glowing box of <paramref name="rounds"/> for weapons of <paramref name="tag"/>.</summary>
+    public static AmmoPickUp Ammo(Vector3 position, WeaponTag tag, int rounds, Transform? parent = null)
+    {
+        var go = GameObject.Create($"Ammo Box ({tag})", parent);
+        go.Transform.Position = position + new Vector3(0, 0.2f, 0);
+        go.Transform.LocalScale = new Vector3(0.7f, 0.4f, 0.45f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Cube;
+        renderer.SharedMaterial = Crate;
+        var trigger = go.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        go.AddComponent<PickUpAnimation>();
+        var ammo = go.AddComponent<AmmoPickUp>();
+        ammo.weaponTag = tag;
+        ammo.value = rounds;
+        return ammo;
+    }
+
+    /// <summary>A weapon of <paramref name="tuning"/> lying on the ground, to be held in <paramref name="player"/>'s hand once taken.</summary>
+    public static PlayerWeaponPickUp Weapon(Vector3 position, WeaponTuning tuning, ShooterPlayer player, Transform? parent = null)
+    {
+        var weapon = WeaponModels.Build(tuning, parent, tuning.Name + " (ground)");
+        weapon.Transform.Position = position + new Vector3(0, 0.12f, 0);
+        weapon.Transform.EulerAngles = new Vector3(0, 70f, 90f);
+        var trigger = weapon.GameObject.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(0.5f, 0.5f, 1.4f);
+        var pickUp = weapon.GameObject.AddComponent<PlayerWeaponPickUp>();
+        pickUp.parentBone = player.WeaponHolder;
+        AddGlowRing(pickUp, lying: true);
+        return pickUp;
+    }
+
+    /// <summary>
+    /// A glowing ring on the ground under a weapon that can be picked up, shown while it lies there
+    /// (from the start when <paramref name="lying"/>) and put out while it is carried.
+    /// </summary>
+    public static void AddGlowRing(PlayerWeaponPickUp pickUp, bool lying)
+    {
+        var weapon = pickUp.Transform;
+        var ring = Props.Add("Glow", null, PrimitiveMesh.Cylinder, weapon.Position with { Y = 0.02f }, new Vector3(1.3f, 0.02f, 1.3f), RingMaterial);
+        ring.Transform.SetParent(weapon, keepWorld: true);
+        ring.GameObject.AddComponent<PickUpAnimation>();
+        ring.GameObject.SetActive(lying);
+        pickUp.OnWeaponPickedUpEvent += () => ring.GameObject.SetActive(false);
+        pickUp.OnWeaponDroppedEvent += () =>
+        {
+            ring.Transform.SetPositionAndRotation(weapon.Position with { Y = 0.02f }, System.Numerics.Quaternion.Identity);
+            ring.GameObject.SetActive(true);
+        };
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Siege.Engine.Audio.Synth;
+using Siege.Engine.Input;
+using Siege.Engine.Objects;
+using Siege.Engine.UI;
+using Siege.Game.Combat;
+using Siege.Game.Hud;
+using Siege.Kits.Events;
+using Siege.Kits.Shooter;
+using static Siege.Game.Tests.Gameplay.LevelHost;
+using static Siege.Game.Tests.GameTestHost;
+using Hub = Siege.Kits.Events.Events;
+
+namespace Siege.Game.Tests.Hud;
+
+/// <summary>The play HUD's feedback widgets in level 0, driven by the hub events they follow.</summary>
+public class FeedbackWidgetTests
+{
+    private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+
+    [Fact]
+    public void A_hit_shows_the_hit_ticks_and_a_kill_the_kill_ticks_with_their_chime()
+    {
+        using var host = Start(0);
+        Play(host);
+        var marker = Named<HitMarker>("HitMarker");
+
+        CombatEvents.EnemyHit.Call(false, false);
+        host.Step();
+        Assert.True(marker.ShowsHit && marker.hitMark!.ActiveInHierarchy);
+        Assert.False(marker.ShowsKill);
+        Assert.Empty(host.Sounds.PlayedClip(SoundNames.KillConfirm));
+        host.StepSeconds(HitMarker.HitSeconds + 0.05f);
+        Assert.False(marker.hitMark.ActiveSelf);
+
+        CombatEvents.EnemyHit.Call(true, true);
+        host.Step();
+        Assert.True(marker.killMark!.ActiveInHierarchy);
+        Assert.Single(host.Sounds.PlayedClip(SoundNames.KillConfirm));
+        Assert.Equal(HitMarker.HeadshotColor.R, marker.killParts[0].Color.R);
+        host.StepSeconds(HitMarker.KillSeconds + 0.05f);
+        Assert.False(marker.killMark.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_players_own_shot_on_an_enemy_lights_the_hit_marker()
+    {
+        using var host = Start(0);
+        Play(host);
+        var marker = Named<HitMarker>("HitMarker");
+        var hits = 0;
+        void Count(bool killed, bool headshot) => hits++;
+        CombatEvents.EnemyHit += Count;
+        try
+        {
+            Assert.True(EngineObject.FindObjectOfType<AimAssist>()!.AimAtNearest());
+            host.Input.PressKey(Key.V);
+            host.Step(3);
+
+            // A few aimed shots: the weapon's spread lets a round go wide now and then at this range.
+            host.Input.PressMouseButton(MouseButton.Right);
+            for (var shot = 0; shot < 6 && hits == 0; shot++)
+            {
+                host.Step(10);
+                ShooterPlayer.Instance!.Fire();
+            }
+
+            host.Step();
+        }
+        finally
+        {
+            CombatEvents.EnemyHit -= Count;
+        }
+
+        Assert.True(hits > 0);
+        Assert.True(marker.ShowsHit || marker.ShowsKill);
+    }
+
+    [Theory]
+    [InlineData(90f, -90f)]
+    [InlineData(-90f, 90f)]
+    [InlineData(180f, 180f)]
+    [InlineData(0f, 0f)]
+    public void A_blow_lights_an_arc_toward_the_attacker_that_fades_within_a_second(float bearing, float turn)
+    {
+        using var host = Start(0, mode: 1);
+        Play(host);
+        var indicator = Named<DamageIndicator>("DamageIndicator");
+        var player = ShooterPlayer.Instance!;
+        var view = player.View!.Transform.Forward;
+        var heading = MathF.Atan2(view.X, view.Z) + (bearing * MathF.PI / 180f);
+        var zombie = EngineObject.FindObjectOfType<Zombie>()!;
+        zombie.Transform.Position = player.Transform.Position + (new Vector3(MathF.Sin(heading), 0, MathF.Cos(heading)) * 6f);
+
+        Hub.PlayerZombieHit.Call(zombie);
+        host.Step();
+        Assert.Equal(1, indicator.ArcsShown);
+        Assert.InRange(Math.Abs(Wrap(indicator.ArcTurn(0) - turn)), 0f, 3f);
+
+        host.StepSeconds(DamageIndicator.FadeSeconds + 0.05f);
+        Assert.Equal(0, indicator.ArcsShown);
+    }
+
+    [Fact]
+    public void Low_health_lines_the_edges_faintly_and_there_is_no_full_screen_wash()
+    {
+        using var host = Start(0);
+        Play(host);
+        var indicator = Named<DamageIndicator>("DamageIndicator");
+        host.Step();
+        Assert.All(indicator.vignette, edge => Assert.False(edge.GameObject.ActiveSelf));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Image>(), i => i.Name == "HurtFlash");
+
+        ShooterPlayer.Instance!.SetHealth(10f);
+        host.Step();
+        Assert.All(indicator.vignette, edge =>
+        {
+            Assert.True(edge.GameObject.ActiveInHierarchy);
+            Assert.InRange(edge.Color.A, 0.1f, DamageIndicator.VignetteAlpha);
+        });
+    }
+
+    [Fact]
+    public void A_wave_start_shows_its_banner_for_a_while()
+    {
+        using var host = Start(0);
+        Play(host);
+        var banner = Named<WaveBanner>("WaveBanner");
+        Assert.False(banner.GameObject.ActiveSelf);
+
+        CombatEvents.WaveStarted.Call(2, 3);
+        host.Step();
+        Assert.True(banner.GameObject.ActiveInHierarchy);
+        Assert.Equal("Wave 2 / 3", banner.label!.Value);
+        host.StepSeconds(WaveBanner.ShownSeconds + 0.1f);
+        Assert.False(banner.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_minimap_turns_with_the_view_and_shows_the_enemies_near_the_player()
+    {
+        using var host = Start(0);
+        Play(host);
+        host.Step(2);
+        var minimap = Named<Minimap>("Minimap");
+        Assert.True(minimap.GameObject.ActiveInHierarchy);
+        Assert.True(minimap.DotsShown > 0);
+
+        // Whatever lies straight ahead of the view is straight up on the map.
+        var view = ShooterPlayer.Instance!.View!;
+        var ahead = ShooterPlayer.Instance.Transform.Position + (Vector3.Normalize(view.Transform.Forward with { Y = 0 }) * 20f);
+        var point = minimap.MapPoint(ahead);
+        Assert.InRange(point.X, -0.5f, 0.5f);
+        Assert.True(point.Y > 0f);
+        view.Yaw += 90f;
+        host.Step();
+        point = minimap.MapPoint(ahead);
+        Assert.True(point.X < -10f, $"{point}");
+        Assert.InRange(point.Y, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void With_no_enemy_in_view_for_5_s_an_arrow_points_to_the_nearest_and_goes_once_one_is_seen()
+    {
+        using var host = Start(0);
+        Play(host);
+        var pointer = Named<EnemyPointer>("EnemyPointer");
+        var view = ShooterPlayer.Instance!.View!;
+        view.Yaw += 180f;
+        host.StepSeconds(EnemyPointer.UnseenSeconds - 0.5f);
+        Assert.False(pointer.Pointing);
+        host.StepSeconds(1f);
+        Assert.True(pointer.Pointing);
+        Assert.True(Math.Abs(Wrap(pointer.Turn)) > 120f, $"turn {pointer.Turn}");
+
+        Assert.True(EngineObject.FindObjectOfType<AimAssist>()!.AimAtNearest());
+        host.Step(2);
+        Assert.False(pointer.Pointing);
+    }
+}
