@@ -20,6 +20,6 @@ public static class NightSky
 
         // Exposed up and rolled off: pools of lamp light and lit façades read, windows and neon glow without clipping.
         settings.ToneMapping = true;
-        settings.Exposure = 1.05f;
+        settings.Exposure = 1.0f;
     }
 }
