@@ -45,6 +45,9 @@ public class EnemyVisibilityTests
         using var backend = new RaylibBackend(host.Runtime, window);
         GameScenes.Register(host.Runtime.Scenes);
         PreferenceStore.SetInt(PreferenceKeys.CurrentMode, mode);
+
+        // High quality, as a first run has it (the garage applies the stored level; play started directly does not).
+        host.Runtime.Services.QualityLevel = 2;
         SceneManager.LoadScene(SceneNames.Gameplay);
         host.Step(2);
         var manager = GameManager.Instance!;

@@ -43,8 +43,8 @@ public sealed record CharacterLook(
         Camo: new Color(0.36f, 0.38f, 0.22f),
         Gear: true,
         Marking: new Color(1f, 0.55f, 0.08f),
-        SelfLight: 0.45f,
-        Rim: new Color(1f, 0.62f, 0.25f));
+        SelfLight: 0.5f,
+        Rim: new Color(1.3f, 0.8f, 0.32f));
 
     /// <summary>
     /// Pale blue-grey skin, a torn shirt faded to off-white, ripped grey trousers and eyes that shine
@@ -60,8 +60,8 @@ public sealed record CharacterLook(
         BuildWidth: 0.95f,
         Torn: true,
         EyeGlow: new Color(0.75f, 0.95f, 1f),
-        SelfLight: 0.45f,
-        Rim: new Color(0.6f, 0.9f, 1f));
+        SelfLight: 0.5f,
+        Rim: new Color(0.8f, 1.15f, 1.3f));
 
     /// <summary>A plain look for a player that has picked nothing yet: red jacket, jeans, trainers.</summary>
     public static CharacterLook Civilian { get; } = new(
