@@ -9,11 +9,13 @@ namespace Siege.Engine.Raylib;
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? _server;
+    private readonly bool _setEnvironment;
 
-    private VirtualDisplay(Process? server, string display)
+    private VirtualDisplay(Process? server, string display, bool setEnvironment = false)
     {
         _server = server;
         Display = display;
+        _setEnvironment = setEnvironment;
     }
 
     public string Display { get; }
@@ -30,6 +32,18 @@ public sealed class VirtualDisplay : IDisposable
             return new VirtualDisplay(null, NativeEnvironment.Get("DISPLAY") ?? string.Empty);
         }
 
+        return Start(setEnvironment: true, out error);
+    }
+
+    /// <summary>
+    /// Starts an Xvfb of its own even when a display is set, and leaves this process's DISPLAY alone:
+    /// for tests that send real X events, which must never reach a developer's own screen.
+    /// </summary>
+    public static VirtualDisplay? StartPrivate(out string? error) => Start(setEnvironment: false, out error);
+
+    private static VirtualDisplay? Start(bool setEnvironment, out string? error)
+    {
+        error = null;
         for (var number = 90; number < 130; number++)
         {
             if (!IsFree(number))
@@ -67,8 +81,12 @@ public sealed class VirtualDisplay : IDisposable
             {
                 if (File.Exists($"/tmp/.X11-unix/X{number}"))
                 {
-                    NativeEnvironment.Set("DISPLAY", $":{number}");
-                    return new VirtualDisplay(server, $":{number}");
+                    if (setEnvironment)
+                    {
+                        NativeEnvironment.Set("DISPLAY", $":{number}");
+                    }
+
+                    return new VirtualDisplay(server, $":{number}", setEnvironment);
                 }
 
                 Thread.Sleep(50);
@@ -123,7 +141,11 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        NativeEnvironment.Set("DISPLAY", null);
+        if (_setEnvironment)
+        {
+            NativeEnvironment.Set("DISPLAY", null);
+        }
+
         // A terminated server removes its lock file and socket; a killed one leaves them behind.
         if (!_server.HasExited && !(NativeEnvironment.Terminate(_server.Id) && _server.WaitForExit(2000)))
         {

@@ -4,7 +4,7 @@ namespace Siege.Desktop.Tests;
 
 /// <summary>
 /// The display for desktop tests: the current one, or a virtual one started for the run. With
-/// neither, tests pass without drawing on a developer machine and fail under CI.
+/// neither, the tests report as skipped with the reason on a developer machine and fail under CI.
 /// </summary>
 internal static class DesktopDisplay
 {
@@ -22,20 +22,24 @@ internal static class DesktopDisplay
     /// <summary>The display name (":99") for child processes such as the game itself.</summary>
     public static string Name => Shared.Value.Display?.Display ?? string.Empty;
 
-    /// <summary>True when a window can open; throws under CI when it cannot.</summary>
-    public static bool Available()
+    /// <summary>Returns when a window can open; otherwise skips the test (use <c>[SkippableFact]</c>), or fails it under CI.</summary>
+    public static void Require()
     {
         var (display, error) = Shared.Value;
-        if (display is not null)
+        if (display is null)
         {
-            return true;
+            SkipOrFail($"no display: {error}");
         }
+    }
 
+    /// <summary>Skips the test with <paramref name="reason"/> on a developer machine; under CI a test that cannot run is a failure.</summary>
+    public static void SkipOrFail(string reason)
+    {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
         {
-            throw new InvalidOperationException($"Desktop tests need a display under CI: {error}");
+            throw new InvalidOperationException($"Desktop tests must run under CI, but there is {reason}");
         }
 
-        return false;
+        throw new SkipException($"Not run: {reason}");
     }
 }

@@ -14,13 +14,10 @@ public class RendererSmokeTests
 {
     public static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "siege-desktop-tests", "night-street.png");
 
-    [Fact]
+    [SkippableFact]
     public void Night_street_draws_lit_unmirrored_and_previews_are_transparent_around_the_model()
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
+        DesktopDisplay.Require();
 
         using var host = new TestHost();
         using var window = DesktopWindow.Open(new WindowOptions { Width = 640, Height = 360, Hidden = true, TargetFrameRate = 0 });

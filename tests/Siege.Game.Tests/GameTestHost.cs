@@ -25,7 +25,23 @@ public static class GameTestHost
         where T : class =>
         Named(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}.");
 
+    /// <summary>
+    /// Clicks the named control as a player does: the pointer moves to its centre and presses and
+    /// releases there over the next two frames, so the event system decides what is hit. Fails when a
+    /// player could not click it (hidden, covered, or the cursor captured for steering).
+    /// </summary>
     public static void Click(string name)
+    {
+        var host = TestHost.Current ?? throw new InvalidOperationException("No test host is running.");
+        var found = UiAutomation.Locate(name, out var point);
+        Assert.True(found.Clicked, found.Message);
+        Assert.False(host.Runtime.Input.CursorLocked, $"'{name}' cannot be clicked: the cursor is captured for steering the view.");
+        host.Input.ClickAt(point);
+        host.Step(2);
+    }
+
+    /// <summary>Runs the named control's click handlers without the pointer, for the few tests about the handlers themselves.</summary>
+    public static void Invoke(string name)
     {
         var result = UiAutomation.Click(name);
         Assert.True(result.Clicked, result.Message);

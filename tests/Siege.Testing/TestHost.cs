@@ -12,6 +12,9 @@ namespace Siege.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
+    [ThreadStatic]
+    private static TestHost? _current;
+
     private readonly bool _ownsDataDirectory;
     private HeadlessHost _host;
 
@@ -23,7 +26,11 @@ public sealed class TestHost : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("siege-test-").FullName;
         _host = new HeadlessHost(frameSeconds, [Log], DataDirectory);
         Runtime.Audio.Backend = Sounds;
+        _current = this;
     }
+
+    /// <summary>The host made last on this thread and not yet disposed, for helpers that click as a player.</summary>
+    public static TestHost? Current => _current;
 
     /// <summary>What the game played, across restarts.</summary>
     public RecordingAudioBackend Sounds { get; } = new();
@@ -90,6 +97,11 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
+        if (_current == this)
+        {
+            _current = null;
+        }
+
         _host.Dispose();
         if (_ownsDataDirectory)
         {

@@ -4,7 +4,8 @@ namespace Siege.Desktop.Scripting;
 
 /// <summary>
 /// Reads an automation script: one command a line, blank lines and lines starting with '#' skipped.
-/// <c>wait SECONDS</c>, <c>click NAME</c>, <c>key KEY</c>, <c>hold KEY SECONDS</c>, <c>move X Y</c>,
+/// <c>wait SECONDS</c>, <c>click NAME</c> (points and presses), <c>invoke NAME</c> (runs the control's
+/// handlers without the pointer), <c>click-at X Y</c>, <c>key KEY</c>, <c>key-tap KEY</c>, <c>hold KEY SECONDS</c>, <c>move X Y</c>,
 /// <c>press KEY</c> and <c>release KEY</c> (also <c>MouseLeft</c>, <c>MouseRight</c>), <c>look DX DY</c>
 /// (mouse movement in pixels, +y up), <c>screenshot NAME</c>, <c>expect-scene NAME</c>,
 /// <c>expect-text NAME TEXT…</c>, <c>wait-until-visible NAME SECONDS</c> and <c>wait-until-text NAME TEXT… SECONDS</c>
@@ -41,7 +42,12 @@ public static class ScriptParser
         {
             "wait" => new ScriptCommand(ScriptCommandKind.Wait, number, Seconds: Seconds(One(args, verb, number), number)),
             "click" => new ScriptCommand(ScriptCommandKind.Click, number, One(args, verb, number)),
+            "invoke" => new ScriptCommand(ScriptCommandKind.Invoke, number, One(args, verb, number)),
+            "click-at" => args.Length == 2
+                ? new ScriptCommand(ScriptCommandKind.ClickAt, number, X: Number(args[0], number), Y: Number(args[1], number))
+                : throw Error(number, "click-at wants X Y"),
             "key" => new ScriptCommand(ScriptCommandKind.Key, number, One(args, verb, number)),
+            "key-tap" => new ScriptCommand(ScriptCommandKind.KeyTap, number, One(args, verb, number)),
             "hold" => args.Length == 2
                 ? new ScriptCommand(ScriptCommandKind.Hold, number, args[0], Seconds: Seconds(args[1], number))
                 : throw Error(number, "hold wants KEY SECONDS"),

@@ -16,6 +16,12 @@ namespace Siege.Desktop.Scripting;
 /// waits in real seconds, clicks UI objects by name as a player would, presses keys, moves the
 /// pointer, takes screenshots and checks the scene and texts. The first failed command ends the
 /// run with its reason.
+/// <para>
+/// A click by name points and presses: the pointer moves to the control's on-screen centre and the
+/// left button goes down in the next frame and up in the one after, through the same input state
+/// the mouse writes, so the event system decides what is hit. What a player could not click
+/// (hidden, covered, off screen, or the cursor captured for steering) fails the script.
+/// </para>
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -27,6 +33,18 @@ public sealed class ScriptRunner
     private Key? _tappedKey;
     private ScriptCommand? _awaited;
     private double _awaitDeadline;
+
+    // Frames a pointer click still needs: its press, then its release.
+    private int _clickFrames;
+
+    // Frames a click has waited for the game to let go of the cursor.
+    private int _capturedFrames;
+
+    /// <summary>
+    /// How many frames a click waits for a captured cursor to come free. A panel shown late in a
+    /// frame frees the cursor on the next one, before a player could reach it; longer is a fault.
+    /// </summary>
+    private const int CaptureGraceFrames = 3;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string screenshotDirectory)
     {
@@ -47,6 +65,11 @@ public sealed class ScriptRunner
     public void Advance(EngineRuntime runtime)
     {
         if (IsFinished)
+        {
+            return;
+        }
+
+        if (_clickFrames > 0 && --_clickFrames > 0)
         {
             return;
         }
@@ -82,6 +105,7 @@ public sealed class ScriptRunner
             }
 
             _awaited = null;
+            LogMet(awaited);
         }
 
         // Run commands until one needs frames to pass (a wait, a key, a screenshot).
@@ -109,8 +133,22 @@ public sealed class ScriptRunner
                 _waitUntil = now + command.Seconds;
                 return false;
             case ScriptCommandKind.Click:
-                var click = UiAutomation.Click(command.Argument);
-                return click.Clicked || Fail(command, click.Message);
+                return PointAndClick(command, runtime);
+            case ScriptCommandKind.Invoke:
+                var invoked = UiAutomation.Click(command.Argument);
+                return invoked.Clicked || Fail(command, invoked.Message);
+            case ScriptCommandKind.ClickAt:
+                return ClickAt(command, runtime, new Vector2(command.X, runtime.Screen.Height - 1 - command.Y));
+            case ScriptCommandKind.KeyTap:
+                if (!TryKey(command, out var tap))
+                {
+                    return false;
+                }
+
+                // Both edges before the next frame, as a tap shorter than a frame arrives.
+                runtime.InputInjector.PressKey(tap);
+                runtime.InputInjector.ReleaseKey(tap);
+                return false;
             case ScriptCommandKind.Key:
                 if (!TryKey(command, out var key))
                 {
@@ -154,6 +192,7 @@ public sealed class ScriptRunner
             case ScriptCommandKind.WaitUntilText:
                 if (IsMet(command, runtime))
                 {
+                    LogMet(command);
                     return true;
                 }
 
@@ -166,6 +205,44 @@ public sealed class ScriptRunner
                 IsFinished = true;
                 return false;
         }
+    }
+
+    /// <summary>Moves the pointer to the named control's centre and clicks there, if a player could.</summary>
+    private bool PointAndClick(ScriptCommand command, EngineRuntime runtime)
+    {
+        var found = UiAutomation.Locate(command.Argument, out var point);
+        if (!found.Clicked)
+        {
+            return Fail(command, found.Message);
+        }
+
+        if (point.X < 0 || point.Y < 0 || point.X >= runtime.Screen.Width || point.Y >= runtime.Screen.Height)
+        {
+            return Fail(command, string.Create(CultureInfo.InvariantCulture, $"'{command.Argument}' is off screen (its centre is at {point.X:0}, {runtime.Screen.Height - 1 - point.Y:0})."));
+        }
+
+        return ClickAt(command, runtime, point);
+    }
+
+    /// <summary>A left click at an engine screen point, refused while the game holds the cursor for steering.</summary>
+    private bool ClickAt(ScriptCommand command, EngineRuntime runtime, Vector2 point)
+    {
+        if (runtime.Input.CursorLocked)
+        {
+            if (++_capturedFrames > CaptureGraceFrames)
+            {
+                return Fail(command, "the cursor is captured for steering the view, so a player's pointer cannot reach the screen");
+            }
+
+            // Try the same command again next frame.
+            _next--;
+            return false;
+        }
+
+        _capturedFrames = 0;
+        runtime.InputInjector.ClickAt(point);
+        _clickFrames = 2;
+        return false;
     }
 
     /// <summary>Turns the player's view to the nearest enemy in sight; finding none is noted, not a failure.</summary>
@@ -194,6 +271,26 @@ public sealed class ScriptRunner
         command.Kind == ScriptCommandKind.WaitUntilText
             ? FindText(command.Argument)?.Value.Trim() == command.Text
             : IsShown(command.Argument, runtime);
+
+    /// <summary>
+    /// Says in the log that a wait is over, with the control's centre in script pixels (from the
+    /// top-left) when it has one, so a test driving the game from outside knows where to click.
+    /// </summary>
+    private static void LogMet(ScriptCommand command)
+    {
+        var line = command.Kind == ScriptCommandKind.WaitUntilText
+            ? $"Script line {command.Line}: '{command.Argument}' shows \"{command.Text}\"."
+            : $"Script line {command.Line}: '{command.Argument}' is shown";
+        if (command.Kind == ScriptCommandKind.WaitUntilVisible)
+        {
+            var runtime = EngineRuntime.RequireCurrent();
+            line += UiAutomation.Locate(command.Argument, out var point).Clicked
+                ? string.Create(CultureInfo.InvariantCulture, $" at {point.X:0}, {runtime.Screen.Height - 1 - point.Y:0}.")
+                : ".";
+        }
+
+        Log.Info(line);
+    }
 
     private static string WhyNotMet(ScriptCommand command, EngineRuntime runtime)
     {

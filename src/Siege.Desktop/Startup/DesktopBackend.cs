@@ -16,6 +16,7 @@ public sealed class DesktopBackend : IDisposable
     private readonly RaylibBackend _graphics;
     private readonly RaylibAudioBackend _audio;
     private readonly UiDrawer _ui;
+    private readonly RaylibInputReader? _input;
 
     public DesktopBackend(EngineRuntime runtime, DesktopWindow window, bool readDevices)
     {
@@ -25,7 +26,8 @@ public sealed class DesktopBackend : IDisposable
         _graphics.Overlays.Add(_ui);
         if (readDevices)
         {
-            _graphics.Input = new RaylibInputReader();
+            _input = new RaylibInputReader();
+            _graphics.Input = _input;
         }
 
         _audio = new RaylibAudioBackend();
@@ -38,6 +40,7 @@ public sealed class DesktopBackend : IDisposable
         _runtime.Audio.Backend = null;
         _audio.Dispose();
         _ui.Dispose();
+        _input?.Dispose();
         _graphics.Dispose();
     }
 }

@@ -79,7 +79,7 @@ public static class DesktopGame
             Hidden = options.Hidden,
             TargetFrameRate = settings.TargetFps ?? 60,
         });
-        using var backend = new DesktopBackend(runtime, window, readDevices: script is null);
+        using var backend = new DesktopBackend(runtime, window, readDevices: script is null || options.RealInput);
         Engine.Scenes.SceneManager.LoadScene(options.Scene ?? SceneNames.Splash);
 
         var runner = script is null ? null : new ScriptRunner(script, options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"));

@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>Open the window hidden (benchmarks and tests under a virtual display).</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>Read the real devices even while a script runs: the script then only watches (tests that drive the game with X events).</summary>
+    public bool RealInput { get; init; }
+
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -49,6 +52,7 @@ public sealed record DesktopOptions
                     "--feed-url" => options with { FeedUrl = Value() },
                     "--scene" => options with { Scene = Value() },
                     "--hidden" => options with { Hidden = true },
+                    "--real-input" => options with { RealInput = true },
                     _ => throw new FormatException($"unknown option {name}"),
                 };
             }

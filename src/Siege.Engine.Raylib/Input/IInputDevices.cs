@@ -20,7 +20,16 @@ internal interface IInputDevices
 
     bool IsKeyDown(KeyboardKey key);
 
+    /// <summary>The next key from the queue of presses since the last poll, or <see cref="KeyboardKey.Null"/> when it is empty.</summary>
+    KeyboardKey NextKeyPressed();
+
     bool IsMouseButtonDown(Raylib_cs.MouseButton button);
+
+    /// <summary>Whether the button went down or up, or was clicked whole, since the last frame's read.</summary>
+    bool WasClicked(Raylib_cs.MouseButton button);
+
+    /// <summary>Called once at the start of each read, before any query.</summary>
+    void BeginRead();
 
     bool IsGamepadButtonDown(Raylib_cs.GamepadButton button);
 

@@ -3,10 +3,14 @@ using Raylib_cs;
 
 namespace Siege.Engine.Raylib.Input;
 
-/// <summary>The devices of the raylib window, first gamepad only.</summary>
-internal sealed class RaylibDevices : IInputDevices
+/// <summary>
+/// The devices of the raylib window, first gamepad only. Under X11 the server's raw button events
+/// are heard as well (<see cref="X11ClickListener"/>), so a click shorter than a frame is not lost.
+/// </summary>
+internal sealed class RaylibDevices : IInputDevices, IDisposable
 {
     private const int Gamepad = 0;
+    private readonly X11ClickListener? _x11 = X11ClickListener.TryOpen();
 
     public bool IsWindowFocused => Raylib_cs.Raylib.IsWindowFocused();
 
@@ -20,7 +24,25 @@ internal sealed class RaylibDevices : IInputDevices
 
     public bool IsKeyDown(KeyboardKey key) => Raylib_cs.Raylib.IsKeyDown(key);
 
+    public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed();
+
     public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => Raylib_cs.Raylib.IsMouseButtonDown(button);
+
+    public bool WasClicked(Raylib_cs.MouseButton button) =>
+        Raylib_cs.Raylib.IsMouseButtonPressed(button) || Raylib_cs.Raylib.IsMouseButtonReleased(button)
+        || (_x11 is not null && Raylib_cs.Raylib.IsCursorOnScreen() && _x11.Clicked(ToX11(button)));
+
+    public void BeginRead() => _x11?.Poll();
+
+    public void Dispose() => _x11?.Dispose();
+
+    private static int ToX11(Raylib_cs.MouseButton button) => button switch
+    {
+        Raylib_cs.MouseButton.Left => 1,
+        Raylib_cs.MouseButton.Middle => 2,
+        Raylib_cs.MouseButton.Right => 3,
+        _ => 0,
+    };
 
     public bool IsGamepadButtonDown(Raylib_cs.GamepadButton button) => Raylib_cs.Raylib.IsGamepadButtonDown(Gamepad, button);
 

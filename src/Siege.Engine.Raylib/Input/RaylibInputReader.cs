@@ -14,6 +14,11 @@ namespace Siege.Engine.Raylib.Input;
 /// <c>IHostBackend.PollInput</c>, which runs right after raylib polled its events at the end of
 /// the previous frame's EndDrawing.
 /// <para>
+/// A press and release that both fall between two frames still count: a key from raylib's queue
+/// of presses, or a button that went down or up in the poll, that is not held now is forwarded as
+/// a press and a release together, which the input state turns into one down frame and one up.
+/// </para>
+/// <para>
 /// Only changes are forwarded (a key going down or up, the mouse moving), so scripted input from
 /// the <see cref="InputInjector"/> holds until the real device does something. When the window
 /// loses focus every key and button is let go and the sticks read zero until it comes back; keys
@@ -21,7 +26,7 @@ namespace Siege.Engine.Raylib.Input;
 /// the game's <see cref="InputState.CursorLocked"/> request.
 /// </para>
 /// </summary>
-public sealed class RaylibInputReader : IInputReader
+public sealed class RaylibInputReader : IInputReader, IDisposable
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
@@ -47,6 +52,7 @@ public sealed class RaylibInputReader : IInputReader
 
     // What was last forwarded from the devices, so only changes are written.
     private readonly bool[] _keys = new bool[Keys.Length];
+    private readonly bool[] _tapped = new bool[Keys.Length];
     private readonly bool[] _mouseButtons = new bool[MouseButtons.Length];
     private readonly bool[] _padButtons = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly float[] _padAxes = new float[Axes.Length];
@@ -73,7 +79,9 @@ public sealed class RaylibInputReader : IInputReader
 
     public void Read(InputState state)
     {
+        _devices.BeginRead();
         var focused = _devices.IsWindowFocused;
+        state.WindowFocused = focused;
         MouseCapture.Requested = state.CursorLocked;
         MouseCapture.Apply(focused);
         if (!focused)
@@ -99,6 +107,8 @@ public sealed class RaylibInputReader : IInputReader
         ReadMouse(state);
         ReadGamepad(state);
     }
+
+    public void Dispose() => (_devices as IDisposable)?.Dispose();
 
     /// <summary>A stick reading with the radial dead zone taken out and the rest rescaled to reach 1 again.</summary>
     public static Vector2 ApplyStickDeadZone(Vector2 stick, float deadZone)
@@ -126,6 +136,15 @@ public sealed class RaylibInputReader : IInputReader
 
     private void ReadKeyboard(InputState state)
     {
+        Array.Clear(_tapped);
+        for (var pressed = _devices.NextKeyPressed(); pressed != Raylib_cs.KeyboardKey.Null; pressed = _devices.NextKeyPressed())
+        {
+            if (RaylibKeyMap.FromRaylib(pressed) is { } key)
+            {
+                _tapped[(int)key] = true;
+            }
+        }
+
         for (var i = 0; i < Keys.Length; i++)
         {
             var (main, alternate) = RaylibKeyMap.ToRaylib(Keys[i]);
@@ -136,26 +155,39 @@ public sealed class RaylibInputReader : IInputReader
                 _keys[i] = down;
                 state.SetKey(Keys[i], down);
             }
+            else if (!down && _tapped[i])
+            {
+                // Pressed and let go since the last frame: a whole tap.
+                state.SetKey(Keys[i], true);
+                state.SetKey(Keys[i], false);
+            }
         }
     }
 
     private void ReadMouse(InputState state)
     {
-        for (var i = 0; i < MouseButtons.Length; i++)
-        {
-            var down = _devices.IsMouseButtonDown(ToRaylib(MouseButtons[i]));
-            if (down != _mouseButtons[i])
-            {
-                _mouseButtons[i] = down;
-                state.SetMouseButton(MouseButtons[i], down);
-            }
-        }
-
         var position = ToEngineScreen(_devices.MousePosition, _devices.ScreenHeight);
         if (position != _mousePosition)
         {
             _mousePosition = position;
             state.SetMousePosition(position);
+        }
+
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            var button = ToRaylib(MouseButtons[i]);
+            var down = _devices.IsMouseButtonDown(button);
+            if (down != _mouseButtons[i])
+            {
+                _mouseButtons[i] = down;
+                state.SetMouseButton(MouseButtons[i], down);
+            }
+            else if (!down && _devices.WasClicked(button))
+            {
+                // A click shorter than a frame: raylib saw an edge but not the button held.
+                state.SetMouseButton(MouseButtons[i], true);
+                state.SetMouseButton(MouseButtons[i], false);
+            }
         }
 
         var wheel = _devices.WheelMove;

@@ -7,9 +7,29 @@ namespace Siege.Engine.Raylib.Input;
 public static class RaylibKeyMap
 {
     private static readonly (KeyboardKey Main, KeyboardKey Alternate)[] Table = BuildTable();
+    private static readonly Dictionary<KeyboardKey, Key> Reverse = BuildReverse();
 
     /// <summary>The raylib key for <paramref name="key"/>, and a second one that counts as the same key (or <see cref="KeyboardKey.Null"/>).</summary>
     public static (KeyboardKey Main, KeyboardKey Alternate) ToRaylib(Key key) => Table[(int)key];
+
+    /// <summary>The engine key a raylib key stands for, or null when the game has no such key.</summary>
+    public static Key? FromRaylib(KeyboardKey key) => Reverse.TryGetValue(key, out var ours) ? ours : null;
+
+    private static Dictionary<KeyboardKey, Key> BuildReverse()
+    {
+        var reverse = new Dictionary<KeyboardKey, Key>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var (main, alternate) = Table[(int)key];
+            reverse.TryAdd(main, key);
+            if (alternate != KeyboardKey.Null)
+            {
+                reverse.TryAdd(alternate, key);
+            }
+        }
+
+        return reverse;
+    }
 
     private static (KeyboardKey, KeyboardKey)[] BuildTable()
     {

@@ -61,6 +61,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         Rlgl.DisableDepthTest();
         _scissor = default;
 
+        var focused = EventSystem.Current?.Focused;
         var canvases = runtime.Canvases.Sorted;
         for (var c = 0; c < canvases.Count; c++)
         {
@@ -76,6 +77,11 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             for (var g = 0; g < _graphics.Count; g++)
             {
                 DrawGraphic(_graphics[g], canvas.ScaleFactor, screenHeight);
+            }
+
+            if (focused is not null && focused.GameObject.GetComponentInParent<Canvas>() == canvas)
+            {
+                DrawFocusFrame(focused, canvas, screenHeight);
             }
         }
 
@@ -97,6 +103,30 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         {
             Fonts.Dispose();
         }
+    }
+
+    /// <summary>The keyboard focus: a bright frame just outside the control, so it reads on any colour.</summary>
+    private void DrawFocusFrame(Selectable focused, Canvas canvas, int screenHeight)
+    {
+        if (focused.GameObject.RectTransform is not { } rect)
+        {
+            return;
+        }
+
+        if (_scissor.Active)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+            _scissor = default;
+        }
+
+        var box = rect.Rect;
+        var a = canvas.CanvasToScreen(rect.LocalToWorldPoint(box.Min));
+        var b = canvas.CanvasToScreen(rect.LocalToWorldPoint(box.Max));
+        const float Margin = 6f;
+        var left = MathF.Min(a.X, b.X) - Margin;
+        var top = screenHeight - MathF.Max(a.Y, b.Y) - Margin;
+        var frame = new Rectangle(left, top, MathF.Abs(b.X - a.X) + (2 * Margin), MathF.Abs(b.Y - a.Y) + (2 * Margin));
+        Raylib_cs.Raylib.DrawRectangleLinesEx(frame, 4f, new RlColor(255, 214, 64, 255));
     }
 
     private void DrawGraphic(Graphic graphic, float canvasScale, int screenHeight)

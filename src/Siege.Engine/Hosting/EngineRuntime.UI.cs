@@ -10,4 +10,10 @@ public sealed partial class EngineRuntime
 
     /// <summary>The event system that routes the pointer; the first one enabled.</summary>
     internal EventSystem? CurrentEventSystem { get; set; }
+
+    /// <summary>The keyboard dialogs shown now, in no order; the event system picks the topmost.</summary>
+    internal List<KeyboardDialog> Dialogs { get; } = [];
+
+    /// <summary>How many times a keyboard dialog was shown, to order them.</summary>
+    internal long DialogShowings { get; set; }
 }

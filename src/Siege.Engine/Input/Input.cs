@@ -55,6 +55,9 @@ public static class Input
         set => State.CursorLocked = value;
     }
 
+    /// <inheritdoc cref="InputState.WindowFocused"/>
+    public static bool WindowFocused => State.WindowFocused;
+
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
 
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);

@@ -53,6 +53,12 @@ public sealed class InputState
     /// </summary>
     public bool CursorLocked { get; set; }
 
+    /// <summary>
+    /// Whether the game's window has the keyboard focus. The desktop reader keeps it current;
+    /// headless hosts leave it true. Play pauses when it goes false.
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Runs just before each snapshot is taken; the injector plays its scheduled steps here.</summary>
     public event Action<long>? BeforeSnapshot;
 

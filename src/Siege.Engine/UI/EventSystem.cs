@@ -17,6 +17,7 @@ namespace Siege.Engine.UI;
 /// when that is not the object that would get the click (a list scrolled by dragging one of its
 /// buttons) the click is cancelled.</item>
 /// <item>The wheel goes to the nearest scroll handler under the pointer.</item>
+/// <item>Keys and the gamepad work the topmost <see cref="KeyboardDialog"/>: confirm, back and a visible focus.</item>
 /// </list>
 /// A control that is not interactable still catches the pointer (it is there, only greyed out):
 /// its own handlers do nothing, and nothing behind it or above it in the hierarchy gets the
@@ -25,6 +26,7 @@ namespace Siege.Engine.UI;
 public sealed class EventSystem : Behaviour, IUpdatable
 {
     private readonly PointerEventData _data = new();
+    private readonly KeyboardNavigator _keyboard = new();
     private IPointerEnterHandler? _entered;
     private IPointerExitHandler? _enteredExit;
     private IPointerDownHandler? _downHandler;
@@ -42,6 +44,9 @@ public sealed class EventSystem : Behaviour, IUpdatable
     /// <summary>The object whose graphic was under the pointer in the last update.</summary>
     public GameObject? Hovered => _data.PointerEnter;
 
+    /// <summary>The control the keyboard focus is on (Tab, arrows, d-pad), which the backend frames; null when none.</summary>
+    public Selectable? Focused => _keyboard.Focused;
+
     /// <summary>True while the pointer is over a graphic that catches it (the game should not treat the press as aiming or firing).</summary>
     public bool IsPointerOverUi => _data.PointerEnter is not null;
 
@@ -52,7 +57,8 @@ public sealed class EventSystem : Behaviour, IUpdatable
             return;
         }
 
-        var input = EngineRuntime.RequireCurrent().Input;
+        var runtime = EngineRuntime.RequireCurrent();
+        var input = runtime.Input;
         var position = input.PointerPosition;
         _data.Delta = position - _data.Position;
         _data.Position = position;
@@ -81,6 +87,8 @@ public sealed class EventSystem : Behaviour, IUpdatable
         {
             UiHandlers.Call(UiHandlers.Find<IScrollHandler>(hit), static (h, d) => h.OnScroll(d), _data);
         }
+
+        _keyboard.Update(runtime);
     }
 
     protected override void OnEnable()

@@ -14,11 +14,43 @@ public static class UiAutomation
     /// <summary>
     /// Finds the object named <paramref name="objectName"/> in the loaded scenes and, if a player
     /// could click it, delivers a pointer down, up and click to it (the same handlers the event
-    /// system would call). When several objects have the name, the one that can be clicked is
-    /// used; two clickable ones are refused as ambiguous.
+    /// system would call), without moving the pointer. When several objects have the name, the one
+    /// that can be clicked is used; two clickable ones are refused as ambiguous. Scripts and tests
+    /// that stand for a player point and press instead (<see cref="Locate"/>).
     /// </summary>
     public static UiClickResult Click(string objectName)
     {
+        var found = Find(objectName, out _, out var hit);
+        if (!found.Clicked)
+        {
+            return found;
+        }
+
+        Deliver(hit!);
+        return new UiClickResult(true, $"Clicked '{objectName}'.");
+    }
+
+    /// <summary>
+    /// The screen point (pixels, bottom-left origin) at the centre of the one control named
+    /// <paramref name="objectName"/> that a player could click now, refused as <see cref="Click"/>
+    /// refuses. Pressing the pointer there reaches that control through the event system.
+    /// </summary>
+    public static UiClickResult Locate(string objectName, out Vector2 screenPoint)
+    {
+        screenPoint = default;
+        var found = Find(objectName, out var target, out _);
+        if (found.Clicked)
+        {
+            screenPoint = ScreenCenterOf(target!) ?? default;
+        }
+
+        return found;
+    }
+
+    private static UiClickResult Find(string objectName, out GameObject? target, out GameObject? hit)
+    {
+        target = null;
+        hit = null;
         var runtime = EngineRuntime.Current;
         if (runtime is null)
         {
@@ -63,9 +95,9 @@ public static class UiAutomation
             return new UiClickResult(false, firstRefusal!);
         }
 
-        WhyNotClickable(chosen, out var hit);
-        Deliver(hit!);
-        return new UiClickResult(true, $"Clicked '{objectName}'.");
+        target = chosen;
+        WhyNotClickable(chosen, out hit);
+        return new UiClickResult(true, $"Found '{objectName}'.");
     }
 
     /// <summary>The screen point (pixels, bottom-left origin) at the centre of an element, e.g. for <c>InputInjector.ClickAt</c>.</summary>

@@ -186,8 +186,11 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
         reward?.Invoke();
     }
 
-    /// <summary>The reward panel's close control: closes it without granting anything.</summary>
-    public void CloseRewardPanel() => rewardedPanel.OrNull()?.SetActive(false);
+    /// <summary>
+    /// The reward panel's close control. The ad has already paid when the panel is up, so closing it
+    /// grants the reward as Claim does; dropping it would take away what the player watched for.
+    /// </summary>
+    public void CloseRewardPanel() => ClaimReward();
 
     /// <summary>
     /// Shows <paramref name="ad"/> with a reward callback that runs <paramref name="reward"/> and logs

@@ -159,6 +159,13 @@ public sealed partial class GarageManager
 
     private void Highlight(int index)
     {
+        // A locked level cannot be played, so it does not take the selection: the mark would
+        // promise a level that CONTINUE does not start.
+        if (index > Math.Clamp(currentLevel, 0, levels.Length - 1))
+        {
+            return;
+        }
+
         for (var i = Math.Max(0, currentLevel); i < levels.Length; i++)
         {
             Child(i, HighlightChild)?.SetActive(false);

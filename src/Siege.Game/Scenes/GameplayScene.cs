@@ -74,6 +74,7 @@ public static class GameplayScene
         manager.UI = ui.GameObject;
         VehicleControlsBuilder.Build(canvas.Transform);
         PlayHud.Build(ui.Transform, manager);
+        controls.PlayScreen = manager.gameplayPanel_;
         EndPanels.Build(ui.Transform, manager);
         AimingBuilder.Build(player, camera, controller, manager.autoShoot_[1]);
         var feedback = new FeedbackSetup(camera.Transform, controller.AddComponent<EnemyRoster>(), map, layout.StreetWidth, () => LevelCar(manager));

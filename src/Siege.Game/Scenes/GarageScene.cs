@@ -50,9 +50,27 @@ public static class GarageScene
         var dragArea = UiKit.Fill("DisplayDragArea", root);
         UiKit.Panel(dragArea, new Color(0, 0, 0, 0), rounded: false);
         var drag = dragArea.GameObject.AddComponent<DragArea>();
-        BuildTopBar(root, garage);
-        // The "More games" panel takes the menu's place while it is open; closing it shows the menu again.
+
+        // The "More games" panel takes the menu's place while it is open; closing it (its Close or Back) shows the menu again.
         GameObject? moreGamesPanel = null;
+        void CloseMoreGames()
+        {
+            SettingManager.Click();
+            moreGamesPanel!.SetActive(false);
+            garage.currentSate();
+        }
+
+        BuildTopBar(root, garage, () =>
+        {
+            if (moreGamesPanel is { ActiveSelf: true })
+            {
+                CloseMoreGames();
+            }
+            else
+            {
+                garage.Back();
+            }
+        });
         garage.mainMenu_Panel = BuildMainMenu(root, garage, () =>
         {
             garage.mainMenu_Panel.SetActive(false);
@@ -66,11 +84,42 @@ public static class GarageScene
         garage.setting_Panel = SettingsPanel.Build(root, garage, settings, sound);
         garage.dailyRewardedPanel = DailyRewardPanelBuilder.Build(root, garage.Back).GameObject;
         garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back, model: type => PrizeModel(type, weapons, outfits, cars)).Transform.Parent!.GameObject;
-        moreGamesPanel = BuildMoreGames(root, crossPromo, garage);
+        moreGamesPanel = BuildMoreGames(root, crossPromo, CloseMoreGames);
         garage.notEnoughCoins_ = BuildNotEnoughCoins(root);
         garage.Exit_Panel = BuildExitPanel(root, garage);
+        AddKeyboard(garage, root.GameObject, moreGamesPanel);
         (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city", LoadingScreenBuilder.LevelPlaces);
     }
+
+    /// <summary>
+    /// Enter presses each panel's main control, Esc is the garage's Back (at the main menu that asks
+    /// whether to leave; More games and the exit question close themselves), Tab and the arrows move the focus.
+    /// Panels without a dialog of their own (the shops) fall back to the whole screen's, which is Back.
+    /// </summary>
+    private static void AddKeyboard(GarageManager garage, GameObject screen, GameObject moreGames)
+    {
+        var back = garage.BackBtn.GetComponent<Button>();
+        (GameObject? Panel, string? Confirm, Selectable? Back)[] panels =
+        [
+            (screen, null, back),
+            (garage.mainMenu_Panel, "PlayButton", back),
+            (garage.levelSelection_Panel, null, back),
+            (garage.setting_Panel, "SettingsCloseButton", back),
+            (garage.dailyRewardedPanel, "DailyRewardClaimButton", back),
+            (garage.spinWheelPanel, "SpinButton", back),
+            (moreGames, null, Named(moreGames, "MoreGamesCloseButton")),
+            (garage.Exit_Panel, "ExitYesButton", Named(garage.Exit_Panel, "ExitNoButton")),
+        ];
+        foreach (var (panel, confirm, onBack) in panels)
+        {
+            if (panel is not null)
+            {
+                UiKit.Dialog(panel, confirm is null ? null : Named(panel, confirm), onBack);
+            }
+        }
+    }
+
+    private static Button? Named(GameObject panel, string name) => panel.Transform.FindDeep(name)?.GameObject.GetComponent<Button>();
 
     private static (GameObject Turntable, Kits.Vehicles.CarCustomisation Car, DummyPlayer Dummy) BuildShowroom(CarPartCatalogContent carContent)
     {
@@ -80,8 +129,7 @@ public static class GarageScene
         var room = new GameObject("Showroom").Transform;
         Props.Add("Floor", room, PrimitiveMesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), new Color(0.12f, 0.13f, 0.18f));
         Props.Add("Back Wall", room, PrimitiveMesh.Cube, new Vector3(0, 4, 9), new Vector3(40, 8, 0.5f), new Color(0.08f, 0.09f, 0.14f));
-        Props.Add("Neon Strip Left", room, PrimitiveMesh.Cube, new Vector3(-6, 4.2f, 8.7f), new Vector3(7, 0.15f, 0.1f), Palette.Accent, Palette.Accent);
-        Props.Add("Neon Strip Right", room, PrimitiveMesh.Cube, new Vector3(6, 4.2f, 8.7f), new Vector3(7, 0.15f, 0.1f), new Color(0.2f, 0.8f, 1f), new Color(0.2f, 0.8f, 1f));
+        // No neon strips high on the back wall: from the garage camera they read as two unlabelled bars across the menu.
         Props.PointLight("Stand Light", room, new Vector3(0, 5, -2), new Color(1f, 0.85f, 0.7f), 14f, 1.4f);
         Props.PointLight("Neon Glow", room, new Vector3(0, 5, 7), new Color(0.5f, 0.7f, 1f), 12f, 0.8f);
 
@@ -96,7 +144,7 @@ public static class GarageScene
         return (turntable, car, dummy);
     }
 
-    private static void BuildTopBar(Transform root, GarageManager garage)
+    private static void BuildTopBar(Transform root, GarageManager garage, Action back)
     {
         var coins = UiKit.Rect("CoinsBox", root, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(330, 90), new Vector2(1, 1));
         UiKit.Panel(coins, Palette.Panel);
@@ -104,8 +152,8 @@ public static class GarageScene
         UiKit.Panel(icon, Palette.Coin).Sprite = new Sprite("coin", SpriteShape.Circle);
         garage.coins_Text = UiKit.Label("CoinsText", coins.Transform, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(220, 80), "0", 48, TextAnchor.MiddleLeft, Palette.Coin, bold: true);
 
-        var back = UiKit.Button("BackButton", root, new Vector2(0, 1), new Vector2(110, -85), new Vector2(150, 90), "Back", garage.Back, Palette.PanelLight, 36);
-        garage.BackBtn = back.GameObject;
+        var button = UiKit.Button("BackButton", root, new Vector2(0, 1), new Vector2(110, -85), new Vector2(150, 90), "Back", back, Palette.PanelLight, 36);
+        garage.BackBtn = button.GameObject;
     }
 
     private static GameObject BuildMainMenu(Transform root, GarageManager garage, Action openMoreGames)
@@ -131,16 +179,11 @@ public static class GarageScene
         return panel.GameObject;
     }
 
-    private static GameObject BuildMoreGames(Transform root, CrossPromoSettings crossPromo, GarageManager garage)
+    private static GameObject BuildMoreGames(Transform root, CrossPromoSettings crossPromo, Action close)
     {
         var moreGames = CrossPromoPanelBuilder.Build(root, crossPromo);
         moreGames.Manager.isAd1 = moreGames.Manager.isAd2 = moreGames.Manager.isAd3 = true;
-        UiKit.Button("MoreGamesCloseButton", moreGames.Panel.Transform, new Vector2(1, 1), new Vector2(-110, -60), new Vector2(160, 80), "Close", () =>
-        {
-            SettingManager.Click();
-            moreGames.Panel.SetActive(false);
-            garage.currentSate();
-        }, Palette.PanelLight, 34);
+        UiKit.Button("MoreGamesCloseButton", moreGames.Panel.Transform, new Vector2(1, 1), new Vector2(-110, -60), new Vector2(160, 80), "Close", close, Palette.PanelLight, 34);
         moreGames.Panel.SetActive(false);
         return moreGames.Panel;
     }

@@ -6,6 +6,9 @@ namespace Siege.Kits.Ads;
 /// </summary>
 public static class AdNetworkB
 {
+    /// <summary>What a network B ad says on screen. Placement ids are the app's own names for its slots ("Interstitial_Android") and stay in the log.</summary>
+    public const string ShownCaption = "Video ad";
+
     public const string Format = "placement";
 
     public static bool IsInitialized => AdNetworks.Current.NetworkB.Initialized;
@@ -108,7 +111,7 @@ public static class AdNetworkB
 
         networks.RecordPlacementShow(placementId);
         listener.OnShowStart(placementId);
-        networks.ShowFullScreen(placementId, settings, () => listener.OnShowClick(placementId), finished =>
+        networks.ShowFullScreen(ShownCaption, settings, () => listener.OnShowClick(placementId), finished =>
             listener.OnShowComplete(placementId, finished ? ShowCompletionState.COMPLETED : ShowCompletionState.SKIPPED));
     }
 }

@@ -77,6 +77,9 @@ public sealed class AdOverlay : Behaviour, IUpdatable
 
         overlay._closed = closed;
         closeButton.OnClick.AddListener(overlay.Skip);
+
+        // Esc (or the pad's east button) closes it as the close control does.
+        canvas.GameObject.AddComponent<KeyboardDialog>().Back = closeButton;
         overlay.ShowSecondsLeft(overlay._seconds);
         return overlay;
     }

@@ -3,13 +3,10 @@ namespace Siege.Desktop.Tests.Game;
 [Collection(DesktopCollection.Name)]
 public class DrivingDesktopTests
 {
-    [Fact]
+    [SkippableFact]
     public void A_player_gets_into_the_sandbox_car_with_the_car_key_drives_and_gets_out()
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
+        DesktopDisplay.Require();
 
         // The script fails (exit 1) unless the driving controls' hint shows after the car key.
         var run = GameProcess.Run("driving.txt", "--scene", "Sandbox");

@@ -29,16 +29,12 @@ public class EnemyVisibilityTests
 {
     private const float Distance = 40f;
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(0)]
     [InlineData(1)]
     public void An_enemy_40_m_down_the_street_covers_150_pixels_at_3_to_1_contrast(int mode)
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
-
+        DesktopDisplay.Require();
         using var host = new TestHost();
         host.Runtime.Services.InternetReachableOverride = false;
         using var window = DesktopWindow.Open(new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFrameRate = 0 });

@@ -32,28 +32,8 @@ internal sealed class GameProcess
 
     public static GameProcess Run(string scriptName, params string[] extraArguments)
     {
-        var root = Directory.CreateTempSubdirectory("siege-game-").FullName;
-        var data = Path.Combine(root, "data");
-        var shots = Path.Combine(root, "shots");
-        Directory.CreateDirectory(shots);
-        Directory.CreateDirectory(data);
-
-        // Scripts play the game's own flow; an ad coming up at a scene change would swallow their clicks.
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{"ads": {"networkA": {"fillRate": 0}, "networkB": {"fillRate": 0}}}""");
-        var game = Path.Combine(AppContext.BaseDirectory, "Siege.dll");
-
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { game, "--data-dir", data, "--window", "1280x720", "--script", ScriptPath(scriptName), "--screenshot-dir", shots })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        foreach (var argument in extraArguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        start.Environment["DISPLAY"] = DesktopDisplay.Name;
+        var (data, shots) = NewDirectories();
+        var start = StartInfo(DesktopDisplay.Name, scriptName, data, shots, extraArguments);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -70,5 +50,36 @@ internal sealed class GameProcess
             DataDirectory = data,
             ScreenshotDirectory = shots,
         };
+    }
+
+    /// <summary>A fresh data directory, with ads that never fill (an ad at a scene change would swallow scripted clicks), and a screenshot folder.</summary>
+    public static (string Data, string Shots) NewDirectories()
+    {
+        var root = Directory.CreateTempSubdirectory("siege-game-").FullName;
+        var data = Path.Combine(root, "data");
+        var shots = Path.Combine(root, "shots");
+        Directory.CreateDirectory(shots);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{"ads": {"networkA": {"fillRate": 0}, "networkB": {"fillRate": 0}}}""");
+        return (data, shots);
+    }
+
+    /// <summary>The built game in a 1280×720 window on <paramref name="display"/>, playing or watching with the named script.</summary>
+    public static ProcessStartInfo StartInfo(string display, string scriptName, string data, string shots, string[] extraArguments)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Siege.dll");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { game, "--data-dir", data, "--window", "1280x720", "--script", ScriptPath(scriptName), "--screenshot-dir", shots })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (var argument in extraArguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        return start;
     }
 }

@@ -10,16 +10,13 @@ namespace Siege.Desktop.Tests.Game;
 [Collection(DesktopCollection.Name)]
 public class LevelPlayDesktopTests
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("level0-soldier.txt", 1, 0, 1208, 3)]
     [InlineData("level0-zombie.txt", 0, 1, 1208, 3)]
     [InlineData("level0-lose.txt", 0, 0, 1000, 1)]
     public void Level_0_ends_with_the_stored_progress_of_its_outcome(string script, int soldierLevel, int zombieLevel, int coins, int screenshots)
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
+        DesktopDisplay.Require();
 
         var run = GameProcess.Run(script);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}");
@@ -39,13 +36,10 @@ public class LevelPlayDesktopTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_play_hud_shows_the_map_the_hurt_the_hits_and_the_way_to_the_enemies()
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
+        DesktopDisplay.Require();
 
         // The script fails (exit 1) unless each widget comes up when the player would see it.
         var run = GameProcess.Run("level0-feedback.txt");

@@ -6,13 +6,10 @@ namespace Siege.Desktop.Tests.Game;
 [Collection(DesktopCollection.Name)]
 public class SandboxDesktopTests
 {
-    [Fact]
+    [SkippableFact]
     public void The_sandbox_plays_on_foot_from_the_command_line_and_its_pictures_differ_from_each_other()
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
+        DesktopDisplay.Require();
 
         var run = GameProcess.Run("sandbox.txt", "--scene", "Sandbox");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}");

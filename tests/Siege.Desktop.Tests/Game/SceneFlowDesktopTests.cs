@@ -5,13 +5,10 @@ namespace Siege.Desktop.Tests.Game;
 [Collection(DesktopCollection.Name)]
 public class SceneFlowDesktopTests
 {
-    [Fact]
+    [SkippableFact]
     public void A_player_goes_from_the_splash_through_the_garage_settings_and_play_and_back()
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
+        DesktopDisplay.Require();
 
         var run = GameProcess.Run("scene-flow.txt");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}");

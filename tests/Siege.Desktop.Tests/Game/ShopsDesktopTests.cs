@@ -10,13 +10,10 @@ namespace Siege.Desktop.Tests.Game;
 [Collection(DesktopCollection.Name)]
 public class ShopsDesktopTests
 {
-    [Fact]
+    [SkippableFact]
     public void What_was_bought_is_used_in_play_and_survives_a_restart()
     {
-        if (!DesktopDisplay.Available())
-        {
-            return;
-        }
+        DesktopDisplay.Require();
 
         var run = GameProcess.Run("shops.txt");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}");

@@ -34,6 +34,22 @@ public sealed class RaylibInputReaderTests : IDisposable
     }
 
     [Fact]
+    public void A_key_tapped_and_a_button_clicked_between_two_frames_still_count_once()
+    {
+        _host.Step();
+        _devices.PressedQueue.Enqueue(KeyboardKey.Enter);
+        _devices.Clicked.Add(Raylib_cs.MouseButton.Left);
+        _host.Step();
+        Assert.True(State.GetKeyDown(Key.Enter) && State.GetKeyUp(Key.Enter) && !State.GetKey(Key.Enter));
+        Assert.True(State.GetMouseButtonDown(MouseButton.Left) && State.GetMouseButtonUp(MouseButton.Left));
+        Assert.True(State.PointerDown && State.PointerUp);
+
+        _host.Step();
+        Assert.False(State.GetKeyDown(Key.Enter) || State.GetKeyUp(Key.Enter));
+        Assert.False(State.GetMouseButtonDown(MouseButton.Left) || State.GetMouseButtonUp(MouseButton.Left));
+    }
+
+    [Fact]
     public void The_keypad_digit_counts_as_the_digit()
     {
         _devices.Keys.Add(KeyboardKey.Kp2);
@@ -169,7 +185,21 @@ public sealed class RaylibInputReaderTests : IDisposable
 
         public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
 
+        /// <summary>Keys pressed since the last poll, in order, as raylib queues them.</summary>
+        public Queue<KeyboardKey> PressedQueue { get; } = [];
+
+        /// <summary>Buttons that went down and up since the last poll (cleared by each poll).</summary>
+        public HashSet<Raylib_cs.MouseButton> Clicked { get; } = [];
+
+        public KeyboardKey NextKeyPressed() => PressedQueue.TryDequeue(out var key) ? key : KeyboardKey.Null;
+
         public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => MouseButtons.Contains(button);
+
+        public bool WasClicked(Raylib_cs.MouseButton button) => Clicked.Remove(button);
+
+        public void BeginRead()
+        {
+        }
 
         public bool IsGamepadButtonDown(Raylib_cs.GamepadButton button) => PadButtons.Contains(button);
 

@@ -24,17 +24,13 @@ public sealed class UiDrawerTests(ITestOutputHelper output)
     private static readonly EngineColor ClippedColor = EngineColor.FromBytes(90, 140, 255);
     private static readonly EngineColor PointerColor = EngineColor.FromBytes(230, 70, 90);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1280, 720, true)]
     [InlineData(1920, 1080, true)]
     [InlineData(1280, 720, false)] // a machine without the TrueType font falls back to raylib's own
     public void A_menu_canvas_draws_where_the_model_puts_it(int width, int height, bool trueType)
     {
-        if (!DesktopDisplay.Available())
-        {
-            output.WriteLine("Not run: no display");
-            return;
-        }
+        DesktopDisplay.Require();
 
         using var host = new TestHost();
         host.Runtime.Screen.Width = width;

@@ -64,10 +64,30 @@ public class AdManagerTests
         manager.ShowInterstitialAd();
         ads.Host.Step();
         Assert.Equal([Interstitial], Networks.PlacementShows);
+        Assert.Equal(AdNetworkB.ShownCaption, Networks.Overlay!.Caption);
         Assert.False(manager.AdLoadingPanel.ActiveSelf);
         Assert.Contains("Interstitial ad is not ready yet.", ads.Lines(LogLevel.Error));
         Assert.Equal(2, Requests("interstitial"));
         Assert.Equal(1, ads.Host.Log.Count("Showing Ad: " + Interstitial));
+    }
+
+    [Fact]
+    public void A_full_screen_ad_closes_from_its_control_with_the_pointer_and_with_Esc()
+    {
+        using var ads = new AdScene(networkA: Quick with { AdSeconds = 30 }, networkB: Quick with { AdSeconds = 30 });
+        ads.Manager.ShowInterstitialAd();
+        ads.StepReal(2.2f);
+        Assert.NotNull(Networks.Overlay);
+        GameTestHost.Click("AdCloseButton");
+        Assert.Null(Networks.Overlay);
+
+        ads.Manager.ShowInterstitialAd();
+        ads.Host.Step(2);
+        Assert.Equal(AdNetworkB.ShownCaption, Networks.Overlay!.Caption);
+        ads.Host.Input.HoldKey(Engine.Input.Key.Escape, 1);
+        ads.Host.Step(2);
+        Assert.Null(Networks.Overlay);
+        Assert.Equal(1, Time.TimeScale);
     }
 
     [Fact]

@@ -151,7 +151,7 @@ public class PlayerAutoshootTests
         // Setting up the switch on creation, and again on pause, is no change.
         Assert.True(Autoshoot.isAutoAim_);
         Assert.True(Manager.autoShoot_[1].IsOn);
-        Click("PauseButton");
+        PressPause(host);
         Assert.True(Autoshoot.isAutoAim_);
 
         Click("AutoShootOffToggle");

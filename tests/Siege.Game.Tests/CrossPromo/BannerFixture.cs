@@ -75,6 +75,7 @@ public sealed class BannerFixture : IDisposable
         var settings = new CrossPromoSettings { FeedBaseUrl = Server.Url(string.Empty), Clock = Clock };
         Host.Runtime.Scenes.Register(SceneName, _ =>
         {
+            Siege.Game.Scenes.SceneControllers.AddEventSystem();
             Panel = CrossPromoPanelBuilder.Build(UiKitCanvas(), settings);
             configure?.Invoke(Panel.Manager);
         });

@@ -68,7 +68,8 @@ public class DailyRewardPanelTests
         Assert.True(_panel.rewardPanel_.ActiveSelf);
         Assert.Same(_panel.dailyRewardPrefab[0].sprite.Sprite, Named<Image>("DailyRewardPicture").Sprite);
 
-        Click("DailyRewardClaimButton");
+        // The handler's own effect, before the countdown takes the line back.
+        Invoke("DailyRewardClaimButton");
         Assert.Equal(DailyRewardsInterface.RewardTimeClaimedText, _panel.text_.Value);
         host.Step();
 

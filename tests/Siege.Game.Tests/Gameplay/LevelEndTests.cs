@@ -20,10 +20,11 @@ public class LevelEndTests
 
     private static GameObject WinDisplay => Dummy.Transform.GetChild(1).GetChild(0).GetChild(0).GameObject;
 
+    // The reward panel only opens once the ad has paid, so closing it grants the reward as Claim does.
     [Theory]
-    [InlineData(0f)]
-    [InlineData(2f)]
-    public void A_won_level_poses_at_4_s_shows_the_panel_and_pays_at_8_s_and_offers_the_controls_at_9_7_s(float pausedSeconds)
+    [InlineData(0f, "RewardClaimButton")]
+    [InlineData(2f, "RewardCloseButton")]
+    public void A_won_level_poses_at_4_s_shows_the_panel_and_pays_at_8_s_and_offers_the_controls_at_9_7_s(float pausedSeconds, string rewardControl)
     {
         using var host = Start(2, fromGarage: true);
         PreferenceStore.SetInt(PreferenceKeys.Coins, 1000);
@@ -79,7 +80,7 @@ public class LevelEndTests
         Click("DoubleRewardButton");
         Assert.True(host.RunUntil(() => Manager.adManager_.rewardedPanel!.ActiveSelf, 30));
         Assert.Equal(1310, PreferenceStore.GetInt(PreferenceKeys.Coins));
-        Click("RewardClaimButton");
+        Click(rewardControl);
         Assert.Equal(1620, PreferenceStore.GetInt(PreferenceKeys.Coins));
         host.StepSeconds(0.6f);
         Assert.Equal("620", Counter(3));
@@ -180,7 +181,9 @@ public class LevelEndTests
         Play(host);
         Kill(12);
         host.StepSeconds(2f);
-        Click("PauseButton");
+
+        // Only the on-screen pause button opens the panel once the level is won (Esc is refused then); a touch player taps it.
+        Invoke("PauseButton");
         Assert.True(Manager.pausePanel_.ActiveSelf);
 
         Click("PauseReplayButton");

@@ -45,14 +45,26 @@ public static class LevelHost
 
     public static GameManager Manager => GameManager.Instance!;
 
-    /// <summary>Skips the intro, waits for the typed briefing and confirms it: play has started.</summary>
+    /// <summary>
+    /// Skips the intro, waits for the typed briefing and confirms it: play has started. The two
+    /// presses run the handlers in the frame, as the level tests' timings expect; the pointer's way
+    /// through the intro and briefing is tested on its own (keyboard play, the level scripts, the
+    /// real-device test).
+    /// </summary>
     public static void Play(TestHost host)
     {
-        Click("SkipButton");
+        Invoke("SkipButton");
         var ok = Manager.objectivePanel_.Transform.GetChild(3).GameObject;
         Assert.True(host.RunUntil(() => ok.ActiveInHierarchy, 10));
-        Click("ObjectiveOkButton");
+        Invoke("ObjectiveOkButton");
         host.Step();
+    }
+
+    /// <summary>Esc in play, as a PC player pauses: the mouse is steering, so the on-screen pause button is out of its reach.</summary>
+    public static void PressPause(TestHost host)
+    {
+        host.Input.HoldKey(Engine.Input.Key.Escape, 1);
+        host.Step(2);
     }
 
     public static void Kill(int count)

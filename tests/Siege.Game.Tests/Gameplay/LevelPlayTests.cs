@@ -46,7 +46,9 @@ public class LevelPlayTests
     public void Level_0_is_won_by_running_to_the_crossing_and_firing_with_the_aim_assist(int mode, string levelKey)
     {
         using var host = Start(0, mode, autoShoot: 1);
+        Assert.False(Input.CursorLocked);
         Play(host);
+        Assert.True(Input.CursorLocked);
         var assist = EngineObject.FindObjectOfType<AimAssist>()!;
 
         host.Input.PressKey(Key.LeftShift);
@@ -62,6 +64,7 @@ public class LevelPlayTests
             {
                 // The second wave comes in with its camera shot.
                 Assert.True(host.RunUntil(() => Manager.skipButton_.GameObject.ActiveInHierarchy, 10));
+                Assert.False(Input.CursorLocked);
                 Click("SkipButton");
                 host.StepSeconds(0.5f);
             }
@@ -72,6 +75,7 @@ public class LevelPlayTests
         }
 
         Assert.True(host.RunUntil(() => Manager.levelComplete.ActiveSelf, 10));
+        Assert.False(Input.CursorLocked);
         Assert.Equal("8 / 8", Manager.remainingKills_.Value);
         Assert.True(ShooterPlayer.Instance!.Alive);
         Assert.Equal(1, PreferenceStore.GetInt(levelKey));

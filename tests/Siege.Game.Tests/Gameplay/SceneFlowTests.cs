@@ -99,7 +99,9 @@ public class SceneFlowTests
         GameManager.Instance!.Pause();
         Click("PauseHomeButton");
         Assert.Equal(1, GameManager.Instance!.adManager_.InterstitialRequests);
-        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Garage, 3));
+
+        // By now network B has an interstitial: its 5 s run before the garage opens.
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Garage, 9));
         host.Step();
         Assert.Same(GarageManager.Instance, EngineObject.FindObjectOfType<GarageManager>());
     }

@@ -55,17 +55,32 @@ public class GarageMenuTests
         Assert.Equal(GameState.mainmenu, Garage.state);
     }
 
-    [Fact]
-    public void More_games_takes_the_menus_place_until_it_closes()
+    // Back (the button or Esc) closes the panel as its Close does, and does not ask to leave.
+    [Theory]
+    [InlineData("MoreGamesCloseButton")]
+    [InlineData("BackButton")]
+    [InlineData("Escape")]
+    public void More_games_takes_the_menus_place_until_it_closes(string close)
     {
         using var host = Start(SceneNames.Garage);
         Assert.False(Shown(CrossPromoPanelBuilder.PanelName));
         Click("MoreGamesButton");
         Assert.True(Shown(CrossPromoPanelBuilder.PanelName));
         Assert.False(Shown("MainMenuPanel"));
-        Click("MoreGamesCloseButton");
+        if (close == "Escape")
+        {
+            host.Step();
+            host.Input.HoldKey(Engine.Input.Key.Escape, 1);
+            host.Step(2);
+        }
+        else
+        {
+            Click(close);
+        }
+
         Assert.False(Shown(CrossPromoPanelBuilder.PanelName));
         Assert.True(Shown("MainMenuPanel"));
+        Assert.False(Shown("ExitPanel"));
         Assert.Equal(GameState.mainmenu, Garage.state);
     }
 

@@ -39,7 +39,7 @@ public class LevelSelectionTests
     [Theory]
     [InlineData("PlayButton", 0)]
     [InlineData("ZombieModeButton", 1)]
-    public void First_run_offers_level_0_highlighted_and_other_levels_only_move_the_highlight(string modeButton, int mode)
+    public void First_run_offers_level_0_highlighted_and_a_locked_level_does_not_take_the_selection(string modeButton, int mode)
     {
         using var host = Start(SceneNames.Garage);
         OpenLevelList(modeButton);
@@ -51,9 +51,10 @@ public class LevelSelectionTests
         Assert.Equal([0], Highlighted());
         Assert.All(Enumerable.Range(1, 28), i => Assert.True(Child(i, 4)));
 
+        // The mark stays where CONTINUE would start.
         Click("LevelButton5");
         host.Step(5);
-        Assert.Equal([5], Highlighted());
+        Assert.Equal([0], Highlighted());
         Assert.False(Garage.loadingScreen.ActiveSelf);
         Assert.Equal(0, Garage.adManager_.InterstitialRequests);
     }

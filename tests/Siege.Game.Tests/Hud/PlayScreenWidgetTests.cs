@@ -23,7 +23,7 @@ public class PlayScreenWidgetTests
         host.Step(2);
         Assert.True(crosshair.peacefulCrosshair!.Enabled ^ crosshair.enemyCrosshair!.Enabled);
 
-        Click("PauseButton");
+        PressPause(host);
         host.Step(30);
         Assert.True(Named("PausePanel").ActiveSelf);
         Assert.False(bar.ActiveSelf || crosshair.GameObject.ActiveSelf);

@@ -14,7 +14,8 @@ public sealed class SandboxCarTests
         var getIn = GameTestHost.Named("GetInButton");
         Assert.True(getIn.ActiveInHierarchy, "get-in is not offered at the start");
 
-        GameTestHost.Click("GetInButton");
+        // The mouse steers the view on foot, so a PC player gets in with the car key.
+        host.Input.HoldKey(Engine.Input.Key.F, 1);
         host.Step(2);
         Assert.True(car.enter_Exit);
         Assert.True(ShooterPlayer.Instance!.InVehicle);

@@ -17,7 +17,9 @@ public class DrivingHudTests
         var template = Manager.rcc_CarController.GetComponent<SpawnTemplate>()!;
         var car = template.Instantiate(player.Transform.Position + (player.Transform.Right * 2.2f), player.Transform.Rotation)!;
         host.Step(3);
-        Click("GetInButton");
+
+        // The mouse steers the view on foot, so a PC player gets in with the car key.
+        host.Input.HoldKey(Key.F, 1);
         host.Step(2);
         var volume = car.GetComponentInChildren<EnterExit>()!;
         Assert.True(volume.enter_Exit);

@@ -58,7 +58,7 @@ public static class EndPanels
 
         // Children 2 and 3: the ways on.
         var next = UiKit.Rect("LevelCompleteNext", t, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, -110), new Vector2(1000, 110));
-        UiKit.Button("NextLevelButton", next.Transform, new Vector2(0.5f, 0.5f), new Vector2(-250, 0), new Vector2(460, 110), "Next level", manager.NextLevel, Palette.Good, 46);
+        var nextLevel = UiKit.Button("NextLevelButton", next.Transform, new Vector2(0.5f, 0.5f), new Vector2(-250, 0), new Vector2(460, 110), "Next level", manager.NextLevel, Palette.Good, 46);
         UiKit.Button("ReplayButton", next.Transform, new Vector2(0.5f, 0.5f), new Vector2(250, 0), new Vector2(460, 110), "Replay", manager.RestartLevel, Palette.PanelLight, 46);
 
         var menu = UiKit.Rect("LevelCompleteMenu", t, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, -240), new Vector2(1000, 100));
@@ -79,6 +79,7 @@ public static class EndPanels
         }
 
         Portrait(panel, Palette.Good);
+        UiKit.Dialog(panel.GameObject, nextLevel);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -103,9 +104,10 @@ public static class EndPanels
         UiKit.Panel(panel, Palette.Backdrop, rounded: false);
         Title(UiKit.Label("LevelFailedTitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, 180), new Vector2(1400, 140), "MISSION FAILED", 100, bold: true, color: Palette.Danger));
         UiKit.Label("LevelFailedHint", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, 70), new Vector2(1400, 60), "The streets got you this time.", 40, color: Palette.TextDim);
-        UiKit.Button("FailedReplayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift - 250, -100), new Vector2(460, 110), "Try again", manager.RestartLevel, Palette.Accent, 46);
+        var tryAgain = UiKit.Button("FailedReplayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift - 250, -100), new Vector2(460, 110), "Try again", manager.RestartLevel, Palette.Accent, 46);
         UiKit.Button("FailedHomeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift + 250, -100), new Vector2(460, 110), "Garage", manager.Home, Palette.PanelLight, 46);
         Portrait(panel, Palette.Danger);
+        UiKit.Dialog(panel.GameObject, tryAgain);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -18,6 +18,9 @@ public static class PlayHud
     {
         manager.fpsCounter_ = UiKit.Label("FpsText", ui, new Vector2(0, 1), new Vector2(130, -95), new Vector2(220, 50), "FPS:", 28, TextAnchor.MiddleLeft, Palette.TextDim);
         manager.skipButton_ = UiKit.Button("SkipButton", ui, new Vector2(1, 0), new Vector2(-170, 90), new Vector2(240, 90), "Skip  >>", () => { }, Palette.PanelLight);
+
+        // Enter, Space or Esc skip an intro as the button does.
+        UiKit.Dialog(manager.skipButton_.GameObject, manager.skipButton_, manager.skipButton_);
         manager.gameplayPanel_ = BuildGameplayPanel(ui, manager);
         manager.objectivePanel_ = BuildObjectivePanel(ui, manager);
         manager.pausePanel_ = BuildPausePanel(ui, manager);
@@ -49,6 +52,7 @@ public static class PlayHud
         UiKit.Label("LevelLine", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(800, 56), "Level : ", 40, color: Palette.TextDim);
         var ok = UiKit.Button("ObjectiveOkButton", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(300, 100), "OK", manager.OkObjective, fontSize: 48);
         ok.GameObject.SetActive(false);
+        UiKit.Dialog(panel.GameObject, ok);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -80,9 +84,12 @@ public static class PlayHud
 
         // The panel is also the hub's pause screen; its resume button asks through the hub.
         var pause = shade.GameObject.AddComponent<Pause>();
-        UiKit.Button("ResumeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 100), "Resume", pause.OnResume, fontSize: 44);
+        var resume = UiKit.Button("ResumeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 100), "Resume", pause.OnResume, fontSize: 44);
         UiKit.Button("PauseReplayButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-120, -160), new Vector2(220, 90), "Replay", manager.RestartLevel, Palette.PanelLight);
         UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(120, -160), new Vector2(220, 90), "Home", manager.Home, Palette.PanelLight);
+
+        // Esc is the pause key itself: it resumes through the player's controls, not the dialog.
+        UiKit.Dialog(shade.GameObject, resume);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }

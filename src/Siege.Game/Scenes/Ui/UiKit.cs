@@ -58,6 +58,15 @@ public static class UiKit
         Label(Rect(name, parent, anchor, position, size), text, fontSize, alignment, color, bold);
 
     /// <summary>A button with a rounded background and a centred label child named "Label".</summary>
+    /// <summary>Lets the keyboard and the gamepad work a panel: Enter presses <paramref name="confirm"/>, Esc presses <paramref name="back"/>, Tab and the arrows move the focus.</summary>
+    public static KeyboardDialog Dialog(GameObject panel, Selectable? confirm, Selectable? back = null)
+    {
+        var dialog = panel.AddComponent<KeyboardDialog>();
+        dialog.Confirm = confirm;
+        dialog.Back = back;
+        return dialog;
+    }
+
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Action onClick, Color? color = null, float fontSize = 38)
     {
         var rect = Rect(name, parent, anchor, position, size);

@@ -12,7 +12,9 @@ namespace Siege.Kits.Shooter.Controls;
 /// Keyboard, mouse and gamepad for the player on foot. Buttons become the hub's requests (fire,
 /// aim, reload, jump, crouch, grenade, car, weapon swap and chooser, pause), the way the touch
 /// buttons publish them; movement and look go straight to the player and its camera. The mouse is
-/// captured while playing and let go in menus and on the pause screen.
+/// captured only while the player steers: alive, on foot, shown, not paused, the play screen up and
+/// the chooser closed. Everywhere else (intro, briefing, wave intro, ads, panels, end screens) it is
+/// free, so what is drawn can be clicked. Losing the window's focus pauses play.
 /// </summary>
 /// <remarks>
 /// Keyboard and mouse: WASD move, Shift run, mouse look, left button fire, right button aim (held),
@@ -22,7 +24,7 @@ namespace Siege.Kits.Shooter.Controls;
 /// South jump, East crouch, West reload, North next weapon, right bumper grenade, left bumper car,
 /// d-pad left/right weapons, Back weapon chooser, Start pause.
 /// </remarks>
-public sealed class PlayerControls : Behaviour, IUpdatable
+public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
 {
     private const float TriggerPressed = 0.5f;
 
@@ -45,6 +47,12 @@ public sealed class PlayerControls : Behaviour, IUpdatable
     /// <summary>Answers pause requests; the controls ask it whether the game is paused.</summary>
     public GameFlow? Flow { get; set; }
 
+    /// <summary>
+    /// The screen shown only while the player steers (the play HUD). When set, the mouse is captured
+    /// only while it is shown: intros and end screens hide it. Null where the player always steers.
+    /// </summary>
+    public GameObject? PlayScreen { get; set; }
+
     /// <summary>Right-stick turn rate at full tilt, in look pixels per second (scaled by the sensitivity like a drag).</summary>
     public float StickLookPixelsPerSecond { get; set; } = 1300f;
 
@@ -56,16 +64,22 @@ public sealed class PlayerControls : Behaviour, IUpdatable
 
     public void Update()
     {
-        var paused = Flow?.IsPaused ?? Time.TimeScale <= 0f;
+        var paused = IsPaused;
         if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))
         {
             (paused ? Hub.GameResumeRequested : Hub.GamePauseRequested).Call();
-            paused = Flow?.IsPaused ?? Time.TimeScale <= 0f;
+            paused = IsPaused;
         }
 
         var player = Player.OrNull();
-        var playing = !paused && player is { Alive: true, InVehicle: false } && !(Flow?.IsFinished ?? false);
-        Input.CursorLocked = playing && !ChooserOpen && !TouchMode;
+        var playing = !paused && IsSteering(player);
+        if (playing && !Input.WindowFocused)
+        {
+            // Alt-Tab or a click elsewhere: nobody is at the controls, so the game waits.
+            Hub.GamePauseRequested.Call();
+            playing = !IsPaused;
+        }
+
         if (!playing || player is null)
         {
             ReleaseHeld(player);
@@ -93,6 +107,21 @@ public sealed class PlayerControls : Behaviour, IUpdatable
         Look();
         Buttons(player);
     }
+
+    /// <summary>
+    /// After every update, task and tween of the frame: takes or frees the mouse for the state the
+    /// frame ends in, so a panel shown this frame gets a free pointer before the player sees it.
+    /// </summary>
+    public void LateUpdate() =>
+        Input.CursorLocked = !IsPaused && IsSteering(Player.OrNull()) && Input.WindowFocused && !ChooserOpen && !TouchMode;
+
+    private bool IsPaused => Flow?.IsPaused ?? Time.TimeScale <= 0f;
+
+    /// <summary>Whether the player is on screen and in hand: alive, on foot, shown, the level running and the play screen up.</summary>
+    private bool IsSteering(ShooterPlayer? player) =>
+        player is { Alive: true, InVehicle: false, GameObject.ActiveInHierarchy: true }
+        && !(Flow?.IsFinished ?? false)
+        && (PlayScreen.OrNull()?.ActiveInHierarchy ?? true);
 
     /// <summary>Closes the chooser from outside (its own close button).</summary>
     public void CloseChooser()
@@ -164,7 +193,8 @@ public sealed class PlayerControls : Behaviour, IUpdatable
 
     private void Buttons(ShooterPlayer player)
     {
-        if (Input.GetMouseButton(MouseButton.Left) || Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= TriggerPressed)
+        // A click shorter than a frame is down and up in one frame: it still fires a shot.
+        if (Input.GetMouseButton(MouseButton.Left) || Input.GetMouseButtonDown(MouseButton.Left) || Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= TriggerPressed)
         {
             if (!ChooserOpen && !TouchMode)
             {
