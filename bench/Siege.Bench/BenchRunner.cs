@@ -18,6 +18,7 @@ public static class BenchRunner
         ["level-cars"] = () => LevelBench.Run(cars: 4),
         ["sandbox"] = SandboxBench.Run,
         ["gameplay"] = GameplayBench.Run,
+        ["banner-feed"] = BannerFeedBench.Run,
         ["garage"] = () => Figures("garage", GarageBench.Run),
     };
 

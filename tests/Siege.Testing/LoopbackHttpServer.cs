@@ -50,6 +50,17 @@ public sealed class LoopbackHttpServer : IDisposable
     public LoopbackHttpServer RespondText(string path, string text, int status = 200, string reason = "OK") =>
         Respond(path, status, reason, Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8");
 
+    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="location"/>, any address at all.</summary>
+    public LoopbackHttpServer Redirect(string path, string location, int status = 302)
+    {
+        Route(path, async (stream, token) =>
+        {
+            var head = $"HTTP/1.1 {status} Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
+        });
+        return this;
+    }
+
     /// <summary>Answers <paramref name="path"/> with a body whose end is the closed connection (no length announced).</summary>
     public LoopbackHttpServer RespondUnsized(string path, byte[] body)
     {

@@ -34,6 +34,12 @@ public static class DesktopGame
             return 2;
         }
 
+        if (options.ShowHelp || options.ShowVersion)
+        {
+            Console.Out.Write(options.ShowHelp ? DesktopOptions.HelpText() : $"Siege {DesktopOptions.Version}\n");
+            return 0;
+        }
+
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is not null)
         {
@@ -55,11 +61,26 @@ public static class DesktopGame
         }
 
         var dataDirectory = DataDirectoryResolver.Resolve(options.DataDirectory);
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDirectory, out var refusal);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine($"siege: {refusal}");
+            return 4;
+        }
+
+        // From here on a termination signal quits through the loop, so what is saved gets saved.
+        using var signals = new ShutdownSignals();
         _ = SoundLibrary.PreloadAsync();
-        using var runtime = new EngineRuntime(new StopwatchClock(), [new ConsoleLogSink()]);
+        var clock = new StopwatchClock();
+        using var runtime = new EngineRuntime(clock, [new ConsoleLogSink()]);
         runtime.MakeCurrent();
         Kits.DailyRewards.WallClock.Current = Engine.Timing.SystemWallClock.Instance;
         runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
+        foreach (var warning in options.Warnings)
+        {
+            Log.Warning(warning);
+        }
+
         var settings = DesktopSettings.Load(dataDirectory);
         JarLoader.FindDeviceClass = () => new DesktopPackageLister();
         GameScenes.Register(runtime.Scenes, new CrossPromoSettings { FeedBaseUrl = options.FeedUrl ?? settings.FeedUrl ?? string.Empty });
@@ -73,20 +94,27 @@ public static class DesktopGame
         Kits.Shooter.Effects.ScreenShake.Enabled = settings.ScreenShake ?? true;
         using var window = DesktopWindow.Open(new WindowOptions
         {
-            Width = options.WindowWidth ?? settings.WindowWidth ?? 1280,
-            Height = options.WindowHeight ?? settings.WindowHeight ?? 720,
+            Width = options.WindowWidth ?? settings.WindowWidth ?? DesktopOptions.DefaultWindowWidth,
+            Height = options.WindowHeight ?? settings.WindowHeight ?? DesktopOptions.DefaultWindowHeight,
             Fullscreen = options.FullScreen ?? settings.FullScreen ?? false,
             Hidden = options.Hidden,
-            TargetFrameRate = settings.TargetFps ?? 60,
+            TargetFrameRate = options.FrameCap ?? settings.TargetFps ?? DesktopOptions.DefaultFrameCap,
         });
         using var backend = new DesktopBackend(runtime, window, readDevices: script is null || options.RealInput);
         Engine.Scenes.SceneManager.LoadScene(options.Scene ?? SceneNames.Splash);
 
         var runner = script is null ? null : new ScriptRunner(script, options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"));
         var frames = 0L;
+        var slowFrames = new SlowFrameReport();
         Engine.Scenes.Scene? lastDrawn = null;
         while (!window.ShouldClose && !runtime.Services.IsQuitRequested && (options.Frames is null || frames < options.Frames))
         {
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"Stopping on {signal}");
+                break;
+            }
+
             runner?.Advance(runtime);
             if (runner is { IsFinished: true })
             {
@@ -95,8 +123,14 @@ public static class DesktopGame
 
             // A load switches scenes after the frame is drawn, so this frame shows the scene active now.
             var drawing = runtime.Scenes.ActiveScene;
+            var frameStart = clock.Seconds;
             runtime.RunFrame();
             frames++;
+            if (slowFrames.Record((clock.Seconds - frameStart) * 1000, drawing.Name, drawing != lastDrawn || runtime.Scenes.ActiveScene != drawing || frames <= 2, clock.Seconds) is { } slow)
+            {
+                Log.Warning(slow);
+            }
+
             if (drawing != lastDrawn)
             {
                 lastDrawn = drawing;
@@ -119,6 +153,11 @@ public static class DesktopGame
             Log.Error(failure);
             Console.Error.WriteLine($"siege: {failure}");
             return 1;
+        }
+
+        if (slowFrames.Flush(clock.Seconds) is { } lastSlow)
+        {
+            Log.Warning(lastSlow);
         }
 
         Log.Info($"Siege ran {frames} frames.");

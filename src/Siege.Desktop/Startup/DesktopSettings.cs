@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Siege.Engine.Logging;
@@ -15,6 +16,9 @@ public sealed record DesktopSettings
 
     // The nested ad settings are read by their property names in any case ("fillRate", "FillRate").
     private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true };
+
+    // Far beyond any real settings file; a bigger one is not read into memory.
+    private const long MaxFileBytes = 1024 * 1024;
 
     [JsonPropertyName("windowWidth")]
     public int? WindowWidth { get; init; }
@@ -66,6 +70,10 @@ public sealed record DesktopSettings
         };
     }
 
+    /// <summary>
+    /// Reads the file value by value: a value of the wrong type or out of range is dropped with one
+    /// log line and its default holds, the others are kept. A file that is not JSON is ignored whole.
+    /// </summary>
     public static DesktopSettings Load(string dataDirectory)
     {
         var path = Path.Combine(dataDirectory, FileName);
@@ -74,14 +82,119 @@ public sealed record DesktopSettings
             return new DesktopSettings();
         }
 
+        JsonDocument document;
         try
         {
-            return JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), ReadOptions) ?? new DesktopSettings();
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                Log.Error($"Ignoring {path}: larger than {MaxFileBytes} bytes");
+                return new DesktopSettings();
+            }
+
+            // Text reading drops a byte-order mark left by an editor.
+            document = JsonDocument.Parse(File.ReadAllText(path));
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Ignoring {path}: {ex.Message}");
             return new DesktopSettings();
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"Ignoring {path}: not a JSON object");
+                return new DesktopSettings();
+            }
+
+            var settings = new DesktopSettings
+            {
+                WindowWidth = Read<int?>(document.RootElement, "windowWidth", path),
+                WindowHeight = Read<int?>(document.RootElement, "windowHeight", path),
+                FullScreen = Read<bool?>(document.RootElement, "fullscreen", path),
+                TargetFps = Read<int?>(document.RootElement, "targetFps", path),
+                FeedUrl = Read<string?>(document.RootElement, "feedUrl", path),
+                Ads = Read<AdNetworkSettings?>(document.RootElement, "ads", path),
+            };
+            var warnings = new List<string>();
+            var checkedSettings = settings.Checked(warnings);
+            foreach (var warning in warnings)
+            {
+                Log.Warning($"{path}: {warning}");
+            }
+
+            return checkedSettings;
+        }
+    }
+
+    /// <summary>These settings with every value out of its range dropped (its default then holds), one warning each.</summary>
+    public DesktopSettings Checked(ICollection<string> warnings)
+    {
+        var ads = Ads;
+        if (ads is not null)
+        {
+            // A JSON null reads as a missing network, which keeps its defaults.
+            ads = ads with
+            {
+                NetworkA = CheckedNetwork(ads.NetworkA ?? new(), "ads.networkA", warnings),
+                NetworkB = CheckedNetwork(ads.NetworkB ?? new(), "ads.networkB", warnings),
+            };
+        }
+
+        var feedUrl = FeedUrl;
+        if (feedUrl is not null && !IsWebAddress(feedUrl))
+        {
+            warnings.Add($"Setting feedUrl = \"{feedUrl}\" is not an http or https address; using no feed");
+            feedUrl = null;
+        }
+
+        return this with
+        {
+            WindowWidth = SettingRange.WindowWidth.Check(WindowWidth, "windowWidth", DesktopOptions.DefaultWindowWidth.ToString(CultureInfo.InvariantCulture), warnings),
+            WindowHeight = SettingRange.WindowHeight.Check(WindowHeight, "windowHeight", DesktopOptions.DefaultWindowHeight.ToString(CultureInfo.InvariantCulture), warnings),
+            TargetFps = SettingRange.FrameCap.Check(TargetFps, "targetFps", DesktopOptions.DefaultFrameCap.ToString(CultureInfo.InvariantCulture), warnings),
+            FeedUrl = feedUrl,
+            Ads = ads,
+        };
+    }
+
+    /// <summary>True for an absolute http or https address without user information.</summary>
+    public static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.UserInfo.Length == 0;
+
+    private static SimulatedNetworkSettings CheckedNetwork(SimulatedNetworkSettings network, string name, ICollection<string> warnings)
+    {
+        var defaults = new SimulatedNetworkSettings();
+        return network with
+        {
+            FillRate = SettingRange.Share.Check(network.FillRate, name + ".fillRate", Text(defaults.FillRate), warnings) ?? defaults.FillRate,
+            LoadDelaySeconds = (float)(SettingRange.AdSeconds.Check(network.LoadDelaySeconds, name + ".loadDelaySeconds", Text(defaults.LoadDelaySeconds), warnings) ?? defaults.LoadDelaySeconds),
+            AdSeconds = (float)(SettingRange.AdSeconds.Check(network.AdSeconds, name + ".adSeconds", Text(defaults.AdSeconds), warnings) ?? defaults.AdSeconds),
+            SkipAfterSeconds = (float)(SettingRange.AdSeconds.Check(network.SkipAfterSeconds, name + ".skipAfterSeconds", Text(defaults.SkipAfterSeconds), warnings) ?? defaults.SkipAfterSeconds),
+        };
+    }
+
+    private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static T? Read<T>(JsonElement root, string name, string path)
+    {
+        var property = root.EnumerateObject().FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
+        if (property.Value.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null)
+        {
+            return default;
+        }
+
+        try
+        {
+            return property.Value.Deserialize<T>(ReadOptions);
+        }
+        catch (JsonException ex)
+        {
+            Log.Warning($"{path}: ignoring the value of {name} ({ex.Message}); using its default");
+            return default;
         }
     }
 }

@@ -13,12 +13,28 @@ namespace Siege.Engine.Raylib.Rendering;
 public sealed class RaylibImageDecoder : IImageDecoder
 {
     /// <inheritdoc />
-    public bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error)
+    public bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error, int maxSize = int.MaxValue)
     {
         texture = null;
         if (!ImageHeader.TryReadPng(bytes, out var width, out var height, out error))
         {
             return false;
+        }
+
+        // A picture larger than it is kept is decoded row by row into its small size when it can be.
+        var (fitWidth, fitHeight) = IImageDecoder.Fit(width, height, maxSize);
+        if ((fitWidth, fitHeight) != (width, height))
+        {
+            if (PngDownscaler.TryDecode(bytes, fitWidth, fitHeight, out var small, out error, out var unsupported))
+            {
+                texture = new Texture(fitWidth, fitHeight, small, name);
+                return true;
+            }
+
+            if (!unsupported)
+            {
+                return false;
+            }
         }
 
         var image = Rl.LoadImageFromMemory(".png", bytes.ToArray());
@@ -31,6 +47,14 @@ public sealed class RaylibImageDecoder : IImageDecoder
             }
 
             Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+
+            // Scaled in raylib's own memory, so the full-size picture never reaches the managed heap.
+            (width, height) = IImageDecoder.Fit(width, height, maxSize);
+            if (width != image.Width || height != image.Height)
+            {
+                Rl.ImageResize(ref image, width, height);
+            }
+
             var pixels = new byte[width * height * 4];
             unsafe
             {

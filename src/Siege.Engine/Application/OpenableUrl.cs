@@ -1,8 +1,8 @@
 namespace Siege.Engine.Application;
 
 /// <summary>
-/// Which links the game may open on the desktop: absolute http and https addresses with a host,
-/// nothing else (no files, scripts, mail or program options).
+/// Which links the game may open on the desktop: absolute http and https addresses with a host and
+/// no user name or password in them, nothing else (no files, scripts, mail or program options).
 /// </summary>
 public static class OpenableUrl
 {
@@ -17,7 +17,8 @@ public static class OpenableUrl
 
         if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-            || string.IsNullOrEmpty(uri.Host))
+            || string.IsNullOrEmpty(uri.Host)
+            || uri.UserInfo.Length > 0)
         {
             return false;
         }

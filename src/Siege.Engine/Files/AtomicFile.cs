@@ -41,17 +41,47 @@ internal static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Deletes the temporary files that writes cut short (a killed process, a power cut) left in
+    /// <paramref name="directory"/> and its direct subfolders; the count of files removed. Called at
+    /// start, while no write of this process can be under way.
+    /// </summary>
+    public static int RemoveLeftovers(string directory)
+    {
+        var removed = 0;
+        try
+        {
+            var folders = new List<string> { directory };
+            folders.AddRange(Directory.EnumerateDirectories(directory));
+            foreach (var folder in folders)
+            {
+                foreach (var temp in Directory.EnumerateFiles(folder, TempPrefix + "*"))
+                {
+                    if (TryDelete(temp))
+                    {
+                        removed++;
+                    }
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its leftovers until a later start.
+        }
+
+        return removed;
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            return false;
         }
     }
 }

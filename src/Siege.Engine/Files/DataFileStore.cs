@@ -61,6 +61,13 @@ public sealed class DataFileStore
         return true;
     }
 
+    /// <summary>Copies the file <paramref name="name"/> to <paramref name="targetName"/> in <paramref name="target"/>, replacing it in one step.</summary>
+    public void CopyTo(string name, DataFileStore target, string targetName)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.WriteAllBytes(targetName, ReadAllBytes(name));
+    }
+
     public DateTime GetLastWriteTimeUtc(string name) => File.GetLastWriteTimeUtc(PathOf(name));
 
     /// <summary>Sets the file's last write time; <paramref name="timeUtc"/> is read as UTC.</summary>

@@ -51,6 +51,12 @@ public sealed partial class EngineRuntime
             LogSinks.Add(_fileLog);
         }
 
+        var leftovers = Files.AtomicFile.RemoveLeftovers(fullPath);
+        if (leftovers > 0)
+        {
+            Log.Info($"Removed {leftovers} temporary files left by interrupted saves in {fullPath}");
+        }
+
         var file = new PreferenceFile(fullPath);
         _preferenceFile = file;
         file.Load(Preferences);

@@ -48,15 +48,22 @@ public sealed class PreferenceFile
     /// <summary>Replaces the content of <paramref name="data"/> with the file's (or the backup's, or nothing).</summary>
     public void Load(PreferenceData data)
     {
-        var main = Read(FilePath, out var values, out var mainProblem);
+        var main = Read(FilePath, out var values, out var mainProblem, out var mainDropped);
         if (main == ReadState.Good)
         {
             data.Load(values);
+
+            // Written back at once without the bad values, so the next start finds a clean file.
+            if (mainDropped)
+            {
+                Save(data);
+            }
+
             return;
         }
 
         var mainAside = main == ReadState.Damaged ? SetAside(FilePath) : null;
-        var backup = Read(BackupPath, out var backupValues, out var backupProblem);
+        var backup = Read(BackupPath, out var backupValues, out var backupProblem, out _);
         if (backup == ReadState.Good)
         {
             data.Load(backupValues);
@@ -115,10 +122,50 @@ public sealed class PreferenceFile
         }
     }
 
-    private static ReadState Read(string path, out Dictionary<string, PreferenceValue> values, out string problem)
+    // Loads what the file holds; a value left out is logged, and the file as it was is copied aside
+    // before the next save replaces it, so a hand edit gone wrong can still be mended by hand.
+    private static ReadState Read(string path, out Dictionary<string, PreferenceValue> values, out string problem, out bool dropped)
+    {
+        var state = ReadWhole(path, out values, out problem, out var notes);
+        dropped = notes.Any(n => n.StartsWith("dropped", StringComparison.Ordinal));
+        var copy = dropped ? CopyAside(path) : null;
+        foreach (var note in notes)
+        {
+            Log.Warning($"Preferences file {path}: {note}" + (copy is null ? string.Empty : $"; the file as it was is kept as {copy}"));
+        }
+
+        return state;
+    }
+
+    private static string? CopyAside(string path)
+    {
+        for (var n = 1; n <= 1000; n++)
+        {
+            var aside = $"{path}.damaged-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Copy(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private static ReadState ReadWhole(string path, out Dictionary<string, PreferenceValue> values, out string problem, out List<string> notes)
     {
         values = [];
         problem = string.Empty;
+        notes = [];
         try
         {
             if (!File.Exists(path))
@@ -139,7 +186,7 @@ public sealed class PreferenceFile
             }
 
             var bytes = File.ReadAllBytes(path);
-            return PreferenceJson.TryParse(bytes, out values, out problem) ? ReadState.Good : ReadState.Damaged;
+            return PreferenceJson.TryParse(bytes, out values, out problem, out notes) ? ReadState.Good : ReadState.Damaged;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

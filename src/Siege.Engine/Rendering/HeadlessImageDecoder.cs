@@ -2,13 +2,13 @@ namespace Siege.Engine.Rendering;
 
 /// <summary>
 /// The decoder of a host that draws nothing: it checks the PNG header like the real decoder and
-/// gives a texture of the image's size without pixels, so game logic sees the same sizes and the
+/// gives a texture of the image's (fitted) size without pixels, so game logic sees the same sizes and the
 /// same refusals as on the desktop.
 /// </summary>
 public sealed class HeadlessImageDecoder : IImageDecoder
 {
     /// <inheritdoc />
-    public bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error)
+    public bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error, int maxSize = int.MaxValue)
     {
         texture = null;
         if (!ImageHeader.TryReadPng(bytes, out var width, out var height, out error))
@@ -16,7 +16,8 @@ public sealed class HeadlessImageDecoder : IImageDecoder
             return false;
         }
 
-        texture = new Texture(width, height, null, name);
+        var (fitWidth, fitHeight) = IImageDecoder.Fit(width, height, maxSize);
+        texture = new Texture(fitWidth, fitHeight, null, name);
         return true;
     }
 }

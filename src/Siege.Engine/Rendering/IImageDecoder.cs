@@ -7,6 +7,22 @@ namespace Siege.Engine.Rendering;
 /// </summary>
 public interface IImageDecoder
 {
-    /// <summary>True with the decoded texture; false with the reason when the bytes are not a usable image.</summary>
-    bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error);
+    /// <summary>
+    /// True with the decoded texture, scaled down (aspect kept) to fit <paramref name="maxSize"/> ×
+    /// <paramref name="maxSize"/> pixels when it is larger, so only the small copy is kept; false
+    /// with the reason when the bytes are not a usable image.
+    /// </summary>
+    bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error, int maxSize = int.MaxValue);
+
+    /// <summary>The size a <paramref name="width"/> × <paramref name="height"/> image has once fitted into a <paramref name="maxSize"/> square.</summary>
+    static (int Width, int Height) Fit(int width, int height, int maxSize)
+    {
+        if (width <= maxSize && height <= maxSize)
+        {
+            return (width, height);
+        }
+
+        var scale = (double)maxSize / Math.Max(width, height);
+        return (Math.Clamp((int)Math.Round(width * scale), 1, maxSize), Math.Clamp((int)Math.Round(height * scale), 1, maxSize));
+    }
 }

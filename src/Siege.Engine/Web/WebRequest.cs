@@ -16,6 +16,9 @@ namespace Siege.Engine.Web;
 /// </summary>
 public sealed class WebRequest : IEnumerator, IDisposable
 {
+    /// <summary>Redirects followed before a request gives up.</summary>
+    public const int MaxRedirects = 3;
+
     private const int ReadBufferBytes = 16 * 1024;
 
     private readonly CancellationTokenSource _abort = new();
@@ -93,6 +96,13 @@ public sealed class WebRequest : IEnumerator, IDisposable
             return false;
         }
 
+        // A name and password in a link is a way to smuggle a login or hide the real host.
+        if (parsed.UserInfo.Length > 0)
+        {
+            problem = "URL with user information refused";
+            return false;
+        }
+
         uri = parsed;
         problem = string.Empty;
         return true;
@@ -112,11 +122,14 @@ public sealed class WebRequest : IEnumerator, IDisposable
         cancel.CancelAfter(limits.Timeout);
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await client
-                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
-                .ConfigureAwait(false);
+            var (sent, refused) = await SendFollowingRedirectsAsync(client, uri, cancel.Token).ConfigureAwait(false);
+            if (sent is null)
+            {
+                Complete(0, [], null, refused);
+                return;
+            }
 
+            using var response = sent;
             var code = (int)response.StatusCode;
             var declared = response.Content.Headers.ContentLength;
             if (declared > limits.MaxBytes)
@@ -156,6 +169,40 @@ public sealed class WebRequest : IEnumerator, IDisposable
         {
             // Whatever else the transport throws still ends the request with a reason.
             Complete(0, [], null, "Network error: " + ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// Sends the GET and follows up to <see cref="MaxRedirects"/> redirects itself, checking every
+    /// hop as the first address was checked (http or https, a host, no user information), so a
+    /// redirect can never lead a request somewhere a link could not. Null with the reason when a
+    /// hop is refused.
+    /// </summary>
+    private static async Task<(HttpResponseMessage? Response, string? Refused)> SendFollowingRedirectsAsync(
+        HttpClient client, Uri uri, CancellationToken token)
+    {
+        var current = uri;
+        for (var hop = 0; ; hop++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, current);
+            var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var code = (int)response.StatusCode;
+            if (code is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+            {
+                return (response, null);
+            }
+
+            response.Dispose();
+            if (hop == MaxRedirects)
+            {
+                return (null, $"Too many redirects: more than {MaxRedirects}");
+            }
+
+            var next = location.IsAbsoluteUri ? location : new Uri(current, location);
+            if (!TryCheckUrl(next.OriginalString, out current, out var problem))
+            {
+                return (null, $"Redirect refused ({problem}): {next.Scheme}://{next.Host}");
+            }
         }
     }
 

@@ -80,12 +80,18 @@ public sealed partial class GoogleAdmobManagerScript : IAdsInitializationListene
         else
         {
             AdNetworkB.Load(_adUnitId_Rewarded, this);
+            DropUnpaidReward();
         }
     }
 
     public void OnShowFailure(string placementId, ShowError error, string message)
     {
         Log.Info($"Error showing Ad Unit {placementId}: {error} - {message}");
+        if (placementId == _adUnitId_Rewarded)
+        {
+            DropUnpaidReward();
+        }
+
         switch (error)
         {
             case ShowError.NOT_READY:
@@ -123,6 +129,11 @@ public sealed partial class GoogleAdmobManagerScript : IAdsInitializationListene
         }
         else if (state is ShowCompletionState.SKIPPED or ShowCompletionState.UNKNOWN)
         {
+            if (placementId == _adUnitId_Rewarded)
+            {
+                DropUnpaidReward();
+            }
+
             Load_UnityAd();
         }
     }

@@ -30,6 +30,9 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
 
     private Action? pendingReward_;
 
+    // Whether the rewarded ad shown last paid; an unpaid end drops pendingReward_.
+    private bool rewardPaid_;
+
     /// <summary>How many interstitials were asked for in this scene, shown or not.</summary>
     public int InterstitialRequests { get; private set; }
 
@@ -144,13 +147,35 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
 
     public void LoadRewardedAd() => LoadRewarded(this, RegisterEventHandlers);
 
-    public void RegisterEventHandlers(RewardedAd ad) => AttachHandlers(ad, LoadRewardedAd);
+    /// <summary>The shared handlers, and a close or failure that paid nothing drops the reward the ad was started for.</summary>
+    public void RegisterEventHandlers(RewardedAd ad)
+    {
+        AttachHandlers(ad, LoadRewardedAd);
+        ad.OnAdFullScreenContentClosed += DropUnpaidReward;
+        ad.OnAdFullScreenContentFailed += _ => DropUnpaidReward();
+    }
 
-    public void ShowAdmobRewardedAd() => ShowRewarded(rewardedAd, LoadRewardedAd, GiveReward);
+    public void ShowAdmobRewardedAd()
+    {
+        if (!ShowRewarded(rewardedAd, LoadRewardedAd, GiveReward))
+        {
+            DropUnpaidReward();
+        }
+    }
 
-    /// <summary>A rewarded ad: network B's when its placement is loaded, network A's otherwise.</summary>
+    /// <summary>
+    /// A rewarded ad: network B's when its placement is loaded, network A's otherwise. Started this
+    /// way the ad pays no level-end reward: only <see cref="ShowRewardedAd(Action)"/> attaches one.
+    /// </summary>
     public void ShowRewardedAd()
     {
+        pendingReward_ = null;
+        StartRewardedShow();
+    }
+
+    private void StartRewardedShow()
+    {
+        rewardPaid_ = false;
         if (isUnityRewardedAdLoaded)
         {
             ShowUnityRewardedAd();
@@ -171,11 +196,30 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
         ArgumentNullException.ThrowIfNull(paid);
         RewardedRequests++;
         pendingReward_ = paid;
-        ShowRewardedAd();
+        StartRewardedShow();
     }
 
     /// <summary>A rewarded ad paid: opens the reward panel; the manager pays nothing itself.</summary>
-    public void GiveReward() => rewardedPanel.OrNull()?.SetActive(true);
+    public void GiveReward()
+    {
+        rewardPaid_ = true;
+        rewardedPanel.OrNull()?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The ad started for the waiting reward did not show, failed or was left before it paid: the
+    /// reward goes, so no later ad can pay it.
+    /// </summary>
+    internal void DropUnpaidReward()
+    {
+        if (!rewardPaid_)
+        {
+            pendingReward_ = null;
+        }
+    }
+
+    /// <summary>Whether a reward from <see cref="ShowRewardedAd(Action)"/> is waiting for the panel's claim.</summary>
+    public bool HasPendingReward => pendingReward_ is not null;
 
     /// <summary>The reward panel's claim control: grants the reward waiting from <see cref="ShowRewardedAd(Action)"/>, if any, and closes the panel.</summary>
     public void ClaimReward()
@@ -197,12 +241,13 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
     /// the reward, or, when it is missing or used, runs <paramref name="load"/> and shows nothing.
     /// The ten-ads unlock shares this step on the manager's ad.
     /// </summary>
-    internal static void ShowRewarded(RewardedAd? ad, Action load, Action reward)
+    /// <returns>False when nothing was shown.</returns>
+    internal static bool ShowRewarded(RewardedAd? ad, Action load, Action reward)
     {
         if (ad is null || !ad.CanShowAd())
         {
             load();
-            return;
+            return false;
         }
 
         ad.Show(paid =>
@@ -210,6 +255,7 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
             reward();
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", paid.Type, paid.Amount));
         });
+        return true;
     }
 
     /// <summary>

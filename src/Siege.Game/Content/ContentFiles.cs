@@ -26,20 +26,30 @@ public static class ContentFiles
         {
             value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException ex)
         {
-            throw new ContentException($"{fileName}: {ex.Message}");
+            // The reader's own message repeats the path and position; the first sentence is the fault.
+            var problem = ex.Message.Split(" Path:", 2)[0];
+            throw new ContentException(fileName, problem, ex.LineNumber + 1, string.IsNullOrEmpty(ex.Path) ? null : ex.Path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(fileName, ex.Message);
         }
 
         if (value is null)
         {
-            throw new ContentException($"{fileName}: the file holds no data.");
+            throw new ContentException(fileName, "the file holds no data.");
         }
 
         var problems = validate(value);
         if (problems.Count > 0)
         {
-            throw new ContentException($"{fileName}: " + string.Join("; ", problems));
+            // A rule names its record in the problem text ("level 3: ..."); the first one is the field.
+            var first = problems[0];
+            var colon = first.IndexOf(':', StringComparison.Ordinal);
+            var field = colon > 0 ? first[..colon] : null;
+            throw new ContentException(fileName, string.Join("; ", problems), field: field);
         }
 
         return value;

@@ -9,6 +9,9 @@ namespace Siege.Game.CrossPromo;
 /// <summary>The backscreen list: up to <see cref="Backscreen_AdLimit"/> banners drawn at random from the whole feed.</summary>
 public sealed partial class OMU_Manager
 {
+    /// <summary>Slots of one screen the backscreen list looks at; a feed's slots beyond it are counted and left out.</summary>
+    public const int BackscreenSlotsPerScreen = 100;
+
     /// <summary>One backscreen pass; <paramref name="SkipInstalledCheck"/> is true on the re-run that lets installed games in.</summary>
     public IEnumerator FetchBackscreenBanners(bool SkipInstalledCheck)
     {
@@ -18,7 +21,14 @@ public sealed partial class OMU_Manager
         {
             using var request = WebRequest.Get(OMU_AdURL_Backscreen);
             yield return request;
-            if (!TryReadFeed(request, "backscreen", out var feed))
+            var parse = StartReadingFeed(request, "backscreen");
+            if (parse is null)
+            {
+                yield break;
+            }
+
+            yield return new WaitUntil(() => parse.IsDone);
+            if (!TryTakeFeed(parse, request, "backscreen", out var feed))
             {
                 yield break;
             }
@@ -26,17 +36,36 @@ public sealed partial class OMU_Manager
             BackscreenRootNode = feed;
         }
 
+        // One pass over the feed: the links listed so far (a re-run keeps them) in a set, and one
+        // summary line instead of a line per slot, so a feed of thousands of slots costs one frame's
+        // fraction and cannot flood the log.
+        var listed = new HashSet<string>(Backscreen_BannerURLs.Select(PackageKey), StringComparer.Ordinal);
+        var perScreen = new int[10];
+        int installed = 0, duplicates = 0, beyondCap = 0, added = 0;
         foreach (var slot in BackscreenRootNode.Slots)
         {
-            Log.Info(slot.Screen.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if ((!SkipInstalledCheck && IsInstalled(slot.AdUrl)) || IsBackscreenDuplicate(slot.AdUrl))
+            if (++perScreen[slot.Screen] > BackscreenSlotsPerScreen)
             {
-                continue;
+                beyondCap++;
             }
-
-            Backscreen_BannerURLs.Add(slot.AdUrl);
-            Backscreen_BannerImageURLs.Add(slot.ImgUrl);
+            else if (!SkipInstalledCheck && IsInstalled(slot.AdUrl))
+            {
+                installed++;
+            }
+            else if (!listed.Add(PackageKey(slot.AdUrl)))
+            {
+                duplicates++;
+            }
+            else
+            {
+                Backscreen_BannerURLs.Add(slot.AdUrl);
+                Backscreen_BannerImageURLs.Add(slot.ImgUrl);
+                added++;
+            }
         }
+
+        var total = BackscreenRootNode.Slots.Count;
+        Log.Info($"Banner feed (backscreen): {total} slots, {added} listed, {total - added} skipped: {installed} installed, {duplicates} duplicates, {beyondCap} beyond {BackscreenSlotsPerScreen} per screen");
 
         // Too few games that are not installed: run again, keeping these, and let installed ones fill up.
         if (!SkipInstalledCheck && Backscreen_BannerURLs.Count < Backscreen_AdLimit)
@@ -67,20 +96,13 @@ public sealed partial class OMU_Manager
     }
 
     /// <summary>
-    /// Whether the link repeats one already listed: it contains the package name of a listed link,
-    /// the piece after that link's first "=". A link without "=" (or with nothing after it) matches nothing.
+    /// What two links are compared by: the package name, the piece after the first "=" (up to the
+    /// next one), as in a store link ending in "?id=" and the name; a link without "=" (or with
+    /// nothing after it) is compared whole, so the re-run never lists the same game twice.
     /// </summary>
-    private bool IsBackscreenDuplicate(string adurl)
+    private static string PackageKey(string adurl)
     {
-        foreach (var listed in Backscreen_BannerURLs)
-        {
-            var pieces = listed.Split('=');
-            if (pieces.Length > 1 && pieces[1].Length > 0 && adurl.Contains(pieces[1], StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        var pieces = adurl.Split('=');
+        return pieces.Length > 1 && pieces[1].Length > 0 ? pieces[1] : adurl;
     }
 }

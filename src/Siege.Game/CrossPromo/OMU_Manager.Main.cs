@@ -24,7 +24,14 @@ public sealed partial class OMU_Manager
         {
             using var request = WebRequest.Get(OMU_AdURL);
             yield return request;
-            if (!TryReadFeed(request, "main", out var feed))
+            var parse = StartReadingFeed(request, "main");
+            if (parse is null)
+            {
+                yield break;
+            }
+
+            yield return new WaitUntil(() => parse.IsDone);
+            if (!TryTakeFeed(parse, request, "main", out var feed))
             {
                 yield break;
             }

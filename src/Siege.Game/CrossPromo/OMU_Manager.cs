@@ -222,22 +222,28 @@ public sealed partial class OMU_Manager : Behaviour, IUpdatable
     private bool IsThisGame(string adurl) => BundleID.Length > 0 && adurl.Contains(BundleID, StringComparison.Ordinal);
 
     /// <summary>Reads a finished feed request; logs why and gives false when it brought no usable feed.</summary>
-    private static bool TryReadFeed(WebRequest request, string list, out BannerFeed feed)
+    /// <summary>The parse of a finished feed download, started off the main thread; null (with a log line) when the download failed.</summary>
+    private static FeedParse? StartReadingFeed(WebRequest request, string list)
     {
-        feed = null!;
         if (request.Error is { } error)
         {
             Log.Error($"Banner feed ({list}) could not be downloaded from {request.Url}: {error}");
-            return false;
+            return null;
         }
 
-        if (!BannerFeed.TryParse(request.Text, out feed, out var problem))
+        return FeedParse.Start(request.Text);
+    }
+
+    /// <summary>The parsed feed once <paramref name="parse"/> is done; false (with a log line) when it is not usable.</summary>
+    private static bool TryTakeFeed(FeedParse parse, WebRequest request, string list, out BannerFeed feed)
+    {
+        feed = parse.Feed!;
+        if (!parse.Succeeded)
         {
-            Log.Error($"Banner feed ({list}) from {request.Url} is not usable: {problem}");
-            return false;
+            Log.Error($"Banner feed ({list}) from {request.Url} is not usable: {parse.Problem}");
         }
 
-        return true;
+        return parse.Succeeded;
     }
 
     private void MarkMainReady()

@@ -19,6 +19,14 @@ public static class SplashScene
 
         var canvas = UiKit.Canvas("SplashCanvas");
         var root = canvas.Transform;
+
+        // Broken content stops here, before the garage reads it.
+        if (Content.ContentCheck.FirstProblem() is { } contentError)
+        {
+            ContentErrorScreen.Build(root, contentError);
+            return;
+        }
+
         UiKit.Label("Title", root, new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(1400, 240), "SIEGE", 220, bold: true, color: Palette.Accent);
         UiKit.Label("Tagline", root, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1400, 70), "Hold the city. Street by street.", 44, color: Palette.TextDim);
 

@@ -11,6 +11,7 @@ public sealed class OpenUrlTests
     [InlineData("javascript:alert(1)")]
     [InlineData("mailto:someone@example.com")]
     [InlineData("ftp://example.com/game.apk")]
+    [InlineData("https://player:secret@store.example.com/details?id=x")]
     [InlineData("relative/page.html")]
     [InlineData("/etc/passwd")]
     [InlineData("-oProxyCommand=touch /tmp/x")]

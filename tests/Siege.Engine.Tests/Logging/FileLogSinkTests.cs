@@ -56,10 +56,62 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith("[Info] Installed package array length was 0", ReadLines(Path.Combine(host.DataDirectory, "siege.log")).Single());
     }
 
+    [Fact]
+    public void A_disk_that_refuses_writes_turns_the_sink_off_without_throwing_and_reports_once()
+    {
+        var errors = new StringWriter();
+        var sink = new FileLogSink(Path.Combine(_directory, "siege.log"), openStream: _ => new RefusingStream(), errors: errors);
+
+        for (var i = 0; i < 5; i++)
+        {
+            sink.Write(new LogEntry(LogLevel.Info, $"line {i}"));
+        }
+
+        sink.Dispose();
+        sink.Dispose();
+
+        Assert.Equal(5, sink.FailedWrites);
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("No space left on device", errors.ToString());
+    }
+
+    [Fact]
+    public void A_full_device_is_survived_by_the_log_and_by_the_host_shutdown()
+    {
+        // Linux's /dev/full fails every write with "no space left on device", as a full disk does.
+        var errors = new StringWriter();
+        using var host = new TestHost();
+        var sink = new FileLogSink(
+            Path.Combine(_directory, "siege.log"),
+            openStream: _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0),
+            errors: errors);
+        host.Runtime.LogSinks.Add(sink);
+
+        Log.Info("first line");
+        Log.Error("second line");
+        host.Runtime.LogSinks.Remove(sink);
+        sink.Dispose();
+
+        Assert.Equal(2, sink.FailedWrites);
+        Assert.Contains("file logging is off", errors.ToString());
+    }
+
     private static string[] ReadLines(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>A stream over a full disk: every write, flush and close fails.</summary>
+    private sealed class RefusingStream : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+        public override void Flush() => throw new IOException("No space left on device");
+
+        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
     }
 }

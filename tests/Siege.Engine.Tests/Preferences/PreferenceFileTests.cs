@@ -90,7 +90,98 @@ public sealed class PreferenceFileTests
         Assert.Equal(string.Empty, store.GetString("Missing"));
         Assert.Equal(0f, store.GetFloat("Coins"));
         Assert.Equal(string.Empty, store.GetString("Coins"));
-        Assert.Equal(0, store.GetInt("Music"));
+        Assert.Equal(1, store.GetInt("Music"));
+    }
+
+    [Theory]
+    [InlineData("{ \"type\": \"int\", \"value\": \"lots\" }")]
+    [InlineData("{ \"type\": \"int\", \"value\": 1.5 }")]
+    [InlineData("{ \"type\": \"int\", \"value\": 1e12 }")]
+    [InlineData("{ \"type\": \"money\", \"value\": 1 }")]
+    [InlineData("{ \"value\": 1 }")]
+    [InlineData("{ \"type\": \"float\", \"value\": [1] }")]
+    [InlineData("7")]
+    public void One_bad_value_is_dropped_with_a_log_line_and_every_other_key_is_kept(string badEntry)
+    {
+        using var host = new TestHost();
+        var main = Path.Combine(host.DataDirectory, "preferences.json");
+        var original = $$"""{ "values": { "Coins": { "type": "int", "value": 5200 }, "Broken": {{badEntry}}, "Music": { "type": "text", "value": "0" } } }""";
+        File.WriteAllText(main, original);
+
+        host.Restart();
+
+        var store = host.Runtime.Preferences;
+        Assert.Equal((5200, "0", false), (store.GetInt("Coins"), store.GetString("Music"), store.HasKey("Broken")));
+        var warning = Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Contains("dropped the bad value under key \"Broken\"", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllText(main + ".damaged-1"));
+
+        // The file was written back without the bad value: the next start is clean and copies nothing.
+        host.Restart();
+        Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.False(File.Exists(main + ".damaged-2"));
+        Assert.Equal(5200, host.Runtime.Preferences.GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData("{ \"type\": \"int\", \"value\": \"5000\" }", PreferenceKind.Int, "5000")]
+    [InlineData("{ \"type\": \"int\", \"value\": 5000.0 }", PreferenceKind.Int, "5000")]
+    [InlineData("{ \"type\": \"float\", \"value\": \"20.5\" }", PreferenceKind.Float, "20.5")]
+    [InlineData("{ \"type\": \"text\", \"value\": 1 }", PreferenceKind.Text, "1")]
+    public void A_value_of_the_wrong_type_that_converts_cleanly_is_converted(string entry, PreferenceKind kind, string expected)
+    {
+        using var host = new TestHost();
+        File.WriteAllText(Path.Combine(host.DataDirectory, "preferences.json"), $$"""{ "values": { "Coins": {{entry}} } }""");
+
+        host.Restart();
+
+        var value = host.Runtime.Preferences.Values["Coins"];
+        Assert.Equal(kind, value.Kind);
+        Assert.Equal(expected, kind switch
+        {
+            PreferenceKind.Int => value.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            PreferenceKind.Float => value.Float.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => value.Text,
+        });
+        Assert.Contains("converted the value under key \"Coins\"", Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Coins_kept_as_text_read_as_their_number_with_one_line()
+    {
+        using var host = new TestHost();
+        File.WriteAllBytes(
+            Path.Combine(host.DataDirectory, "preferences.json"),
+            [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{ \"values\": { \"Coins\": { \"type\": \"text\", \"value\": \"5000\" } } }")]);
+
+        host.Restart();
+
+        Assert.Equal(5000, host.Runtime.Preferences.GetInt("Coins"));
+        Assert.Equal(5000, host.Runtime.Preferences.GetInt("Coins"));
+        Assert.Contains("holds the text \"5000\", not an int", Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_killed_saves_are_removed_at_the_next_start()
+    {
+        using var host = new TestHost();
+        host.Runtime.Preferences.SetInt("Coins", 1000);
+        host.Step();
+        var cache = Directory.CreateDirectory(Path.Combine(host.DataDirectory, "banner-cache")).FullName;
+        string[] leftovers = [Path.Combine(host.DataDirectory, ".siege-tmp-0123"), Path.Combine(cache, ".siege-tmp-4567")];
+        foreach (var leftover in leftovers)
+        {
+            File.WriteAllText(leftover, "half a save");
+        }
+
+        File.WriteAllText(Path.Combine(host.DataDirectory, "siege-tmp-not-ours"), "kept");
+
+        host.Restart();
+
+        Assert.All(leftovers, path => Assert.False(File.Exists(path)));
+        Assert.True(File.Exists(Path.Combine(host.DataDirectory, "siege-tmp-not-ours")));
+        Assert.Equal(1000, host.Runtime.Preferences.GetInt("Coins"));
+        Assert.Contains(host.Log.Entries, e => e.Message.StartsWith("Removed 2 temporary files", StringComparison.Ordinal));
     }
 
     public static TheoryData<string> DamagedContents => new()
@@ -98,9 +189,6 @@ public sealed class PreferenceFileTests
         "{ \"values\": { \"Coins\": ",
         "[1, 2, 3]",
         "{ \"format\": 1 }",
-        "{ \"values\": { \"Coins\": { \"type\": \"int\", \"value\": \"lots\" } } }",
-        "{ \"values\": { \"Coins\": { \"type\": \"int\", \"value\": 1.5 } } }",
-        "{ \"values\": { \"Coins\": { \"type\": \"money\", \"value\": 1 } } }",
         "",
         "\0\0\0\0",
     };

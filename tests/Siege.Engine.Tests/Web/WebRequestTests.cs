@@ -15,7 +15,14 @@ public sealed class WebRequestTests : IDisposable
         .RespondText("/gone", "no such banner", 404, "Not Found")
         .Respond("/huge", 200, "OK", new byte[4096])
         .RespondUnsized("/endless", new byte[4096])
-        .Hang("/slow");
+        .Hang("/slow")
+        .Redirect("/hop1", "/hop2")
+        .Redirect("/hop2", "/hop3", status: 301)
+        .Redirect("/hop3", "/ad/1.json", status: 307)
+        .Redirect("/loop", "/loop")
+        .Redirect("/to-ftp", "ftp://127.0.0.1:21/x")
+        .Redirect("/to-file", "file:///etc/passwd")
+        .Redirect("/to-login", "http://user:secret@127.0.0.1:9/");
 
     private readonly TestHost _host = new();
 
@@ -30,6 +37,31 @@ public sealed class WebRequestTests : IDisposable
     {
         _host.Dispose();
         _server.Dispose();
+    }
+
+    [Theory]
+    [InlineData("/hop1", null)]
+    [InlineData("/loop", "Too many redirects: more than 3")]
+    [InlineData("/to-ftp", "Redirect refused (Unsupported protocol: ftp)")]
+    [InlineData("/to-file", "Redirect refused (Unsupported protocol: file)")]
+    [InlineData("/to-login", "Redirect refused (URL with user information refused)")]
+    public void Every_redirect_hop_is_checked_and_at_most_three_are_followed(string path, string? error)
+    {
+        // Under the image limits: four round trips must not race the half-second text timeout on a busy machine.
+        var request = Finish(WebRequest.Get(_server.Url(path), WebRequestKind.Image));
+
+        if (error is null)
+        {
+            Assert.Null(request.Error);
+            Assert.Equal("{\"slots\":[\"ü\"]}", request.Text);
+            Assert.Equal(4, _server.RequestCount);
+        }
+        else
+        {
+            Assert.StartsWith(error, request.Error, StringComparison.Ordinal);
+            Assert.DoesNotContain("secret", request.Error, StringComparison.Ordinal);
+            Assert.True(_server.RequestCount <= 4);
+        }
     }
 
     [Fact]
@@ -87,6 +119,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("/etc/passwd", "Malformed URL")]
     [InlineData("file:///etc/passwd", "Unsupported protocol: file")]
     [InlineData("ftp://127.0.0.1/ad/1.json", "Unsupported protocol: ftp")]
+    [InlineData("http://user:pw@127.0.0.1/ad/1.json", "URL with user information refused")]
     public void Bad_addresses_fail_at_once_without_a_request(string url, string error)
     {
         var request = WebRequest.Get(url);

@@ -242,4 +242,60 @@ public class AdManagerTests
         Click("RewardCloseButton");
         Assert.Equal(1, paid);
     }
+
+    public static TheoryData<string> AdsThatDoNotPay => new() { "no ad anywhere", "network A skipped", "network B skipped", "network B show fails" };
+
+    [Theory]
+    [MemberData(nameof(AdsThatDoNotPay))]
+    public void A_level_end_offer_whose_ad_does_not_pay_is_dropped_and_no_later_ad_pays_it(string way)
+    {
+        var skip = Quick with { UserSkips = true, SkipAfterSeconds = 0.3f };
+        using var ads = way switch
+        {
+            "no ad anywhere" => new AdScene(networkA: Quick with { FailLoads = true }, networkB: Quick with { FillRate = 0 }),
+            "network A skipped" => new AdScene(networkA: skip, networkB: Quick with { FillRate = 0 }),
+            "network B skipped" => new AdScene(networkB: skip),
+            _ => new AdScene(networkB: Quick with { FailShows = true }),
+        };
+        var doubled = 0;
+
+        ads.Manager.ShowRewardedAd(() => doubled++);
+        ads.Host.StepSeconds(0.1f);
+        if (Networks.Overlay is not null)
+        {
+            ads.WatchToTheEnd();
+        }
+
+        Assert.False(ads.Manager.HasPendingReward);
+        Assert.False(ads.Manager.rewardedPanel!.ActiveSelf);
+
+        // Later an ad that does pay, started for nothing in particular: its claim grants nothing old.
+        Reconfigure(Quick, Quick);
+        ads.Manager.LoadRewardedAd();
+        ads.Manager.Load_UnityAd();
+        ads.Host.StepSeconds(1);
+        ads.Manager.ShowRewardedAd();
+        ads.WatchToTheEnd();
+        Assert.True(ads.Manager.rewardedPanel.ActiveSelf);
+        Click("RewardClaimButton");
+        Assert.Equal(0, doubled);
+    }
+
+    [Fact]
+    public void Each_paid_ad_pays_only_the_offer_it_was_started_for()
+    {
+        using var ads = new AdScene();
+        var first = 0;
+        var second = 0;
+
+        ads.Manager.ShowRewardedAd(() => first++);
+        ads.WatchToTheEnd();
+        Click("RewardClaimButton");
+        ads.Host.StepSeconds(1);
+        ads.Manager.ShowRewardedAd(() => second++);
+        ads.WatchToTheEnd();
+        Click("RewardClaimButton");
+
+        Assert.Equal((1, 1), (first, second));
+    }
 }

@@ -29,7 +29,7 @@ public class CatalogContentTests
     [InlineData(OutfitCatalogContent.FileName, "[0.7, 0.12, 0.12]", "[0.7, 0.12]", "group 2 (Mask) piece 0: \"color\" must be three numbers")]
     [InlineData(CarPartCatalogContent.FileName, "\"style\": 3, \"accelerate\": 0.65", "\"style\": 9, \"accelerate\": 0.65", "group 2 (Spoiler) part 3: \"style\" must be from 0 to 3")]
     [InlineData(CarPartCatalogContent.FileName, "\"Blue Paint\"", "\"Red Paint\"", "group 0 (Color) part 1: \"name\" \"Red Paint\" is used by another part")]
-    [InlineData(CarPartCatalogContent.FileName, "\"price\": 150", "\"price\": \"cheap\"", "carparts.json: ")]
+    [InlineData(CarPartCatalogContent.FileName, "\"price\": 150", "\"price\": \"cheap\"", "carparts.json, line ")]
     public void A_damaged_catalog_names_its_file_row_and_field(string file, string find, string replace, string problem)
     {
         var directory = Directory.CreateTempSubdirectory("siege-catalogs").FullName;
@@ -51,7 +51,7 @@ public class CatalogContentTests
             ContentFiles.Directory = directory;
             var problems = ShopCatalogs.Problems();
             var reported = Assert.Single(problems);
-            Assert.StartsWith(file + ": ", reported, StringComparison.Ordinal);
+            Assert.StartsWith(file, reported, StringComparison.Ordinal);
             Assert.Contains(problem, reported, StringComparison.Ordinal);
         }
         finally

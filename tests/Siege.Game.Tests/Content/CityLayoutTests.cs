@@ -26,7 +26,7 @@ public class CityLayoutTests
             File.WriteAllText(Path.Combine(directory, CityLayout.FileName), json);
             ContentFiles.Directory = directory;
             var error = Assert.Throws<ContentException>(CityLayout.Load);
-            Assert.StartsWith("city.json: ", error.Message, StringComparison.Ordinal);
+            Assert.StartsWith("city.json", error.Message, StringComparison.Ordinal);
             Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         }
         finally

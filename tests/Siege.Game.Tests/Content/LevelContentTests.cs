@@ -80,7 +80,7 @@ public class LevelContentTests
             File.WriteAllText(Path.Combine(directory, LevelContent.FileName), "{ \"levels\": [ { \"index\": 0, ");
             ContentFiles.Directory = directory;
             var error = Assert.Throws<ContentException>(LevelContent.Load);
-            Assert.StartsWith("levels.json: ", error.Message, StringComparison.Ordinal);
+            Assert.StartsWith("levels.json, line 1", error.Message, StringComparison.Ordinal);
 
             File.WriteAllText(Path.Combine(directory, LevelContent.FileName), "{ \"levels\": [] }");
             Assert.Contains("there are no levels", Assert.Throws<ContentException>(LevelContent.Load).Message, StringComparison.Ordinal);

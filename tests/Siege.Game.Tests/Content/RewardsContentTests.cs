@@ -20,8 +20,8 @@ public class RewardsContentTests
     [InlineData("""{ "dailyCoins": [5, -1], "wheel": [ { "type": "Coins", "value": 1, "chance": 1 } ] }""", "must not be negative")]
     [InlineData("""{ "dailyCoins": [5], "wheel": [] }""", "wheel needs 1 to 360 slots")]
     [InlineData("""{ "dailyCoins": [5], "wheel": [ { "type": "Coins", "value": 1, "chance": -2 } ] }""", "wheel slot 0 needs")]
-    [InlineData("""{ "dailyCoins": [5], "wheel": [ { "type": "Hat", "value": 1, "chance": 1 } ] }""", "rewards.json: ")]
-    [InlineData("""{ "dailyCoins": [5], "wheel": [ """, "rewards.json: ")]
+    [InlineData("""{ "dailyCoins": [5], "wheel": [ { "type": "Hat", "value": 1, "chance": 1 } ] }""", "rewards.json, line 1")]
+    [InlineData("""{ "dailyCoins": [5], "wheel": [ """, "rewards.json, line 1")]
     public void A_damaged_rewards_file_stops_the_start_with_its_problem(string json, string problem)
     {
         var directory = Directory.CreateTempSubdirectory("siege-rewards").FullName;

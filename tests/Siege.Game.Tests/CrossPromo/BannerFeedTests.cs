@@ -111,6 +111,44 @@ public class BannerFeedTests
     }
 
     [Fact]
+    public void Links_without_an_equals_sign_are_compared_whole_and_the_re_run_lists_none_twice()
+    {
+        using var f = new BannerFixture();
+        f.ServeImage("/img/a.png");
+        f.ServeFeedJson(BannerFixture.FeedJson([
+            ("11", "https://games.example/alpha", f.ImageUrl("a")),
+            ("12", "https://games.example/beta", f.ImageUrl("a")),
+            ("13", "https://games.example/alpha", f.ImageUrl("a")),
+        ]));
+        f.Start();
+        f.WaitUntilReady();
+
+        // Two games are fewer than the limit, so a re-run walked the feed again over the kept list.
+        Assert.Equal(["https://games.example/alpha", "https://games.example/beta"], f.Manager.Backscreen_BannerURLs.Order());
+    }
+
+    [Fact]
+    public void A_feed_of_thousands_of_slots_is_capped_per_screen_and_summarised_in_one_line_a_pass()
+    {
+        using var f = new BannerFixture();
+        f.ServeImage("/img/a.png");
+
+        // 1000 slots for each of the screens 9 down to 1 (the main list reads the feed last slot first).
+        var slots = Enumerable.Range(0, 9000).Select(i => ($"{9 - (i / 1000)}{i % 10}", $"s?id=g{i}", f.ImageUrl("a")));
+        f.ServeFeedJson(BannerFixture.FeedJson(slots));
+        f.Start();
+        f.WaitUntilReady();
+        f.WaitForRefresh();
+
+        Assert.Equal(900, f.Manager.Backscreen_BannerURLs.Count);
+        Assert.Equal(9, f.Manager.Main_BannerURLs.Count);
+        var summaries = f.Host.Log.Entries.Where(e => e.Message.StartsWith("Banner feed (backscreen): ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, summaries.Count);
+        Assert.All(summaries, e => Assert.Equal("Banner feed (backscreen): 9000 slots, 900 listed, 8100 skipped: 0 installed, 0 duplicates, 8100 beyond 100 per screen", e.Message));
+        Assert.True(f.Host.Log.Entries.Count < 200, $"{f.Host.Log.Entries.Count} log lines");
+    }
+
+    [Fact]
     public void An_empty_feed_gives_empty_lists_that_become_ready()
     {
         using var f = new BannerFixture().ServeFeedJson("""{"slots":[]}""").Start();

@@ -106,7 +106,12 @@ public sealed class BannerFixture : IDisposable
         Assert.True(Host.RunUntilReal(() => BothReady() && Manager.MainLastUpdated > last), "no refresh came");
     }
 
-    public string CachePath(string fileName) => Path.Combine(Host.DataDirectory, fileName);
+    /// <summary>A file of the banner cache's own folder (made when missing).</summary>
+    public string CachePath(string fileName) =>
+        Path.Combine(Directory.CreateDirectory(Path.Combine(Host.DataDirectory, OMU_Manager.CacheFolderName)).FullName, fileName);
+
+    /// <summary>A file directly in the data directory, where earlier versions kept the cache.</summary>
+    public string DataPath(string fileName) => Path.Combine(Host.DataDirectory, fileName);
 
     /// <summary>The PNG signature and header chunk of a width × height image: what the headless decoder reads.</summary>
     public static byte[] Png(int width, int height)

@@ -12,10 +12,14 @@ public class BannerImageCacheTests
     [InlineData("http://h/car.png?12?x", "car_12.png", 12)]
     [InlineData("http://h/car.png?new", "car_0.png", 0)]
     [InlineData("http://h/car.png?99999999999", "car_0.png", 0)]
-    [InlineData("http://h/banner?5", "banner_5", 5)]
+    [InlineData("http://h/banner?5", "banner_5.png", 5)]
     [InlineData("http://h/a\\..\\..\\evil.png?3", "evil_3.png", 3)]
-    [InlineData("http://h/..%2F..%2Fevil.png", "..%2F..%2Fevil_0.png", 0)]
-    [InlineData("../../..", "._0", 0)]
+    [InlineData("http://h/..%2F..%2Fevil.png", "2F___2Fevil_0.png", 0)]
+    [InlineData("../../..", "banner_0.png", 0)]
+    [InlineData("http://h/x.exe", "x_0.png", 0)]
+    [InlineData("http://h/preferences.json", "preferences_0.png", 0)]
+    [InlineData("http://h/.siege-tmp-1.png?9", "siege-tmp-1_9.png", 9)]
+    [InlineData("http://h/ünïcode name.PNG", "n_code_name_0.png", 0)]
     public void An_image_is_filed_by_name_and_stamp_inside_the_data_directory(string imgurl, string fileName, int stamp)
     {
         var address = BannerImageAddress.Parse(imgurl);
@@ -109,33 +113,48 @@ public class BannerImageCacheTests
     }
 
     [Fact]
-    public void The_age_cleanup_deletes_only_cache_files_unused_for_30_days()
+    public void The_age_cleanup_deletes_only_cache_files_unused_for_30_days_and_only_in_the_cache_folder()
     {
         using var f = new BannerFixture();
         ServeCar(f, null);
         var now = f.Clock.UtcNow;
-        var files = new Dictionary<string, DateTime>
+        var inCache = new Dictionary<string, DateTime>
         {
             ["old_5.png"] = now.AddDays(-30),
             ["recent_5.png"] = now.AddDays(-30).AddSeconds(1),
-            ["plain_7"] = now.AddDays(-90),
             ["notes.txt"] = now.AddDays(-90),
-            ["settings.json"] = now.AddDays(-90),
         };
-        foreach (var (name, time) in files)
+
+        // Files the player keeps beside the game, named like the earlier cache's files.
+        string[] outside = ["photo_2019.png", "notes_1", "x_5.PNG", "old_5.png", "preferences_0.json"];
+        foreach (var (name, time) in inCache.Select(p => (f.CachePath(p.Key), p.Value)).Concat(outside.Select(n => (f.DataPath(n), now.AddDays(-400)))))
         {
-            File.WriteAllText(f.CachePath(name), "x");
-            File.SetLastWriteTimeUtc(f.CachePath(name), time);
+            File.WriteAllText(name, "x");
+            File.SetLastWriteTimeUtc(name, time);
         }
 
         f.Start();
         f.WaitUntilReady();
 
         Assert.True(f.Manager.CacheCleanedThisSession);
-        var left = Directory.GetFiles(f.Host.DataDirectory).Select(Path.GetFileName).ToHashSet();
-        Assert.DoesNotContain("old_5.png", left);
-        Assert.DoesNotContain("plain_7", left);
-        Assert.Subset(left, new HashSet<string?> { "recent_5.png", "notes.txt", "settings.json", "car_0.png" });
+        var left = Directory.GetFiles(Path.GetDirectoryName(f.CachePath("x"))!).Select(Path.GetFileName).ToHashSet();
+        Assert.Equal(new HashSet<string?> { "recent_5.png", "notes.txt", "car_0.png" }, left);
+        Assert.All(outside, name => Assert.True(File.Exists(f.DataPath(name)), name));
+    }
+
+    [Fact]
+    public void An_image_cached_by_an_earlier_version_in_the_data_directory_is_taken_over_without_a_download()
+    {
+        using var f = new BannerFixture();
+        ServeCar(f, "1700");
+        File.WriteAllBytes(f.DataPath("car_1700.png"), BannerFixture.Png(48, 20));
+        f.Start();
+        f.WaitUntilReady();
+
+        Assert.Equal(48, f.Manager.GetAdTexture(1, false)!.Texture!.Width);
+        Assert.Equal(BannerFixture.Png(48, 20), File.ReadAllBytes(f.CachePath("car_1700.png")));
+        Assert.True(File.Exists(f.DataPath("car_1700.png")));
+        Assert.Equal(2, f.Server.RequestCount);
     }
 
     [Fact]

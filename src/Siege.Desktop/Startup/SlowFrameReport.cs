@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Siege.Desktop.Startup;
+
+/// <summary>
+/// Notes frames that take longer than <see cref="ThresholdMs"/> (a stall a player feels) and
+/// reports them in at most one log line per <see cref="ReportSeconds"/>: how many, and the worst
+/// with its scene. Scene switches are left out: building a scene is the loading screen's time.
+/// </summary>
+public sealed class SlowFrameReport
+{
+    public const double ThresholdMs = 100;
+    public const double ReportSeconds = 10;
+
+    /// <summary>Start of every report line; the fault scripts count them.</summary>
+    public const string LinePrefix = "Slow frames: ";
+
+    private int _count;
+    private double _worstMs;
+    private string _worstScene = string.Empty;
+    private double _firstSeconds;
+
+    /// <summary>Records one frame; returns a line to log when a report is due.</summary>
+    public string? Record(double frameMs, string scene, bool sceneChanged, double nowSeconds)
+    {
+        if (frameMs > ThresholdMs && !sceneChanged)
+        {
+            if (_count == 0)
+            {
+                _firstSeconds = nowSeconds;
+            }
+
+            _count++;
+            if (frameMs > _worstMs)
+            {
+                (_worstMs, _worstScene) = (frameMs, scene);
+            }
+        }
+
+        return _count > 0 && nowSeconds - _firstSeconds >= ReportSeconds ? TakeLine(nowSeconds) : null;
+    }
+
+    /// <summary>The line for frames noted but not yet reported (at shutdown), or null.</summary>
+    public string? Flush(double nowSeconds) => _count > 0 ? TakeLine(nowSeconds) : null;
+
+    private string TakeLine(double nowSeconds)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{_count} over {ThresholdMs:0} ms in {Math.Max(nowSeconds - _firstSeconds, 0):0.0} s, worst {_worstMs:0} ms in {_worstScene}");
+        (_count, _worstMs) = (0, 0);
+        return line;
+    }
+}

@@ -1,0 +1,38 @@
+# Shared by the fault scripts: the built game, a display, and small measurements.
+# Source it; set SIEGE_DLL to use another build, DISPLAY to use your own X server.
+set -u
+ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
+SIEGE_DLL=${SIEGE_DLL:-$ROOT/src/Siege.Desktop/bin/Release/net10.0/Siege.dll}
+WORK=${WORK:-$(mktemp -d /tmp/siege-faults.XXXXXX)}
+XVFB_PID=
+
+need_game() {
+    if [ ! -f "$SIEGE_DLL" ]; then
+        echo "building the game (Release)" >&2
+        dotnet build "$ROOT/src/Siege.Desktop" -c Release -v quiet >&2 || exit 1
+    fi
+}
+
+# Starts Xvfb on FAULTS_DISPLAY (:111 unless set) when DISPLAY is not set.
+need_display() {
+    if [ -z "${DISPLAY:-}" ]; then
+        export DISPLAY=${FAULTS_DISPLAY:-:111}
+        Xvfb "$DISPLAY" -screen 0 1920x1080x24 >/dev/null 2>&1 &
+        XVFB_PID=$!
+        sleep 1
+    fi
+}
+
+stop_display() {
+    if [ -n "$XVFB_PID" ]; then kill "$XVFB_PID" 2>/dev/null; fi
+}
+
+# Peak resident memory (MB) of a process so far, from the kernel's high-water mark.
+peak_mb() { awk '/VmHWM/ { printf "%d", $2 / 1024 }' "/proc/$1/status" 2>/dev/null; }
+
+# Total slow frames (over 100 ms) the game reported in its log, and the worst.
+slow_frames() {
+    grep -h "Slow frames: " "$@" 2>/dev/null | awk '{ for (i = 1; i <= NF; i++) { if ($i == "frames:") n += $(i + 1); if ($i == "worst" && $(i + 1) > w) w = $(i + 1) } } END { printf "%d (worst %d ms)", n, w }'
+}
+
+temp_files() { find "$1" -name '.siege-tmp-*' 2>/dev/null | wc -l; }
