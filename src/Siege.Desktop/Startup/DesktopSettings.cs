@@ -114,6 +114,7 @@ public sealed record DesktopSettings
                 WindowHeight = Read<int?>(document.RootElement, "windowHeight", path),
                 FullScreen = Read<bool?>(document.RootElement, "fullscreen", path),
                 TargetFps = Read<int?>(document.RootElement, "targetFps", path),
+                ScreenShake = Read<bool?>(document.RootElement, "screenShake", path),
                 FeedUrl = Read<string?>(document.RootElement, "feedUrl", path),
                 Ads = Read<AdNetworkSettings?>(document.RootElement, "ads", path),
             };
