@@ -91,6 +91,7 @@ public static class DesktopGame
         }
 
         Kits.Ads.AdNetworks.Configure(settings.AdSettings());
+        Kits.Shooter.Effects.ScreenShake.Enabled = settings.ScreenShake ?? true;
         using var window = DesktopWindow.Open(new WindowOptions
         {
             Width = options.WindowWidth ?? settings.WindowWidth ?? DesktopOptions.DefaultWindowWidth,

@@ -36,6 +36,10 @@ public sealed record DesktopSettings
     [JsonPropertyName("antialiasing")]
     public bool? Antialiasing { get; init; }
 
+    /// <summary>Whether near blasts shake the view; on when missing.</summary>
+    [JsonPropertyName("screenShake")]
+    public bool? ScreenShake { get; init; }
+
     [JsonPropertyName("feedUrl")]
     public string? FeedUrl { get; init; }
 
@@ -115,6 +119,7 @@ public sealed record DesktopSettings
                 FullScreen = Read<bool?>(document.RootElement, "fullscreen", path),
                 Antialiasing = Read<bool?>(document.RootElement, "antialiasing", path),
                 TargetFps = Read<int?>(document.RootElement, "targetFps", path),
+                ScreenShake = Read<bool?>(document.RootElement, "screenShake", path),
                 FeedUrl = Read<string?>(document.RootElement, "feedUrl", path),
                 Ads = Read<AdNetworkSettings?>(document.RootElement, "ads", path),
             };

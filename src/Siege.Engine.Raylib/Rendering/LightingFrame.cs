@@ -14,6 +14,9 @@ internal sealed class LightingFrame
     public Vector3 FogColor;
     public float FogDensity;
 
+    /// <summary>The scene's exposure when it tone-maps, else 0 (colour shown as lit).</summary>
+    public float Exposure;
+
     /// <summary>Distance where the draw-distance fog starts, and the draw distance where it is full.</summary>
     public Vector2 FogRange = new(float.MaxValue / 2, float.MaxValue);
 
@@ -44,6 +47,7 @@ internal sealed class LightingFrame
         ViewPosition = WorldMirror.ToRaylib(camera.Transform.Position);
         FogDensity = settings.FogDensity;
         FogColor = ToVector(settings.FogColor ?? camera.BackgroundColor);
+        Exposure = settings.ToneMapping ? Math.Max(settings.Exposure, 0.01f) : 0f;
         var end = MathF.Min(quality.DrawDistance, camera.FarClipPlane);
         FogRange = new Vector2(end * 0.66f, end);
         var budget = grid.CellsX > 0 ? quality.LightsPerSurface : 0;
@@ -63,6 +67,7 @@ internal sealed class LightingFrame
         SunColor = new(0.75f, 0.73f, 0.7f);
         ViewPosition = Vector3.Zero;
         FogDensity = 0;
+        Exposure = 0;
         FogRange = new(float.MaxValue / 2, float.MaxValue);
         GridParameters = Vector4.Zero;
         GridCellsX = GridCellsZ = 0;

@@ -18,6 +18,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogDensity;
+    private readonly int _rim;
+    private readonly int _exposure;
     private readonly Texture2D _white;
     private bool _disposed;
 
@@ -40,6 +42,8 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPosition = Location("viewPosition");
         _fogColor = Location("fogColor");
         _fogDensity = Location("fogDensity");
+        _rim = Location("rim");
+        _exposure = Location("exposure");
 
         Material = Raylib_cs.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -70,6 +74,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_viewPosition, frame.ViewPosition);
         Set(_fogColor, frame.FogColor);
         Raylib_cs.Raylib.SetShaderValue(Shader, _fogDensity, frame.FogDensity, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(Shader, _exposure, frame.Exposure, ShaderUniformDataType.Float);
         Raylib_cs.Raylib.SetShaderValue(Shader, _fogRange, frame.FogRange, ShaderUniformDataType.Vec2);
         Raylib_cs.Raylib.SetShaderValue(Shader, _lightGrid, frame.GridParameters, ShaderUniformDataType.Vec4);
         Raylib_cs.Raylib.SetShaderValue(Shader, _lightGridCells, new Int2(frame.GridCellsX, frame.GridCellsZ), ShaderUniformDataType.IVec2);
@@ -79,7 +84,7 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Normal].Texture = frame.GridCells;
     }
 
-    /// <summary>Sets colour, texture and emission for the next draws; once per batch.</summary>
+    /// <summary>Sets colour, texture, emission and rim for the next draws; once per batch.</summary>
     public void SetMaterial(EngineMaterial material, Texture2D? texture)
     {
         var map = &Material.Maps[(int)MaterialMapIndex.Albedo];
@@ -87,6 +92,8 @@ internal sealed unsafe class LitShader : IDisposable
         map->Texture = texture ?? _white;
         var e = material.EmissionColor;
         Set(_emission, new Vector3(e.R, e.G, e.B));
+        var r = material.RimColor;
+        Set(_rim, new Vector3(r.R, r.G, r.B));
     }
 
     public void Dispose()

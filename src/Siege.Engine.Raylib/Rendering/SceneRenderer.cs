@@ -97,8 +97,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            Clear(camera);
             _lighting.Gather(world, camera, _lightGrid, Quality);
+            Clear(camera, _lighting.Exposure);
             DrawView(ToRaylibCamera(camera), camera.NearClipPlane, camera.FarClipPlane, camera.CullingMask, _drawLists[i]);
         }
 
@@ -167,12 +167,12 @@ public sealed class SceneRenderer : IDisposable
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
     }
 
-    private static void Clear(EngineCamera camera)
+    private static void Clear(EngineCamera camera, float exposure)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                Rl.ClearBackground(LitShader.ToRaylib(camera.BackgroundColor));
+                Rl.ClearBackground(LitShader.ToRaylib(ToneCurve.Apply(camera.BackgroundColor, exposure)));
                 break;
             case CameraClearFlags.DepthOnly:
                 DepthClear.Run();

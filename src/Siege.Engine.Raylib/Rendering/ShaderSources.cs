@@ -2,8 +2,9 @@ namespace Siege.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GLSL 330 of the lit shader: one directional light, ambient light, the point lights of the
-/// surface's light-grid cell, emission and distance fog, on flat face normals.
-/// All positions and directions are in raylib's (mirrored) world space.
+/// surface's light-grid cell, emission, a rim light and distance fog, on flat face normals, then
+/// the scene's exposure and tone curve. All positions and directions are in raylib's (mirrored)
+/// world space.
 /// </summary>
 internal static class ShaderSources
 {
@@ -55,13 +56,40 @@ internal static class ShaderSources
         }
         """;
 
+    // The rim light and the tone curve, shared by every lit fragment shader. The curve (a common fit
+    // of the filmic ACES curve) works on the brightest channel and scales the colour by it, so lit
+    // windows and neon keep their hue instead of fading to white. ToneCurve.Apply is the same on
+    // the CPU for the clear colour.
+    public const string Grading = """
+        vec3 rimLight(vec3 n)
+        {
+            float side = 1.0 - max(dot(n, normalize(viewPosition - fragPosition)), 0.0);
+            return rim * side * side * side;
+        }
+
+        vec3 grade(vec3 c)
+        {
+            if (exposure <= 0.0)
+            {
+                return c;
+            }
+
+            c *= exposure;
+            float peak = max(max(c.r, c.g), max(c.b, 0.0001));
+            float mapped = (peak * (2.51 * peak + 0.03)) / (peak * (2.43 * peak + 0.59) + 0.14);
+            return clamp(c * (mapped / peak), 0.0, 1.0);
+        }
+        """;
+
     // Point lights come from the light grid (see LightGrid): texture1 holds the lights, texture2 each
     // ground cell's list of light indices, strongest first. A surface takes at most lightGrid.w of
-    // its cell's lights. Colour then goes through finish(): fog, and the place for any later grading.
+    // its cell's lights. Colour then goes through finish() (fog) and grade() (exposure and tone curve).
     // Untextured materials (nearly all) skip the texture read, which a software renderer pays per pixel.
     public static string Fragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + FragmentBody;
 
-    private const string FragmentBody = """
+    private const string FragmentBody = FragmentInputs + Grading + FragmentMain;
+
+    private const string FragmentInputs = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -80,7 +108,13 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec2 fogRange;
+        uniform vec3 rim;
+        uniform float exposure;
         out vec4 finalColor;
+
+        """;
+
+    private const string FragmentMain = """
 
         vec3 pointLight(int index, vec3 n)
         {
@@ -143,8 +177,8 @@ internal static class ShaderSources
         #endif
             vec3 n = normalize(fragNormal);
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0) + pointLights(n);
-            vec3 color = albedo.rgb * light + emission;
-            finalColor = vec4(finish(color), albedo.a);
+            vec3 color = albedo.rgb * light + emission + rimLight(n);
+            finalColor = vec4(grade(finish(color)), albedo.a);
         }
         """;
 }

@@ -3,7 +3,8 @@ namespace Siege.Engine.Rendering;
 /// <summary>
 /// How a surface looks: an albedo colour (lit by the scene's lights), an emission colour added
 /// unlit (lit windows, neon, lamps glow at night), and an optional texture multiplied with the
-/// albedo. Many renderers can share one material; see <see cref="MeshRenderer.Material"/>.
+/// albedo, and an optional rim colour that lights the edges turned away from the viewer (a
+/// figure's outline). Many renderers can share one material; see <see cref="MeshRenderer.Material"/>.
 /// </summary>
 public sealed class Material
 {
@@ -19,6 +20,7 @@ public sealed class Material
         Name = source.Name;
         Color = source.Color;
         EmissionColor = source.EmissionColor;
+        RimColor = source.RimColor;
         Texture = source.Texture;
     }
 
@@ -28,6 +30,9 @@ public sealed class Material
 
     /// <summary>Light the surface gives off itself; black for none. Channels may exceed 1 for a strong glow.</summary>
     public Color EmissionColor { get; set; } = Color.Black;
+
+    /// <summary>Light added along the surface's edges as seen from the camera, strongest where it turns side-on; black for none.</summary>
+    public Color RimColor { get; set; } = Color.Black;
 
     public Texture? Texture { get; set; }
 

@@ -121,6 +121,9 @@ public sealed class SceneDirector
     {
         var scene = new Scene(name);
         _buildTarget = scene;
+
+        // A scene brings its own light, fog and exposure: it builds on the defaults, not on what the last scene set.
+        _runtime.Rendering.Settings.Reset();
         try
         {
             _builders[name](scene);

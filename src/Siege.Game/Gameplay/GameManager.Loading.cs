@@ -11,7 +11,7 @@ public sealed partial class GameManager
     {
         Time.TimeScale = 1;
         adManager_.ShowInterstitialAd();
-        loadingtxt = LoadingBar.Show(loadingScreen, loadingBar);
+        loadingtxt = LoadingBar.Show(loadingScreen, loadingBar, sceneName);
         StartTask(LoadSceneAsync(sceneName));
     }
 

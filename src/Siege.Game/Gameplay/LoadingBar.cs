@@ -18,9 +18,17 @@ public static class LoadingBar
     public const float ActivateAt = 0.98f;
     public const float StepSeconds = 0.02f;
 
-    /// <summary>Shows the loading screen and returns its percent label (child 0's text), or null when it has none.</summary>
-    public static Text? Show(GameObject loadingScreen, Image loadingBar)
+    /// <summary>
+    /// Shows the loading screen, with its caption filled in for <paramref name="sceneName"/> when it
+    /// has one, and returns its percent label (child 0's text), or null when it has none.
+    /// </summary>
+    public static Text? Show(GameObject loadingScreen, Image loadingBar, string? sceneName = null)
     {
+        if (sceneName is not null)
+        {
+            loadingScreen.GetComponent<LoadingCaption>()?.Describe(sceneName);
+        }
+
         loadingScreen.SetActive(true);
         loadingBar.Transform.Parent?.GameObject.SetActive(true);
         return loadingScreen.Transform.ChildCount > 0

@@ -221,7 +221,7 @@ public sealed partial class GarageManager : Behaviour
     public void LoadScene(string sceneName)
     {
         adManager_.ShowInterstitialAd();
-        loadingtxt = LoadingBar.Show(loadingScreen, loadingBar);
+        loadingtxt = LoadingBar.Show(loadingScreen, loadingBar, sceneName);
         StartTask(LoadSceneAsync(sceneName));
     }
 

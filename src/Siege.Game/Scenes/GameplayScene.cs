@@ -89,7 +89,7 @@ public static class GameplayScene
         cars.player_ = manager.player_;
         cars.gameplayPanel_ = manager.gameplayPanel_;
         controller.AddComponent<VehicleKeys>();
-        (manager.loadingScreen, manager.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Back to the streets");
+        (manager.loadingScreen, manager.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Back to the streets", () => levels.Levels.Select(l => l.Place).ToList());
 
         ui.GameObject.SetActive(false);
         city.SetActive(false);

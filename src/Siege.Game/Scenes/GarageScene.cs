@@ -88,7 +88,7 @@ public static class GarageScene
         garage.notEnoughCoins_ = BuildNotEnoughCoins(root);
         garage.Exit_Panel = BuildExitPanel(root, garage);
         AddKeyboard(garage, root.GameObject, moreGamesPanel);
-        (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city");
+        (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city", LoadingScreenBuilder.LevelPlaces);
     }
 
     /// <summary>

@@ -105,7 +105,14 @@ public sealed class EnemyBullet : Behaviour, IUpdatable
     {
         Spend();
         var player = hit.Collider.GetComponentInParent<ShooterPlayer>();
-        if (player is null || !player.Alive)
+        if (player is null)
+        {
+            var normal = hit.Normal.LengthSquared() > 1e-6f ? hit.Normal : -_direction;
+            Weapons.ShotEffects.Impact(hit.Point, normal, hit.Collider.GameObject);
+            return;
+        }
+
+        if (!player.Alive)
         {
             return;
         }

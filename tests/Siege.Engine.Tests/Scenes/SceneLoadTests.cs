@@ -103,4 +103,31 @@ public class SceneLoadTests
         Assert.True(op.IsDone);
         Assert.Equal("A", SceneManager.ActiveScene.Name);
     }
+
+    [Fact]
+    public void Each_scene_builds_its_light_from_the_defaults_not_from_the_scene_before()
+    {
+        using var host = new TestHost();
+        host.Runtime.Scenes.Register("Night", _ =>
+        {
+            var night = Engine.Rendering.RenderSettings.Current;
+            night.AmbientColor = new Engine.Rendering.Color(0.1f, 0.1f, 0.2f);
+            night.FogDensity = 0.02f;
+            night.ToneMapping = true;
+            night.Exposure = 1.4f;
+        });
+        host.Runtime.Scenes.Register("Plain", _ => new GameObject("plain"));
+        var defaults = new Engine.Rendering.RenderSettings();
+
+        SceneManager.LoadScene("Night");
+        host.Step(2);
+        Assert.True(Engine.Rendering.RenderSettings.Current.ToneMapping);
+
+        SceneManager.LoadScene("Plain");
+        host.Step(2);
+        var settings = Engine.Rendering.RenderSettings.Current;
+        Assert.Equal(
+            (defaults.AmbientColor, defaults.FogDensity, defaults.ToneMapping, defaults.Exposure),
+            (settings.AmbientColor, settings.FogDensity, settings.ToneMapping, settings.Exposure));
+    }
 }

@@ -209,7 +209,7 @@ public static class CityBuilder
                 Props.Add("Pole", lamp, PrimitiveMesh.Cylinder, new Vector3(0, 2.6f, 0), new Vector3(0.18f, 2.6f, 0.18f), materials.LampPole)
                     .GameObject.AddComponent<CapsuleCollider>();
                 Props.Add("Head", lamp, PrimitiveMesh.Cube, (outward * 0.7f) + new Vector3(0, 5.15f, 0), new Vector3(1.2f, 0.18f, 1.2f) - (Vector3.Abs(along) * 0.7f), materials.LampHead);
-                Props.PointLight("Lamp Light", lamp, (outward * 0.9f) + new Vector3(0, 4.7f, 0), new Color(1f, 0.78f, 0.5f), 14f, 1.2f);
+                Props.PointLight("Lamp Light", lamp, (outward * 0.9f) + new Vector3(0, 4.7f, 0), new Color(1f, 0.78f, 0.5f), 16f, 1.8f);
             }
         }
     }

@@ -9,12 +9,17 @@ namespace Siege.Game.Scenes.Play;
 
 /// <summary>
 /// The level-complete panel (child 1 the four counters, children 2 to 4 the end controls, hidden
-/// until the count ends) and the level-failed panel.
+/// until the count ends) and the level-failed panel. Each shows the display character's portrait on
+/// the left and a title that punches in; the counters tick and swell as they count, and the reward
+/// carries a coin.
 /// </summary>
 public static class EndPanels
 {
     public static readonly string[] CounterNames = ["KillsCount", "PointsCount", "BonusCount", "TotalCount"];
     private static readonly string[] Captions = ["Kills", "Points", "Level bonus", "Reward"];
+
+    // The panels' content sits right of centre, leaving the left for the character's portrait.
+    private const float ContentShift = 200f;
 
     public static void Build(Transform ui, GameManager manager)
     {
@@ -29,37 +34,43 @@ public static class EndPanels
         var t = panel.Transform;
 
         // Child 0: the title.
-        UiKit.Label("LevelCompleteTitle", t, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(1400, 130), "LEVEL COMPLETE", 96, bold: true, color: Palette.Good);
+        Title(UiKit.Label("LevelCompleteTitle", t, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(1400, 130), "LEVEL COMPLETE", 96, bold: true, color: Palette.Good));
 
         // Child 1: the counters K, P, B, R in that order, each a number with its caption below.
-        var counters = UiKit.Rect("Counters", t, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1400, 220));
+        var counters = UiKit.Rect("Counters", t, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, 110), new Vector2(1400, 220));
         for (var i = 0; i < CounterNames.Length; i++)
         {
-            var cell = UiKit.Rect(CounterNames[i], counters.Transform, new Vector2(0.5f, 0.5f), new Vector2(-525 + (i * 350), 0), new Vector2(310, 200));
+            var cell = UiKit.Rect(CounterNames[i], counters.Transform, new Vector2(0.5f, 0.5f), new Vector2(-495 + (i * 330), 0), new Vector2(300, 200));
             UiKit.Panel(cell, i == 3 ? Palette.AccentDark : Palette.Panel);
             var number = cell.GameObject.AddComponent<Text>();
             number.Value = "0";
             number.FontSize = 76;
             number.Bold = true;
             number.Color = i == 3 ? Palette.Coin : Palette.Text;
-            UiKit.Label($"{CounterNames[i]}Caption", cell.Transform, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(300, 44), Captions[i], 30, color: Palette.TextDim);
+            UiKit.Label($"{CounterNames[i]}Caption", cell.Transform, new Vector2(0.5f, 0), new Vector2(i == 3 ? 22 : 0, 30), new Vector2(300, 44), Captions[i], 30, color: Palette.TextDim);
+            cell.GameObject.AddComponent<CounterPunch>().Label = number;
+            if (i == 3)
+            {
+                var coin = UiKit.Rect("RewardCoin", cell.Transform, new Vector2(0.5f, 0), new Vector2(-62, 52), new Vector2(40, 40));
+                UiKit.Panel(coin, Color.White).Sprite = CoinPicture.Sprite;
+            }
         }
 
         // Children 2 and 3: the ways on.
-        var next = UiKit.Rect("LevelCompleteNext", t, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(1000, 110));
+        var next = UiKit.Rect("LevelCompleteNext", t, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, -110), new Vector2(1000, 110));
         var nextLevel = UiKit.Button("NextLevelButton", next.Transform, new Vector2(0.5f, 0.5f), new Vector2(-250, 0), new Vector2(460, 110), "Next level", manager.NextLevel, Palette.Good, 46);
         UiKit.Button("ReplayButton", next.Transform, new Vector2(0.5f, 0.5f), new Vector2(250, 0), new Vector2(460, 110), "Replay", manager.RestartLevel, Palette.PanelLight, 46);
 
-        var menu = UiKit.Rect("LevelCompleteMenu", t, new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(1000, 100));
+        var menu = UiKit.Rect("LevelCompleteMenu", t, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, -240), new Vector2(1000, 100));
         UiKit.Button("CompleteHomeButton", menu.Transform, new Vector2(0.5f, 0.5f), new Vector2(-250, 0), new Vector2(460, 96), "Garage", manager.Home, Palette.PanelLight);
         UiKit.Button("CharacterButton", menu.Transform, new Vector2(0.5f, 0.5f), new Vector2(250, 0), new Vector2(460, 96), "Character", manager.PlayerCharacter, Palette.PanelLight);
 
         // Child 4: the double reward for a rewarded ad, with the offer.
-        var offer = UiKit.Rect("DoubleRewardOffer", t, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(760, 120));
+        var offer = UiKit.Rect("DoubleRewardOffer", t, new Vector2(0.5f, 0), new Vector2(ContentShift, 120), new Vector2(760, 120));
         UiKit.Panel(offer, Palette.Panel);
         UiKit.Button("DoubleRewardButton", offer.Transform, new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(380, 96), "Watch ad: x2", manager.WatchVideoForDoubleReward, Palette.Accent);
         var coinIcon = UiKit.Rect("OfferCoin", offer.Transform, new Vector2(0, 0.5f), new Vector2(470, 0), new Vector2(50, 50));
-        UiKit.Panel(coinIcon, Palette.Coin).Sprite = new Sprite("coin", SpriteShape.Circle);
+        UiKit.Panel(coinIcon, Color.White).Sprite = CoinPicture.Sprite;
         manager.Coinsforvideo = UiKit.Label("Coinsforvideo", offer.Transform, new Vector2(0, 0.5f), new Vector2(610, 0), new Vector2(220, 90), "0", 54, TextAnchor.MiddleLeft, Palette.Coin, bold: true);
 
         for (var i = 2; i <= 4; i++)
@@ -67,19 +78,35 @@ public static class EndPanels
             t.GetChild(i).GameObject.SetActive(false);
         }
 
+        Portrait(panel, Palette.Good);
         UiKit.Dialog(panel.GameObject, nextLevel);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
+    }
+
+    private static void Title(Text title) => title.GameObject.AddComponent<TitleEntrance>();
+
+    // The display character on a lit plinth at the left of the panel (after the panel's numbered children).
+    private static void Portrait(RectTransform panel, Color glow)
+    {
+        var frame = UiKit.Rect("EndPortrait", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(-720, -20), new Vector2(400, 640));
+        UiKit.Panel(frame, Palette.Panel);
+        var plinth = UiKit.Rect("PortraitPlinth", frame.Transform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(320, 24));
+        UiKit.Panel(plinth, glow with { A = 0.8f });
+        // Wider than its frame: the picture is clear round the character, which it fits to its narrower side.
+        var picture = UiKit.Rect("PortraitPicture", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(EndPortrait.Width, EndPortrait.Height)).GameObject.AddComponent<RawImage>();
+        panel.GameObject.AddComponent<EndPortrait>().Picture = picture;
     }
 
     private static GameObject BuildFailed(Transform ui, GameManager manager)
     {
         var panel = UiKit.Fill("LevelFailedPanel", ui);
         UiKit.Panel(panel, Palette.Backdrop, rounded: false);
-        UiKit.Label("LevelFailedTitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 180), new Vector2(1400, 140), "MISSION FAILED", 100, bold: true, color: Palette.Danger);
-        UiKit.Label("LevelFailedHint", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(1400, 60), "The streets got you this time.", 40, color: Palette.TextDim);
-        var tryAgain = UiKit.Button("FailedReplayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(-250, -100), new Vector2(460, 110), "Try again", manager.RestartLevel, Palette.Accent, 46);
-        UiKit.Button("FailedHomeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(250, -100), new Vector2(460, 110), "Garage", manager.Home, Palette.PanelLight, 46);
+        Title(UiKit.Label("LevelFailedTitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, 180), new Vector2(1400, 140), "MISSION FAILED", 100, bold: true, color: Palette.Danger));
+        UiKit.Label("LevelFailedHint", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, 70), new Vector2(1400, 60), "The streets got you this time.", 40, color: Palette.TextDim);
+        var tryAgain = UiKit.Button("FailedReplayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift - 250, -100), new Vector2(460, 110), "Try again", manager.RestartLevel, Palette.Accent, 46);
+        UiKit.Button("FailedHomeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift + 250, -100), new Vector2(460, 110), "Garage", manager.Home, Palette.PanelLight, 46);
+        Portrait(panel, Palette.Danger);
         UiKit.Dialog(panel.GameObject, tryAgain);
         panel.GameObject.SetActive(false);
         return panel.GameObject;

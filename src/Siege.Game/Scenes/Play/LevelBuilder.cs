@@ -5,6 +5,8 @@ using Siege.Game.Content.Fight;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Cameras;
+using Siege.Kits.Shooter.Effects;
 
 namespace Siege.Game.Scenes.Play;
 
@@ -19,7 +21,6 @@ public static class LevelBuilder
 
     private static readonly Material Barrier = new("barrier") { Color = new Color(0.75f, 0.62f, 0.12f) };
     private static readonly Material Stripe = new("barrier stripe") { Color = new Color(0.1f, 0.1f, 0.1f) };
-    private static readonly Material Flare = new("flare") { Color = new Color(1f, 0.3f, 0.2f), EmissionColor = new Color(1f, 0.25f, 0.1f) };
 
     public static void Build(LevelContent content, FightTuning fight, GameManager manager, Color sky, ShooterPlayer player)
     {
@@ -73,10 +74,6 @@ public static class LevelBuilder
         var cameraObject = GameObject.Create("CutSceneCamera", parent);
         cameraObject.Transform.Position = LevelVectors.ToVector(data.Start!.Position);
         cameraObject.Transform.LookAt(LevelVectors.ToVector(data.Start.LookAt));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Depth = IntroCameraDepth;
-        camera.BackgroundColor = sky;
-        camera.FieldOfView = 55f;
 
         var waypoints = GameObject.Create("CutSceneWaypoints", parent).Transform;
         var manager = cameraObject.AddComponent<CutSceneManager>();
@@ -87,6 +84,13 @@ public static class LevelBuilder
             point.LookAt(LevelVectors.ToVector(w.LookAt));
             return point;
         }).ToArray();
+
+        // The camera itself rides on a lens that keeps it out of the buildings the intro passes.
+        var lens = CameraLens.Build(cameraObject.Transform, data.IsOrbit ? manager.wayPoint[0] : null);
+        var camera = lens.GameObject.AddComponent<Camera>();
+        camera.Depth = IntroCameraDepth;
+        camera.BackgroundColor = sky;
+        camera.FieldOfView = 55f;
         manager.currentWaypoint_ = data.CurrentWaypoint;
         manager.durtation_ = data.Duration;
         manager.isRotation_ = data.IsOrbit;
@@ -138,7 +142,7 @@ public static class LevelBuilder
         target.Position = LevelVectors.ToVector(intro.Target);
         cameraObject.Transform.Position = LevelVectors.ToVector(intro.Camera);
         cameraObject.Transform.LookAt(target.Position);
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = CameraLens.Build(cameraObject.Transform, target).GameObject.AddComponent<Camera>();
         camera.Depth = IntroCameraDepth;
         camera.FieldOfView = 50f;
     }
@@ -158,7 +162,6 @@ public static class LevelBuilder
         }
 
         var crossing = data.CutScene!.IsOrbit ? LevelVectors.ToVector(data.CutScene.Waypoints[0].Position) with { Y = 0 } : spawn.Point;
-        Props.Add("Flare", props, PrimitiveMesh.Sphere, crossing + new Vector3(1.5f, 0.15f, 1.5f), new Vector3(0.3f), Flare);
-        Props.PointLight("Flare Light", props, crossing + new Vector3(1.5f, 1f, 1.5f), new Color(1f, 0.35f, 0.2f), 16f, 1.6f);
+        BurningFlare.Build(props, crossing + new Vector3(1.5f, 0f, 1.5f), yaw: 35f);
     }
 }

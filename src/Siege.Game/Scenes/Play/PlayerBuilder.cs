@@ -24,14 +24,18 @@ public static class PlayerBuilder
 {
     public const string PlayerTag = "Player";
 
-    /// <summary>A bright blue jacket, grey trousers and orange trainers: unlike any soldier or zombie.</summary>
+    /// <summary>
+    /// A bright blue jacket, grey trousers and orange trainers with a cool blue outline: unlike any
+    /// soldier (sand and amber) or zombie (pale, cold-eyed), in hue and in shape.
+    /// </summary>
     public static readonly CharacterLook Look = new(
         Skin: new Color(0.82f, 0.64f, 0.5f),
         Shirt: new Color(0.16f, 0.42f, 0.66f),
         Trousers: new Color(0.36f, 0.36f, 0.4f),
         Hair: new Color(0.1f, 0.07f, 0.05f),
         Helmet: null,
-        Boots: new Color(0.85f, 0.45f, 0.12f));
+        Boots: new Color(0.85f, 0.45f, 0.12f),
+        Rim: new Color(0.35f, 0.6f, 1f));
 
     public static (ShooterPlayer Player, ThirdPersonCamera Camera) Build(GameManager manager, Color sky)
     {

@@ -18,11 +18,17 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     private const float MaxPitch = 75f;
     private const float ProbeRadius = 0.22f;
 
+    // Closer to the head than FadeFar the body starts to fade; at FadeNear it is almost gone.
+    private const float FadeFar = 1.4f;
+    private const float FadeNear = 0.6f;
+
     private float _distance;
     private float _shoulder;
     private float _fieldOfView;
     private float _kick;
     private float _height;
+    private float _shake;
+    private float _shakeTime;
     private bool _placed;
 
     /// <summary>The player followed.</summary>
@@ -43,12 +49,15 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// <summary>Distance behind the pivot on foot and while aiming over the shoulder.</summary>
     public float FollowDistance { get; set; } = 4.2f;
 
-    public float AimDistance { get; set; } = 2.4f;
+    public float AimDistance { get; set; } = 2.5f;
 
     /// <summary>How far right of the pivot the camera sits, on foot and aiming.</summary>
     public float Shoulder { get; set; } = 0.6f;
 
-    public float AimShoulder { get; set; } = 0.85f;
+    public float AimShoulder { get; set; } = 1.3f;
+
+    /// <summary>How far the pivot rises while aiming over the shoulder, so the view looks past the weapon rather than along it.</summary>
+    public float AimRise { get; set; } = 0.35f;
 
     public float FieldOfView { get; set; } = 62f;
 
@@ -77,6 +86,18 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// <summary>A shot's kick: the view jumps up a little and settles back.</summary>
     public void Kick(float degrees) => _kick = Math.Min(_kick + degrees, 4f);
 
+    /// <summary>How strongly the view shakes now, 0 to 1; it settles within about half a second.</summary>
+    public float ShakeAmount => _shake;
+
+    /// <summary>Shakes the view by <paramref name="amount"/> (0 to 1, added to what is left of earlier shakes).</summary>
+    public void Shake(float amount)
+    {
+        if (float.IsFinite(amount) && amount > 0f)
+        {
+            _shake = Math.Min(1f, _shake + amount);
+        }
+    }
+
     /// <summary>After every update: eases toward the aim or follow framing, then follows the player.</summary>
     public void LateUpdate()
     {
@@ -89,7 +110,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         IsFirstPerson = player.IsAimingFirstPerson;
         var aiming = player.IsAiming && !IsFirstPerson;
         var targetFov = player.IsAiming && weapon is not null ? weapon.Tuning.AimFieldOfView : FieldOfView;
-        var targetHeight = player.IsCrouching ? CrouchPivotHeight : PivotHeight;
+        var targetHeight = (player.IsCrouching ? CrouchPivotHeight : PivotHeight) + (aiming ? AimRise : 0f);
 
         var dt = Time.DeltaTime;
         var blend = _placed ? 1f - MathF.Exp(-Sharpness * dt) : 1f;
@@ -98,6 +119,8 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         _fieldOfView += (targetFov - _fieldOfView) * (IsFirstPerson ? 1f : blend);
         _height += (targetHeight - _height) * blend;
         _kick *= 1f - Math.Min(1f, 10f * dt);
+        _shake = Math.Max(0f, _shake - (1.8f * dt));
+        _shakeTime += dt;
         _placed = true;
         Place();
     }
@@ -114,7 +137,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         }
 
         player.ViewYaw = Yaw;
-        var rotation = Angles.Euler(Pitch - _kick, Yaw, 0f);
+        var rotation = Angles.Euler(Pitch - _kick + ShakeDegrees(31f), Yaw + ShakeDegrees(23f), ShakeDegrees(17f));
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var head = player.RenderPosition + new Vector3(0, _placed ? _height : PivotHeight, 0);
@@ -133,12 +156,23 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
             position = KeepOutOfWalls(head, wanted);
         }
 
+        // A wall behind the player pulls the camera onto its back: let the view through the body.
+        var closeness = Vector3.Distance(position, head);
+        player.Rig?.SetFade(player.IsAimingFirstPerson ? 1f : Math.Clamp((closeness - FadeNear) / (FadeFar - FadeNear), 0f, 1f));
+
         Transform.SetPositionAndRotation(position, rotation);
         if (_placed && GetComponent<Camera>() is { } camera)
         {
             camera.FieldOfView = _fieldOfView;
         }
     }
+
+    /// <summary>
+    /// The shake's turn about one axis: a few degrees at full strength, falling with the square of
+    /// the strength so small shakes stay small; waves of different speeds per axis read as a jolt.
+    /// </summary>
+    private float ShakeDegrees(float speed) =>
+        _shake <= 0f ? 0f : _shake * _shake * 3f * MathF.Sin((_shakeTime * speed) + speed);
 
     /// <summary>Pulls the camera toward the head when something solid lies between them.</summary>
     private static Vector3 KeepOutOfWalls(Vector3 head, Vector3 wanted)

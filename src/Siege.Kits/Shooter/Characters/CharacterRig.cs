@@ -22,11 +22,16 @@ public sealed class CharacterRig
     internal const float ForearmLength = 0.26f;
 
     // Materials are shared by colour so that a crowd of characters draws in a few batches.
-    private static readonly Dictionary<(Color Albedo, Color Emission), Material> Materials = [];
+    private static readonly Dictionary<(Color Albedo, Color Emission, Color Rim), Material> Materials = [];
 
     private static readonly Color Stain = new(0.32f, 0.08f, 0.07f);
 
+    // See-through copies of the shared materials, one per material and fade step.
+    private static readonly Dictionary<(Material Solid, float Alpha), Material> FadedMaterials = [];
+
     private readonly List<MeshRenderer> _renderers = [];
+    private Material?[] _solidMaterials = [];
+    private float _fade = 1f;
 
     private CharacterRig(Transform root) => Root = root;
 
@@ -85,16 +90,44 @@ public sealed class CharacterRig
     }
 
     /// <summary>A material of the given colours, shared with every other user of the same colours.</summary>
-    public static Material SharedMaterial(Color albedo, Color? emission = null)
+    public static Material SharedMaterial(Color albedo, Color? emission = null, Color? rim = null)
     {
-        var key = (Albedo: albedo, Emission: emission ?? Color.Black);
+        var key = (Albedo: albedo, Emission: emission ?? Color.Black, Rim: rim ?? Color.Black);
         if (!Materials.TryGetValue(key, out var material))
         {
-            material = new Material("character") { Color = key.Albedo, EmissionColor = key.Emission };
+            material = new Material("character") { Color = key.Albedo, EmissionColor = key.Emission, RimColor = key.Rim };
             Materials[key] = material;
         }
 
         return material;
+    }
+
+    /// <summary>How solid the body draws: 1 solid, lower see-through (<see cref="SetFade"/>).</summary>
+    public float Fade => _fade;
+
+    /// <summary>
+    /// Draws the body see-through, from 1 (solid) down to 0.15, in a few steps so that a crowd of
+    /// faded bodies still shares materials. The camera uses it when it comes close to the body.
+    /// </summary>
+    public void SetFade(float alpha)
+    {
+        var step = alpha >= 0.9f ? 1f : alpha >= 0.6f ? 0.6f : alpha >= 0.35f ? 0.35f : 0.15f;
+        if (step == _fade)
+        {
+            return;
+        }
+
+        if (_fade >= 1f)
+        {
+            // Remember the solid look as it is now (outfits may have changed it since the build).
+            _solidMaterials = _renderers.Select(r => r.SharedMaterial).ToArray();
+        }
+
+        _fade = step;
+        for (var i = 0; i < _renderers.Count && i < _solidMaterials.Length; i++)
+        {
+            _renderers[i].SharedMaterial = step >= 1f ? _solidMaterials[i] : Faded(_solidMaterials[i], step);
+        }
     }
 
     /// <summary>Shows or hides every box of the body, e.g. while the character sits in a car.</summary>
@@ -104,6 +137,23 @@ public sealed class CharacterRig
         {
             renderer.Enabled = visible;
         }
+    }
+
+    private static Material? Faded(Material? solid, float alpha)
+    {
+        if (solid is null)
+        {
+            return null;
+        }
+
+        if (!FadedMaterials.TryGetValue((solid, alpha), out var faded))
+        {
+            var c = solid.Color;
+            faded = new Material(solid) { Name = $"{solid.Name} (faded)", Color = new Color(c.R, c.G, c.B, c.A * alpha) };
+            FadedMaterials[(solid, alpha)] = faded;
+        }
+
+        return faded;
     }
 
     private void BuildBody(CharacterLook look)
@@ -172,6 +222,10 @@ public sealed class CharacterRig
         {
             Box("Helmet", Head, new Vector3(0, 0.3f, -0.01f), new Vector3(0.3f, 0.1f, 0.3f), helmet);
             Box("Helmet Brim", Head, new Vector3(0, 0.255f, 0.02f), new Vector3(0.32f, 0.03f, 0.32f), helmet);
+            if (look.Marking is { } band)
+            {
+                Box("Helmet Band", Head, new Vector3(0, 0.3f, -0.01f), new Vector3(0.31f, 0.035f, 0.31f), band, band * 1.3f);
+            }
         }
         else
         {
@@ -184,6 +238,11 @@ public sealed class CharacterRig
     {
         var upper = Pivot("UpperArm" + side, Torso, new Vector3(x, 0.5f, 0));
         Box("Sleeve", upper, new Vector3(0, -UpperArmLength / 2, 0), new Vector3(0.13f, UpperArmLength + 0.04f, 0.13f), look.Shirt);
+        if (look.Marking is { } band)
+        {
+            Box("Armband", upper, new Vector3(0, -0.1f, 0), new Vector3(0.14f, 0.07f, 0.14f), band, band * 1.3f);
+        }
+
         var lower = Pivot("LowerArm" + side, upper, new Vector3(0, -UpperArmLength, 0));
 
         // Torn clothes have lost their sleeves below the elbow.
@@ -217,6 +276,10 @@ public sealed class CharacterRig
         return t;
     }
 
+    // Without an emission of its own, a box gives off the look's share of self-light.
     private void Box(string name, Transform parent, Vector3 position, Vector3 size, Color color, Color? emission = null) =>
-        _renderers.Add(Blocks.Box(name, parent, position, size, SharedMaterial(color, emission)));
+        _renderers.Add(Blocks.Box(name, parent, position, size, SharedMaterial(color, emission ?? SelfLit(color), Look.Rim)));
+
+    private Color? SelfLit(Color color) =>
+        Look.SelfLight > 0f ? new Color(color.R * Look.SelfLight, color.G * Look.SelfLight, color.B * Look.SelfLight) : null;
 }

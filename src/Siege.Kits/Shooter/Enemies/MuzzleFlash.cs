@@ -2,13 +2,15 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Characters;
+using Siege.Kits.Shooter.Effects;
 
 namespace Siege.Kits.Shooter.Enemies;
 
 /// <summary>
-/// A bright burst at a muzzle, shown for a moment by <see cref="Flash"/>. It glows instead of
-/// casting light: a squad firing would otherwise crowd the street lamps out of the lights the
-/// renderer draws. Only its renderer is switched, so flashing makes no garbage.
+/// A bright burst at a muzzle, shown for a moment by <see cref="Flash"/>, lighting what is round
+/// it through the scene's few shared <see cref="FlashLights"/> (so a squad firing does not crowd
+/// the street lamps out). Only its renderer and a pooled light are switched, so flashing makes no
+/// garbage.
 /// </summary>
 public sealed class MuzzleFlash : Behaviour, IUpdatable
 {
@@ -35,6 +37,7 @@ public sealed class MuzzleFlash : Behaviour, IUpdatable
         if (_burst is not null)
         {
             _burst.Enabled = true;
+            FlashLights.Current.Flash(_burst.Transform.Position, FlashSeconds, intensity: 1.8f, range: 6f);
         }
     }
 

@@ -5,21 +5,26 @@ using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
+using Siege.Kits.Shooter.Effects;
 
 namespace Siege.Kits.Shooter.Grenades;
 
 /// <summary>
 /// A thrown grenade: it flies under gravity, bounces off what it meets losing most of its speed,
-/// and goes off when its fuse runs out (<see cref="GrenadeBlast"/>), with a flash, a fireball and
-/// the explosion sound. It moves in physics steps, so its path is the same at any frame rate.
+/// and goes off when its fuse runs out (<see cref="GrenadeBlast"/>), with a flash of light, a
+/// fireball that swells and burns out, smoke, debris and sparks (<see cref="Explosion"/>) and the
+/// explosion sound. It moves in physics steps, so its path is the same at any frame rate.
 /// </summary>
 public sealed class Grenade : Behaviour, IFixedUpdatable, IUpdatable
 {
     private const float Radius = 0.08f;
-    private const float FlashSeconds = 0.45f;
+    private const float FlashSeconds = 0.5f;
+    private const float SwellSeconds = 0.12f;
+    private const float FlashIntensity = 6f;
 
     private static readonly Material Body = Blocks.Flat("Grenade", new Color(0.22f, 0.27f, 0.16f));
-    private static readonly Material Fire = Blocks.Glow("Blast", new Color(1f, 0.45f, 0.1f), 1.2f);
+    private static readonly Material Core = Blocks.Glow("Blast core", new Color(1f, 0.92f, 0.65f), 2.5f);
+    private static readonly Material Fire = Blocks.Glow("Blast", new Color(1f, 0.45f, 0.1f), 1.4f);
 
     private Vector3 _velocity;
     private float _fuseLeft;
@@ -104,15 +109,20 @@ public sealed class Grenade : Behaviour, IFixedUpdatable, IUpdatable
         }
 
         _flashLeft -= Time.DeltaTime;
-        var t = Math.Clamp(1f - (_flashLeft / FlashSeconds), 0f, 1f);
+        var age = FlashSeconds - _flashLeft;
         if (_fireball is not null)
         {
-            _fireball.Transform.LocalScale = new Vector3(0.5f + (BlastRadius * 0.55f * MathF.Sqrt(t)));
+            // A white-hot ball swells fast, turns orange and burns down into the smoke.
+            var swell = Math.Clamp(age / SwellSeconds, 0f, 1f);
+            var burn = Math.Clamp((age - SwellSeconds) / (FlashSeconds - SwellSeconds), 0f, 1f);
+            _fireball.Transform.LocalScale = new Vector3(BlastRadius * 0.5f * MathF.Sqrt(swell) * (1f - (burn * burn)));
+            _fireball.SharedMaterial = age < SwellSeconds * 0.6f ? Core : Fire;
         }
 
         if (_flashLight is not null)
         {
-            _flashLight.Intensity = 4f * (1f - t);
+            var fade = Math.Clamp(1f - (age / FlashSeconds), 0f, 1f);
+            _flashLight.Intensity = FlashIntensity * fade * fade;
         }
 
         if (_flashLeft <= 0f)
@@ -139,11 +149,13 @@ public sealed class Grenade : Behaviour, IFixedUpdatable, IUpdatable
         }
 
         Transform.Rotation = Quaternion.Identity;
-        _fireball = Blocks.Add("Fireball", Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.5f), Fire);
+        _fireball = Blocks.Add("Fireball", Transform, PrimitiveMesh.Sphere, new Vector3(0, 0.4f, 0), new Vector3(0.3f), Core);
         _flashLight = GameObject.Create("Blast Light", Transform).AddComponent<Light>();
-        _flashLight.Color = new Color(1f, 0.6f, 0.25f);
-        _flashLight.Range = BlastRadius * 3f;
-        _flashLight.Intensity = 4f;
+        _flashLight.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        _flashLight.Color = new Color(1f, 0.65f, 0.3f);
+        _flashLight.Range = BlastRadius * 3.5f;
+        _flashLight.Intensity = FlashIntensity;
+        Explosion.Play(centre, BlastRadius);
         GameObject.AddComponent<AudioSource>().PlayOneShot(SoundLibrary.Find(SoundNames.Explosion));
         _flashLeft = FlashSeconds;
     }

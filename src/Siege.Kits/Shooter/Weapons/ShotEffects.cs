@@ -2,35 +2,33 @@ using System.Numerics;
 using Siege.Engine.Audio;
 using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
+using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
+using Siege.Kits.Shooter.Effects;
 
 namespace Siege.Kits.Shooter.Weapons;
 
 /// <summary>
-/// The look and sound of shots: a muzzle flash, a bright tracer from the muzzle to the impact, and
-/// a burst of sparks where it lands. Pieces come from fixed pools made once per scene, so firing
-/// makes no garbage; when a pool runs out, its oldest piece is reused.
+/// The look and sound of shots: a muzzle flash that lights what is round it for a moment, a bright
+/// tracer from the muzzle to the impact, a spent case thrown from the gun, and sparks, a puff of
+/// dust and a bullet hole where it lands. Pieces come from fixed pools made once per scene (the
+/// sparks, dust and cases from <see cref="Particles"/>, the holes from <see cref="Decals"/>), so
+/// firing makes no garbage; when a pool runs out, its oldest piece is reused.
 /// </summary>
 public sealed class ShotEffects : Behaviour, IUpdatable
 {
     private const int TracerCount = 12;
-    private const int SparkCount = 36;
-    private const int SparksPerImpact = 4;
+    private const int SparksPerImpact = 5;
     private const float TracerSeconds = 0.05f;
     private const float FlashSeconds = 0.045f;
-    private const float SparkSeconds = 0.22f;
 
     private static ShotEffects? _instance;
 
     private readonly Piece[] _tracers = new Piece[TracerCount];
     private readonly Piece[] _flashes = new Piece[TracerCount];
-    private readonly Piece[] _sparks = new Piece[SparkCount];
-    private Light? _flashLight;
-    private float _flashLightUntil;
     private AudioSource? _impactAudio;
     private int _nextTracer;
-    private int _nextSpark;
 
     /// <summary>Shows one shot from <paramref name="muzzle"/>; makes the pools on first use in a scene.</summary>
     public static void Show(Vector3 muzzle, ShotResult shot)
@@ -42,31 +40,8 @@ public sealed class ShotEffects : Behaviour, IUpdatable
     public void Update()
     {
         var now = Time.GameTime;
-        var dt = Time.DeltaTime;
         Fade(_tracers, now);
         Fade(_flashes, now);
-        for (var i = 0; i < _sparks.Length; i++)
-        {
-            ref var spark = ref _sparks[i];
-            if (!spark.Renderer.Enabled)
-            {
-                continue;
-            }
-
-            if (now >= spark.Until)
-            {
-                spark.Renderer.Enabled = false;
-                continue;
-            }
-
-            spark.Velocity += new Vector3(0, -9.81f, 0) * dt;
-            spark.Renderer.Transform.Position += spark.Velocity * dt;
-        }
-
-        if (_flashLight is not null && _flashLight.Enabled && now >= _flashLightUntil)
-        {
-            _flashLight.Enabled = false;
-        }
     }
 
     /// <summary>Runs on creation: builds the pools, all hidden.</summary>
@@ -75,24 +50,12 @@ public sealed class ShotEffects : Behaviour, IUpdatable
         _instance = this;
         var tracerMaterial = Blocks.Glow("Tracer", new Color(1f, 0.85f, 0.45f), 2.5f);
         var flashMaterial = Blocks.Glow("Muzzle Flash", new Color(1f, 0.7f, 0.25f), 3f);
-        var sparkMaterial = Blocks.Glow("Spark", new Color(1f, 0.75f, 0.3f), 3f);
         for (var i = 0; i < TracerCount; i++)
         {
             _tracers[i] = new Piece(Hidden(Blocks.Box("Tracer", Transform, Vector3.Zero, Vector3.One, tracerMaterial)));
             _flashes[i] = new Piece(Hidden(Blocks.Add("Muzzle Flash", Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.16f), flashMaterial)));
         }
 
-        for (var i = 0; i < SparkCount; i++)
-        {
-            _sparks[i] = new Piece(Hidden(Blocks.Box("Spark", Transform, Vector3.Zero, new Vector3(0.045f), sparkMaterial)));
-        }
-
-        var light = GameObject.Create("Flash Light", Transform);
-        _flashLight = light.AddComponent<Light>();
-        _flashLight.Color = new Color(1f, 0.72f, 0.35f);
-        _flashLight.Range = 7f;
-        _flashLight.Intensity = 1.6f;
-        _flashLight.Enabled = false;
         _impactAudio = GameObject.AddComponent<AudioSource>();
     }
 
@@ -129,25 +92,23 @@ public sealed class ShotEffects : Behaviour, IUpdatable
         var index = _nextTracer;
         _nextTracer = (_nextTracer + 1) % TracerCount;
 
+        var particles = Particles.Current;
         var flash = _flashes[index].Renderer;
         flash.Transform.Position = muzzle;
-        flash.Transform.LocalScale = new Vector3(GameRandomScale(0.12f, 0.2f));
+        flash.Transform.LocalScale = new Vector3(particles.Range(0.14f, 0.24f));
         flash.Enabled = true;
         _flashes[index].Until = now + FlashSeconds;
-        if (_flashLight is not null)
-        {
-            _flashLight.Transform.Position = muzzle;
-            _flashLight.Enabled = true;
-            _flashLightUntil = now + FlashSeconds;
-        }
+        FlashLights.Current.Flash(muzzle, FlashSeconds);
+
+        var path = shot.Point - muzzle;
+        var length = path.Length();
+        var direction = length > 1e-4f ? path / length : Vector3.UnitZ;
+        ThrowCase(particles, muzzle, direction);
 
         // The tracer is a thin box stretched along the path, skipping the first half metre so it
         // does not cover the gun.
-        var path = shot.Point - muzzle;
-        var length = path.Length();
         if (length > 0.6f)
         {
-            var direction = path / length;
             var start = muzzle + (direction * 0.5f);
             var tracer = _tracers[index].Renderer;
             tracer.Transform.Position = start + (direction * ((length - 0.5f) * 0.5f));
@@ -162,30 +123,52 @@ public sealed class ShotEffects : Behaviour, IUpdatable
             return;
         }
 
-        var normal = shot.Normal.LengthSquared() > 1e-6f ? shot.Normal : -Vector3.Normalize(path);
-        for (var i = 0; i < SparksPerImpact; i++)
-        {
-            ref var spark = ref _sparks[_nextSpark];
-            _nextSpark = (_nextSpark + 1) % SparkCount;
-            var scatter = new Vector3(GameRandomScale(-1f, 1f), GameRandomScale(-0.2f, 1f), GameRandomScale(-1f, 1f));
-            spark.Velocity = (normal * 3.5f) + (scatter * 2.5f);
-            spark.Renderer.Transform.Position = shot.Point + (normal * 0.05f);
-            spark.Renderer.Enabled = true;
-            spark.Until = now + SparkSeconds;
-        }
-
+        var normal = shot.Normal.LengthSquared() > 1e-6f ? shot.Normal : -direction;
         if (shot.Damaged is not null)
         {
             _impactAudio?.PlayOneShot(SoundLibrary.Find(SoundNames.Hit), 0.6f);
+            return;
         }
+
+        Impact(shot.Point, normal, shot.HitObject);
     }
 
-    private static float GameRandomScale(float min, float max) => Engine.Randomness.GameRandom.Range(min, max);
+    /// <summary>A shot striking a wall, a car or the road: sparks, a puff of dust and a bullet hole.</summary>
+    public static void Impact(Vector3 point, Vector3 normal, GameObject? surface)
+    {
+        var particles = Particles.Current;
+        for (var i = 0; i < SparksPerImpact; i++)
+        {
+            var velocity = (normal * 3.5f) + (particles.Scatter(upBias: 0.4f) * 2.5f);
+            particles.Emit(ParticleKind.Spark, point + (normal * 0.05f), velocity, particles.Range(0.03f, 0.05f), particles.Range(0.15f, 0.3f));
+        }
+
+        particles.Emit(ParticleKind.Smoke, point + (normal * 0.1f), (normal * 0.8f) + new Vector3(0, 0.3f, 0), particles.Range(0.12f, 0.2f), particles.Range(0.5f, 0.8f));
+        Decals.Current.BulletHole(point, normal, surface);
+    }
+
+    // A spent case jumps out to the right of the gun and up, and bounces on the ground below.
+    private static void ThrowCase(Particles particles, Vector3 muzzle, Vector3 direction)
+    {
+        var flat = new Vector3(direction.X, 0, direction.Z);
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        flat = Vector3.Normalize(flat);
+        var right = new Vector3(flat.Z, 0, -flat.X);
+        var breech = muzzle - (direction * 0.4f);
+        var floor = Physics.Raycast(breech, -Vector3.UnitY, out var ground, 3f, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore)
+            ? ground.Point.Y + 0.02f
+            : breech.Y - 1.3f;
+        var velocity = (right * particles.Range(1.6f, 2.6f)) + new Vector3(0, particles.Range(1.8f, 2.8f), 0) - (flat * 0.3f);
+        particles.Emit(ParticleKind.Casing, breech, velocity, 0.028f, particles.Range(1f, 1.6f), floor);
+    }
 
     private struct Piece(MeshRenderer renderer)
     {
         public readonly MeshRenderer Renderer = renderer;
         public float Until;
-        public Vector3 Velocity;
     }
 }

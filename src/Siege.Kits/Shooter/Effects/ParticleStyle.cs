@@ -1,0 +1,13 @@
+using Siege.Engine.Rendering;
+
+namespace Siege.Kits.Shooter.Effects;
+
+/// <summary>How one kind of particle looks and moves; one row per <see cref="ParticleKind"/>.</summary>
+internal sealed record ParticleStyle(
+    int Capacity,
+    float Gravity,
+    float Drag,
+    float Growth,
+    float Bounce,
+    float Spin,
+    Material[] Stages);

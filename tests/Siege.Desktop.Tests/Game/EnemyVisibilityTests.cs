@@ -1,0 +1,180 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Engine.Preferences;
+using Siege.Engine.Raylib;
+using Siege.Engine.Rendering;
+using Siege.Engine.Scenes;
+using Siege.Engine.Timing;
+using Siege.Engine.UI;
+using Siege.Game.Foundation;
+using Siege.Game.Gameplay;
+using Siege.Game.Scenes;
+using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Cameras;
+using Siege.Kits.Shooter.Effects;
+using Siege.Kits.Shooter.Enemies;
+using Siege.Testing;
+using Rl = Raylib_cs.Raylib;
+
+namespace Siege.Desktop.Tests.Game;
+
+/// <summary>
+/// Whether an enemy reads at a distance: the real first level drawn at 1280×720 with the camera 40 m
+/// from one of its enemies, once with the enemy and once without. The pixels that differ are the
+/// enemy's; its luminance is set against what the same pixels show without it.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public class EnemyVisibilityTests
+{
+    private const float Distance = 40f;
+
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_enemy_40_m_down_the_street_covers_150_pixels_at_3_to_1_contrast(int mode)
+    {
+        DesktopDisplay.Require();
+        using var host = new TestHost();
+        host.Runtime.Services.InternetReachableOverride = false;
+        using var window = DesktopWindow.Open(new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFrameRate = 0 });
+        using var backend = new RaylibBackend(host.Runtime, window);
+        GameScenes.Register(host.Runtime.Scenes);
+        PreferenceStore.SetInt(PreferenceKeys.CurrentMode, mode);
+
+        // High quality, as a first run has it (the garage applies the stored level; play started directly does not).
+        host.Runtime.Services.QualityLevel = 2;
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        host.Step(2);
+        var manager = GameManager.Instance!;
+        Assert.True(UiAutomation.Click("SkipButton").Clicked);
+        Assert.True(host.RunUntil(() => manager.objectivePanel_.Transform.GetChild(3).GameObject.ActiveInHierarchy, 10));
+        Assert.True(UiAutomation.Click("ObjectiveOkButton").Clicked);
+        host.Step(5);
+
+        // Everything holds still; the play camera is put by hand, the player and the play screen step aside.
+        Time.TimeScale = 0;
+        var view = EngineObject.FindObjectOfType<ThirdPersonCamera>()!;
+        view.Enabled = false;
+        view.Target = null;
+        var player = EngineObject.FindObjectOfType<ShooterPlayer>()!;
+        player.Rig!.SetVisible(false);
+        player.CurrentWeapon?.GameObject.SetActive(false);
+        manager.gameplayPanel_.SetActive(false);
+
+        // Smoke is drawn see-through in renderer order, which hiding the enemy reshuffles: it goes too.
+        Particles.Current.GameObject.SetActive(false);
+        var (enemy, eye) = EnemyInTheOpen(manager, mode);
+        view.Transform.Position = eye;
+        view.Transform.LookAt(enemy.Transform.Position + new Vector3(0, 1.0f, 0));
+        view.GetComponent<Camera>()!.FieldOfView = 62f;
+
+        var folder = Path.Combine(Path.GetTempPath(), "siege-desktop-tests", "enemy-visibility");
+        Directory.CreateDirectory(folder);
+        var with = Capture(host, Path.Combine(folder, $"mode{mode}-with.png"));
+        enemy.SetActive(false);
+        var without = Capture(host, Path.Combine(folder, $"mode{mode}-without.png"));
+
+        var (pixels, contrast, meanContrast) = Measure(with, without);
+        File.WriteAllText(Path.Combine(folder, $"mode{mode}.txt"), $"pixels {pixels} contrast {contrast:0.00} (of the means {meanContrast:0.00})\n");
+        Assert.True(pixels >= 150, $"the enemy covers {pixels} pixels");
+        Assert.True(contrast >= 3f, $"the enemy's contrast is {contrast:0.00}:1 over {pixels} pixels");
+    }
+
+    // An enemy of the first wave that a camera 40 m back along the street can see whole.
+    private static (GameObject Enemy, Vector3 Eye) EnemyInTheOpen(GameManager manager, int mode)
+    {
+        var waves = (mode == 0 ? manager.shootingMode : manager.zombieMode)[0].GetComponent<EnemyWaver>()!;
+        var spawn = manager.levels_[0].spawnPoint_.Position;
+        foreach (var enemy in waves.enemies[0].GameObject.GetComponentsInChildren<ShooterEnemy>())
+        {
+            var feet = enemy.Transform.Position;
+            var back = spawn - feet;
+            back.Y = 0;
+            foreach (var turn in new[] { 0f, 90f, -90f, 180f, 45f, -45f })
+            {
+                var direction = Vector3.Transform(Vector3.Normalize(back), Angles.Euler(0, turn, 0));
+                var eye = feet + (direction * Distance) + new Vector3(0, 1.7f, 0);
+                var chest = feet + new Vector3(0, 1.0f, 0);
+                var toChest = chest - eye;
+                if (!Physics.Raycast(eye, Vector3.Normalize(toChest), out var hit, toChest.Length() - 0.8f, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore))
+                {
+                    return (enemy.GameObject, eye);
+                }
+            }
+        }
+
+        throw new InvalidOperationException("No enemy of the first wave stands in the open.");
+    }
+
+    private static string Capture(TestHost host, string path)
+    {
+        File.Delete(path);
+        host.Step();
+        ScreenCapture.CaptureScreenshot(path);
+        host.Step();
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        return path;
+    }
+
+    /// <summary>
+    /// Pixels that differ, and the contrast of their relative luminance with and without the enemy:
+    /// the median over the pixels of each pixel's ratio (every part of the figure against what lies
+    /// right behind it, so a figure half over a lit window and half over a dark wall counts both),
+    /// and the ratio of the two means.
+    /// </summary>
+    private static (int Pixels, float Contrast, float MeanContrast) Measure(string withPath, string withoutPath)
+    {
+        var a = Rl.LoadImage(withPath);
+        var b = Rl.LoadImage(withoutPath);
+        try
+        {
+            var count = 0;
+            double enemy = 0;
+            double behind = 0;
+            var ratios = new List<double>();
+            for (var y = 0; y < a.Height; y++)
+            {
+                for (var x = 0; x < a.Width; x++)
+                {
+                    var p = Rl.GetImageColor(a, x, y);
+                    var q = Rl.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) < 12)
+                    {
+                        continue;
+                    }
+
+                    count++;
+                    var (l1, l2) = (Luminance(p), Luminance(q));
+                    enemy += l1;
+                    behind += l2;
+                    ratios.Add(Ratio(l1, l2));
+                }
+            }
+
+            if (count == 0)
+            {
+                return (0, 1f, 1f);
+            }
+
+            ratios.Sort();
+            return (count, (float)ratios[count / 2], (float)Ratio(enemy / count, behind / count));
+        }
+        finally
+        {
+            Rl.UnloadImage(a);
+            Rl.UnloadImage(b);
+        }
+    }
+
+    private static double Ratio(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+
+    private static double Luminance(Raylib_cs.Color c) =>
+        (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
+
+    private static double Linear(byte channel)
+    {
+        var s = channel / 255.0;
+        return s <= 0.04045 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+    }
+}

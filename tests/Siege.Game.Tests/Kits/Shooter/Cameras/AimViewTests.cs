@@ -1,0 +1,151 @@
+using System.Numerics;
+using Siege.Engine.Objects;
+using Siege.Engine.Physics;
+using Siege.Engine.Rendering;
+using Siege.Game.Tests.Gameplay;
+using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Cameras;
+using Siege.Kits.Shooter.Weapons;
+using Siege.Testing;
+
+namespace Siege.Game.Tests.Kits.Shooter.Cameras;
+
+public class AimViewTests
+{
+    /// <summary>
+    /// How far round the crosshair the aim view stays clear of the player's own body and weapon:
+    /// a field 20° across, centred on the crosshair.
+    /// </summary>
+    private const float ClearDegrees = 10f;
+
+    [Theory]
+    [InlineData(-35f)]
+    [InlineData(0f)]
+    [InlineData(25f)]
+    [InlineData(55f)]
+    public void Aiming_over_the_shoulder_keeps_the_crosshair_and_the_ring_round_it_clear_of_the_player(float pitch)
+    {
+        using var host = LevelHost.Start(0);
+        LevelHost.Play(host);
+        var player = EngineObject.FindObjectOfType<ShooterPlayer>()!;
+        var view = player.View!;
+        foreach (var tuning in WeaponCatalog.Groups.Where(t => t.Scope == ScopeKind.ThirdPerson))
+        {
+            if (player.WeaponSlots[3].OrNull() is { } old)
+            {
+                EngineObject.Destroy(old.GameObject);
+            }
+
+            host.Step();
+            var weapon = WeaponModels.Build(tuning);
+            player.PutInSlot(3, weapon);
+            player.SwapWeapon(3);
+            host.StepSeconds(1f);
+            player.SetAiming(true);
+            view.Pitch = pitch;
+            host.StepSeconds(1f);
+            Assert.True(player.IsAiming && player.CurrentWeapon == weapon, $"aiming with {tuning.Name}");
+
+            var blocker = FirstBlockedRay(player, view);
+            Assert.True(blocker is null, $"{tuning.Name} at pitch {pitch}: {blocker}");
+            player.SetAiming(false);
+        }
+    }
+
+    [Fact]
+    public void A_wall_behind_the_player_pulls_the_camera_in_and_the_body_fades_until_the_view_is_free_again()
+    {
+        using var host = new TestHost();
+        ShooterFixture.Ground();
+        var wall = ShooterFixture.Wall(new Vector3(0, 2, -0.9f), new Vector3(10, 4, 0.4f));
+        var player = ShooterFixture.Player();
+        host.StepSeconds(0.5f);
+
+        var rig = player.Rig!;
+        Assert.True(rig.Fade < 0.5f, $"fade {rig.Fade} with the camera on the player's back");
+        Assert.All(rig.Renderers, r => Assert.True(r.SharedMaterial!.Color.A < 0.5f));
+
+        wall.GameObject.SetActive(false);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1f, rig.Fade);
+        Assert.All(rig.Renderers, r => Assert.Equal(1f, r.SharedMaterial!.Color.A));
+    }
+
+    /// <summary>
+    /// Casts from the camera through the crosshair and rings round it out to <see cref="ClearDegrees"/>:
+    /// against the player's own colliders, and against every block of its body and weapon.
+    /// </summary>
+    private static string? FirstBlockedRay(ShooterPlayer player, ThirdPersonCamera view)
+    {
+        var origin = view.Transform.Position;
+        var rotation = view.Transform.Rotation;
+        var renderers = player.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled && r.GameObject.ActiveInHierarchy).ToList();
+        for (var ring = 0f; ring <= ClearDegrees; ring += 1f)
+        {
+            for (var step = 0; step < 24; step++)
+            {
+                var around = step * 15f;
+                var local = Vector3.Transform(Vector3.UnitZ, Angles.Euler(0, 0, around) * Angles.Euler(ring, 0, 0));
+                var direction = Vector3.Transform(local, rotation);
+                if (Physics.Raycast(origin, direction, out var hit, 50f, 1 << ShooterLayers.Player, TriggerQuery.Ignore) && hit.Collider.GetComponentInParent<ShooterPlayer>() == player)
+                {
+                    return $"the ray {ring}° off the crosshair ({around}° round) meets the player's collider {hit.Collider.Name}";
+                }
+
+                foreach (var renderer in renderers)
+                {
+                    if (HitsBlock(origin, direction, renderer))
+                    {
+                        return $"the ray {ring}° off the crosshair ({around}° round) meets {renderer.Name}";
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the ray meets the renderer's mesh box, turned and scaled as the block is.</summary>
+    private static bool HitsBlock(Vector3 origin, Vector3 direction, MeshRenderer renderer)
+    {
+        if (renderer.Mesh is null || !Matrix4x4.Invert(renderer.Transform.LocalToWorldMatrix, out var toLocal))
+        {
+            return false;
+        }
+
+        return HitsBox(Vector3.Transform(origin, toLocal), Vector3.TransformNormal(direction, toLocal), renderer.Mesh.Bounds);
+    }
+
+    private static bool HitsBox(Vector3 origin, Vector3 direction, Bounds box)
+    {
+        var tMin = 0f;
+        var tMax = 100f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = direction[axis];
+            var min = box.Min[axis];
+            var max = box.Max[axis];
+            if (MathF.Abs(d) < 1e-7f)
+            {
+                if (o < min || o > max)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t1 = (min - o) / d;
+            var t2 = (max - o) / d;
+            tMin = MathF.Max(tMin, MathF.Min(t1, t2));
+            tMax = MathF.Min(tMax, MathF.Max(t1, t2));
+            if (tMin > tMax)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
