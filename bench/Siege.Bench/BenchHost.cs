@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Hosting;
 using Siege.Engine.Logging;
 using Siege.Engine.Preferences;
@@ -9,6 +8,7 @@ using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes;
 using Siege.Kits.Shooter;
+using Siege.Kits.Sounds;
 
 namespace Siege.Bench;
 

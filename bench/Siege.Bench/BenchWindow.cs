@@ -1,4 +1,5 @@
 using Siege.Engine.Raylib;
+using Siege.Testing.Desktop;
 
 namespace Siege.Bench;
 

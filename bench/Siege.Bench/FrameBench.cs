@@ -5,7 +5,6 @@ using Siege.Engine.Preferences;
 using Siege.Engine.Raylib;
 using Siege.Engine.Scenes;
 using Siege.Game.Foundation;
-using Siege.Game.Gameplay;
 using Rl = Raylib_cs.Raylib;
 
 namespace Siege.Bench;

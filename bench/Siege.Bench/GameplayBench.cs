@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Siege.Engine.Objects;
 using Siege.Game.Gameplay;
-using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Enemies;
 using Siege.Kits.Shooter.Soldiers;
 

@@ -5,7 +5,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Raylib;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
-using Siege.Game.Gameplay;
+using Siege.Game.Foundation;
 using Siege.Game.Garage;
 using Siege.Game.Scenes;
 

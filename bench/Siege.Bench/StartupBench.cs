@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Siege.Engine.Raylib;
+using Siege.Testing.Desktop;
 
 namespace Siege.Bench;
 

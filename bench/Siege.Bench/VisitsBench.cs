@@ -3,7 +3,6 @@ using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
 using Siege.Engine.Scenes;
 using Siege.Game.Foundation;
-using Siege.Game.Gameplay;
 using Siege.Game.Scenes;
 
 namespace Siege.Bench;

@@ -1,4 +1,4 @@
-using Siege.Engine.Raylib;
+using Siege.Testing.Desktop;
 
 namespace Siege.Desktop.Tests;
 

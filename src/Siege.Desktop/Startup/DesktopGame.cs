@@ -1,14 +1,14 @@
 using Siege.Desktop.Scripting;
 using Siege.Engine.Application;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Hosting;
 using Siege.Engine.Input;
 using Siege.Engine.Logging;
 using Siege.Engine.Raylib;
 using Siege.Game.CrossPromo;
-using Siege.Game.Gameplay;
+using Siege.Game.Foundation;
 using Siege.Game.Scenes;
 using Siege.Kits.Device;
+using Siege.Kits.Sounds;
 
 namespace Siege.Desktop.Startup;
 

@@ -1,7 +1,6 @@
 using Siege.Engine.Logging;
 using Siege.Engine.Preferences;
 using Siege.Game.Foundation;
-using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Hooks;
 using Siege.Kits.Shooter.Soldiers;
 

@@ -6,6 +6,7 @@ using Siege.Engine.Timing;
 using Siege.Engine.UI;
 using Siege.Game.Gameplay;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Soldiers;
 
 namespace Siege.Game.Combat;
 

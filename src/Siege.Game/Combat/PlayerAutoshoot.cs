@@ -4,7 +4,9 @@ using Siege.Engine.Preferences;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Soldiers;
 using Siege.Kits.Shooter.Weapons;
+using Siege.Kits.Shooter.Zombies;
 using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Combat;

@@ -4,7 +4,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Tasks;
 using Siege.Engine.Timing;
 using Siege.Engine.Tweening;
-using Siege.Game.Garage;
+using Siege.Game.Foundation;
 
 namespace Siege.Game.Gameplay;
 

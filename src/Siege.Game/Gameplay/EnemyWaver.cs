@@ -3,7 +3,7 @@ using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Tasks;
 using Siege.Engine.Timing;
-using Siege.Game.Garage;
+using Siege.Game.Foundation;
 using Siege.Kits.Events;
 
 namespace Siege.Game.Gameplay;

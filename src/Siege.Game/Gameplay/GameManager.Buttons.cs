@@ -3,7 +3,6 @@ using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
 using Siege.Engine.Timing;
 using Siege.Game.Foundation;
-using Siege.Game.Garage;
 using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Gameplay;

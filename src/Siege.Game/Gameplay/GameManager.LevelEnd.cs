@@ -6,7 +6,6 @@ using Siege.Engine.Tasks;
 using Siege.Engine.Tweening;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
-using Siege.Game.Garage;
 
 namespace Siege.Game.Gameplay;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Siege.Engine.Tasks;
 using Siege.Engine.Timing;
+using Siege.Game.Foundation;
 
 namespace Siege.Game.Gameplay;
 

@@ -8,7 +8,6 @@ using Siege.Engine.Tweening;
 using Siege.Engine.UI;
 using Siege.Game.Advertising;
 using Siege.Game.Foundation;
-using Siege.Game.Garage;
 using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Gameplay;

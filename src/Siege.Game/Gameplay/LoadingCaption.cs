@@ -11,7 +11,7 @@ namespace Siege.Game.Gameplay;
 /// place, with its mode, read from the store as the level button left it; or the garage) and a tip
 /// for play, a different one each load.
 /// </summary>
-public sealed class LoadingCaption : Behaviour
+public sealed class LoadingCaption : Behaviour, ILoadingCaption
 {
     public static readonly string[] Tips =
     [

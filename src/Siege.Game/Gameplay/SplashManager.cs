@@ -4,6 +4,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Scenes;
 using Siege.Engine.Tasks;
 using Siege.Engine.UI;
+using Siege.Game.Foundation;
 
 namespace Siege.Game.Gameplay;
 

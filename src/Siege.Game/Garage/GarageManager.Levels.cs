@@ -3,7 +3,6 @@ using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
-using Siege.Game.Gameplay;
 
 namespace Siege.Game.Garage;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Tweening;
+using Siege.Game.Foundation;
 
 namespace Siege.Game.Garage;
 

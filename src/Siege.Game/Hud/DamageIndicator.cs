@@ -4,6 +4,7 @@ using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
 using Siege.Engine.UI;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Zombies;
 using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Hud;

@@ -1,10 +1,10 @@
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
 using Siege.Engine.UI;
 using Siege.Kits.Events;
+using Siege.Kits.Sounds;
 
 namespace Siege.Game.Hud;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Game.Combat;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes.Catalogs;
 using Siege.Kits.Shooter.Characters;
+using Siege.Kits.Sounds;
 
 namespace Siege.Game.Scenes;
 

@@ -1,7 +1,10 @@
 using Siege.Engine.Scenes;
 using Siege.Game.CrossPromo;
-using Siege.Game.Gameplay;
+using Siege.Game.Foundation;
 using Siege.Game.Scenes.CrossPromo;
+using Siege.Game.Scenes.Garage;
+using Siege.Game.Scenes.Play;
+using Siege.Game.Scenes.Splash;
 
 namespace Siege.Game.Scenes;
 

@@ -1,12 +1,12 @@
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.UI;
 using Siege.Game.Advertising;
-using Siege.Game.Garage;
+using Siege.Game.Foundation;
 using Siege.Game.Scenes.Ads;
 using Siege.Game.Scenes.Ui;
 using Siege.Kits.Ads;
+using Siege.Kits.Sounds;
 
 namespace Siege.Game.Scenes;
 

@@ -5,6 +5,8 @@ using Siege.Engine.Physics;
 using Siege.Engine.Tweening;
 using Siege.Engine.UI;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Soldiers;
+using Siege.Kits.Shooter.Zombies;
 using Siege.Kits.Vehicles;
 
 namespace Siege.Game.Vehicles;

@@ -1,5 +1,7 @@
 using System.Reflection;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Soldiers;
+using Siege.Kits.Shooter.Zombies;
 
 namespace Siege.Kits.Events;
 

@@ -5,6 +5,7 @@ using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Characters;
 using Siege.Kits.Shooter.Enemies;
+using Siege.Kits.Shooter.Soldiers;
 
 namespace Siege.Kits.Shooter;
 

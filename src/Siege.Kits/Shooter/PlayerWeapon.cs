@@ -1,9 +1,9 @@
 using System.Numerics;
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Weapons;
+using Siege.Kits.Sounds;
 
 namespace Siege.Kits.Shooter;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Grenades;
+using Siege.Kits.Sounds;
 using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Kits.Shooter;

@@ -199,7 +199,7 @@ public partial class ShooterPlayer
 
         _footstepDistance -= stride;
         _feet ??= GetComponent<Engine.Audio.AudioSource>();
-        _feet?.PlayOneShot(Engine.Audio.Synth.SoundLibrary.Find(Engine.Audio.Synth.SoundNames.Footstep), IsCrouching ? 0.25f : 0.5f);
+        _feet?.PlayOneShot(Siege.Kits.Sounds.SoundLibrary.Find(Siege.Kits.Sounds.SoundNames.Footstep), IsCrouching ? 0.25f : 0.5f);
     }
 
     /// <summary>A move made outside the steps (a spawn point, a car seat) is taken as it is, not blended toward.</summary>

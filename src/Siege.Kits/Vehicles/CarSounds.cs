@@ -1,7 +1,7 @@
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Timing;
+using Siege.Kits.Sounds;
 
 namespace Siege.Kits.Vehicles;
 

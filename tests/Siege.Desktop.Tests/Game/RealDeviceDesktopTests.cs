@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Siege.Engine.Raylib;
+using Siege.Testing.Desktop;
 
 namespace Siege.Desktop.Tests.Game;
 

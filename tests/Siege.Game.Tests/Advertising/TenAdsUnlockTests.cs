@@ -1,13 +1,13 @@
 using Siege.Engine.UI;
 using Siege.Game.Advertising;
-using Siege.Game.Gameplay;
+using Siege.Game.Foundation;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.TenAds;
 using Siege.Game.Scenes.Ui;
 using Siege.Kits.Ads;
 using Siege.Testing;
 using static Siege.Game.Tests.GameTestHost;
-using State = Siege.Game.Advertising.WatchAdsToUnlockItems.GameState;
+using State = Siege.Game.Garage.WatchAdsToUnlockItems.GameState;
 
 namespace Siege.Game.Tests.Advertising;
 

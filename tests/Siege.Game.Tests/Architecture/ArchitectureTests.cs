@@ -81,21 +81,12 @@ public sealed class ArchitectureTests
     /// </summary>
     private static class KnownDebt
     {
-        // The registry names every scene, the sandbox too; the play scene still borrows the
-        // sandbox's HUD builder.
+        // The registry names every scene, the sandbox too.
         public static readonly string[] SandboxUsers =
         [
             "Siege.Game.Scenes.GameScenes",
-            "Siege.Game.Scenes.GameplayScene",
         ];
 
-        // The level controller reads the garage's settings and frame-rate display, the garage
-        // uses the play scene's loading bar and scene names, and the ad manager sits between.
-        public static readonly string[] FolderCycles =
-        [
-            "Advertising <-> Gameplay",
-            "Advertising <-> Garage",
-            "Gameplay <-> Garage",
-        ];
+        public static readonly string[] FolderCycles = [];
     }
 }

@@ -7,6 +7,7 @@ using Siege.Game.Combat;
 using Siege.Game.Gameplay;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Enemies;
+using Siege.Kits.Shooter.Soldiers;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 using static Siege.Game.Tests.GameTestHost;
 

@@ -3,7 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Timing;
 using Siege.Game.Combat;
 using Siege.Game.Gameplay;
-using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Soldiers;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 
 namespace Siege.Game.Tests.Combat;

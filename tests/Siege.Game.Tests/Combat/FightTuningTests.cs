@@ -3,6 +3,8 @@ using Siege.Engine.Input;
 using Siege.Game.Content.Fight;
 using Siege.Game.Tests.Kits.Shooter;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Soldiers;
+using Siege.Kits.Shooter.Zombies;
 using Siege.Testing;
 using Xunit.Abstractions;
 using static Siege.Game.Tests.Gameplay.LevelHost;

@@ -8,6 +8,7 @@ using Siege.Game.Foundation;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Enemies;
 using Siege.Kits.Shooter.Weapons;
+using Siege.Kits.Shooter.Zombies;
 using Siege.Testing;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 using static Siege.Game.Tests.GameTestHost;

@@ -1,7 +1,7 @@
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
 using Siege.Game.Content;
-using Siege.Game.Gameplay;
+using Siege.Game.Foundation;
 using Siege.Game.Scenes;
 
 namespace Siege.Game.Tests.Content;

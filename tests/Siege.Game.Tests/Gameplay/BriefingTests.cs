@@ -1,10 +1,10 @@
 using System.Numerics;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Preferences;
 using Siege.Engine.Timing;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
+using Siege.Kits.Sounds;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 using static Siege.Game.Tests.GameTestHost;
 

@@ -1,7 +1,7 @@
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.UI;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes.Ui;
+using Siege.Kits.Sounds;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 using static Siege.Game.Tests.GameTestHost;
 

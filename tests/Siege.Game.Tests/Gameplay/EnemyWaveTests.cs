@@ -1,10 +1,10 @@
 using System.Numerics;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes;
+using Siege.Kits.Sounds;
 using Siege.Testing;
 
 namespace Siege.Game.Tests.Gameplay;

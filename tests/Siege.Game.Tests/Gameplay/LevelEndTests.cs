@@ -1,4 +1,3 @@
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
@@ -7,6 +6,7 @@ using Siege.Engine.Timing;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
+using Siege.Kits.Sounds;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 using static Siege.Game.Tests.GameTestHost;
 

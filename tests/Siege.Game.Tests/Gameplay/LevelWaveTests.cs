@@ -13,7 +13,7 @@ public class LevelWaveTests
         LevelHost.Play(host);
         var waver = LevelHost.Manager.shootingMode[0].GetComponent<EnemyWaver>()!;
         var first = Enumerable.Range(0, waver.enemies[0].ChildCount)
-            .Select(i => waver.enemies[0].GetChild(i).GameObject.GetComponent<Siege.Kits.Shooter.SoldierEnemy>()!).ToList();
+            .Select(i => waver.enemies[0].GetChild(i).GameObject.GetComponent<Siege.Kits.Shooter.Soldiers.SoldierEnemy>()!).ToList();
         first.ForEach(s => s.ApplyDamage(1000, null, Vector3.Zero));
         Assert.Equal($"{first.Count} / 8", LevelHost.Manager.remainingKills_.Value);
 

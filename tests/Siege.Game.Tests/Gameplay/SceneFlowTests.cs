@@ -2,6 +2,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Scenes;
 using Siege.Engine.Timing;
 using Siege.Engine.UI;
+using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.Ui;

@@ -1,5 +1,5 @@
 using Siege.Engine.UI;
-using Siege.Game.Gameplay;
+using Siege.Game.Foundation;
 using static Siege.Game.Tests.GameTestHost;
 
 namespace Siege.Game.Tests.Garage;

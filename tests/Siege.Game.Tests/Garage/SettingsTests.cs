@@ -1,10 +1,9 @@
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Preferences;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
-using Siege.Game.Gameplay;
 using Siege.Game.Garage;
+using Siege.Kits.Sounds;
 using Siege.Testing;
 using static Siege.Game.Tests.GameTestHost;
 

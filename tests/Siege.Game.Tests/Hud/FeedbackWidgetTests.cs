@@ -1,5 +1,4 @@
 using System.Numerics;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Input;
 using Siege.Engine.Objects;
 using Siege.Engine.UI;
@@ -7,6 +6,8 @@ using Siege.Game.Combat;
 using Siege.Game.Hud;
 using Siege.Kits.Events;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Zombies;
+using Siege.Kits.Sounds;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 using static Siege.Game.Tests.GameTestHost;
 using Hub = Siege.Kits.Events.Events;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Siege.Engine.Input;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
-using Siege.Game.Gameplay;
+using Siege.Game.Foundation;
 using Siege.Game.Tests.Kits.Shooter;
 using Siege.Kits.Events;
 using Siege.Kits.Shooter;

@@ -1,7 +1,6 @@
 using Siege.Engine.Preferences;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
-using Siege.Game.Gameplay;
 using Siege.Game.Garage;
 using Siege.Game.Scenes;
 using Siege.Game.Shops;

@@ -1,7 +1,7 @@
 namespace Siege.Engine.Audio.Synth;
 
 /// <summary>Finishing steps shared by the recipes: levels, edges, envelopes.</summary>
-internal static class ClipShaping
+public static class ClipShaping
 {
     /// <summary>Per-sample factor of an exponential decay with time constant <paramref name="seconds"/>.</summary>
     public static float DecayFactor(float seconds, int sampleRate) => MathF.Exp(-1f / (seconds * sampleRate));

@@ -1,7 +1,7 @@
 namespace Siege.Engine.Audio.Synth;
 
 /// <summary>A gentle (6 dB per octave) low-pass; its complement is the high-pass.</summary>
-internal struct OnePoleFilter
+public struct OnePoleFilter
 {
     private float _coefficient;
     private float _state;

@@ -1,7 +1,7 @@
 namespace Siege.Engine.Audio.Synth;
 
 /// <summary>Periodic waveforms by phase in cycles; the sine comes from a table, far cheaper than <see cref="MathF.Sin"/> per sample.</summary>
-internal static class Oscillator
+public static class Oscillator
 {
     private const int TableSize = 4096;
     private static readonly float[] SineTable = BuildSineTable();

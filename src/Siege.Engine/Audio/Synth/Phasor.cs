@@ -4,7 +4,7 @@ namespace Siege.Engine.Audio.Synth;
 /// A fixed-frequency sine by rotation: a few multiplies per sample, no table and no rounding, and
 /// the second harmonic falls out as 2·sin·cos. Used where notes are long and many (the music).
 /// </summary>
-internal struct Phasor
+public struct Phasor
 {
     private const int RenormaliseEvery = 2048;
     private readonly float _stepCos;

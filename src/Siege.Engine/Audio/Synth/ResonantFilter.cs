@@ -1,7 +1,7 @@
 namespace Siege.Engine.Audio.Synth;
 
 /// <summary>A state-variable band-pass with resonance: formants of a voice, the ring of a tyre.</summary>
-internal struct ResonantFilter
+public struct ResonantFilter
 {
     private float _frequency;
     private readonly float _damping;

@@ -1,7 +1,7 @@
 namespace Siege.Engine.Audio.Synth;
 
 /// <summary>Seeded white noise (xorshift): the same seed gives the same sound on every machine.</summary>
-internal struct SynthNoise
+public struct SynthNoise
 {
     private uint _state;
 

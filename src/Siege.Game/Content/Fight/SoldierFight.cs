@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Soldiers;
 
 namespace Siege.Game.Content.Fight;
 

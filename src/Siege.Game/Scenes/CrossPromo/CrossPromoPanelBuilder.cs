@@ -2,7 +2,7 @@ using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.UI;
 using Siege.Game.CrossPromo;
-using Siege.Game.Garage;
+using Siege.Game.Foundation;
 using Siege.Game.Scenes.Ui;
 
 namespace Siege.Game.Scenes.CrossPromo;

@@ -4,6 +4,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Content.Rewards;
+using Siege.Game.Foundation;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.Ui;
 using Siege.Kits.DailyRewards;

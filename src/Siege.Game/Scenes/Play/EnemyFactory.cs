@@ -6,7 +6,8 @@ using Siege.Game.Combat;
 using Siege.Game.Content.Fight;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
-using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Soldiers;
+using Siege.Kits.Shooter.Zombies;
 
 namespace Siege.Game.Scenes.Play;
 

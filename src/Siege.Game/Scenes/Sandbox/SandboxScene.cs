@@ -1,16 +1,18 @@
 using System.Numerics;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Scenes;
 using Siege.Game.Combat;
 using Siege.Game.Content;
-using Siege.Game.Gameplay;
+using Siege.Game.Foundation;
 using Siege.Game.Scenes.City;
-using Siege.Kits.Shooter;
+using Siege.Game.Scenes.Play;
 using Siege.Kits.Shooter.Controls;
 using Siege.Kits.Shooter.Flow;
 using Siege.Kits.Shooter.Navigation;
+using Siege.Kits.Shooter.Soldiers;
 using Siege.Kits.Shooter.Weapons;
+using Siege.Kits.Shooter.Zombies;
+using Siege.Kits.Sounds;
 
 namespace Siege.Game.Scenes.Sandbox;
 
@@ -45,7 +47,7 @@ public static class SandboxScene
         controls.Player = player;
         controls.Camera = camera;
         controls.Flow = flow;
-        var hud = SandboxHudBuilder.Build(player, controls);
+        var hud = ShooterHudBuilder.Build(player, controls);
         var look = controller.AddComponent<LookSensitivitySettings>();
         look.touchpad = controls.Touchpad;
         look.slider = hud.sensitivitySlider;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
-using Siege.Game.Advertising;
 using Siege.Game.Content.Catalogs;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.Catalogs;

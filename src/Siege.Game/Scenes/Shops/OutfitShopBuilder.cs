@@ -1,6 +1,5 @@
 using System.Numerics;
 using Siege.Engine.Objects;
-using Siege.Game.Advertising;
 using Siege.Game.Content.Catalogs;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.Catalogs;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
+using Siege.Game.Foundation;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.Ui;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Siege.Engine.Objects;
-using Siege.Game.Advertising;
 using Siege.Game.Combat;
 using Siege.Game.Content.Catalogs;
+using Siege.Game.Foundation;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.TenAds;
 using Siege.Game.Shops;

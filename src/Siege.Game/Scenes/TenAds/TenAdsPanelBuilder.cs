@@ -1,6 +1,7 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Game.Advertising;
+using Siege.Game.Foundation;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.Ui;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Timing;
 using Siege.Engine.UI;
+using Siege.Kits.Sounds;
 
 namespace Siege.Game.Scenes.Ui;
 

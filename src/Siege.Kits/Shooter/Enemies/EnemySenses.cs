@@ -1,6 +1,8 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
+using Siege.Kits.Shooter.Soldiers;
+using Siege.Kits.Shooter.Zombies;
 
 namespace Siege.Kits.Shooter.Enemies;
 

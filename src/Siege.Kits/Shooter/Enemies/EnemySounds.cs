@@ -1,6 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
+using Siege.Kits.Sounds;
 
 namespace Siege.Kits.Shooter.Enemies;
 

@@ -1,3 +1,5 @@
+using Siege.Kits.Shooter.Soldiers;
+
 namespace Siege.Kits.Shooter.Hooks;
 
 /// <summary>

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Effects;
+using Siege.Kits.Sounds;
 
 namespace Siege.Kits.Shooter.Weapons;
 

@@ -1,5 +1,5 @@
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Rendering;
+using Siege.Kits.Sounds;
 
 namespace Siege.Kits.Shooter.Weapons;
 

@@ -3,6 +3,8 @@ using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Hooks;
+using Siege.Kits.Shooter.Soldiers;
+using Siege.Kits.Shooter.Zombies;
 using Siege.Testing;
 
 namespace Siege.Game.Tests.Kits.Shooter;

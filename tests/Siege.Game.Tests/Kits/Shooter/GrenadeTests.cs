@@ -4,6 +4,8 @@ using Siege.Kits.Events;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Grenades;
 using Siege.Kits.Shooter.Hooks;
+using Siege.Kits.Shooter.Soldiers;
+using Siege.Kits.Shooter.Zombies;
 using Siege.Testing;
 using static Siege.Game.Tests.Kits.Shooter.ShooterFixture;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Siege.Kits.Events;
-using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Zombies;
 
 namespace Siege.Game.Tests.Kits.Shooter;

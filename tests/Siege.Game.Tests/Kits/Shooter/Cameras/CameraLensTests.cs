@@ -6,6 +6,7 @@ using Siege.Game.Gameplay;
 using Siege.Game.Tests.Gameplay;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Cameras;
+using Siege.Kits.Shooter.Soldiers;
 using Siege.Testing;
 
 namespace Siege.Game.Tests.Kits.Shooter.Cameras;

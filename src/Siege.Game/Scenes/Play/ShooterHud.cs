@@ -8,16 +8,16 @@ using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
 using Hub = Siege.Kits.Events.Events;
 
-namespace Siege.Game.Scenes.Sandbox;
+namespace Siege.Game.Scenes.Play;
 
 /// <summary>
-/// The sandbox's heads-up display: crosshair (red over an enemy, hidden while unarmed, throwing,
+/// The on-foot heads-up display: crosshair (red over an enemy, hidden while unarmed, throwing,
 /// driving or looking down a scope), health bar, ammunition, weapon name, grenades,
 /// and the scope picture; the counters go away while the pause and finish screens are up, and the
 /// weapon counters, hint line and touch sticks while the player drives. It reads
 /// the player every frame and rewrites a text only when its number changed.
 /// </summary>
-public sealed class SandboxHud : Behaviour, IUpdatable
+public sealed class ShooterHud : Behaviour, IUpdatable
 {
     private static readonly Color Peaceful = new(1f, 1f, 1f, 0.9f);
     private static readonly Color OnEnemy = new(1f, 0.25f, 0.2f, 1f);

@@ -3,9 +3,8 @@ using Siege.Engine.Objects;
 using Siege.Kits.Shooter.Characters;
 using Siege.Kits.Shooter.Enemies;
 using Siege.Kits.Shooter.Hooks;
-using Siege.Kits.Shooter.Soldiers;
 
-namespace Siege.Kits.Shooter;
+namespace Siege.Kits.Shooter.Soldiers;
 
 /// <summary>
 /// A soldier enemy: patrols, notices the player in its cone of vision when nothing blocks the

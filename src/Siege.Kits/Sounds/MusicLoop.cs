@@ -1,4 +1,7 @@
-namespace Siege.Engine.Audio.Synth;
+using Siege.Engine.Audio;
+using Siege.Engine.Audio.Synth;
+
+namespace Siege.Kits.Sounds;
 
 /// <summary>
 /// Renders a music loop: a soft pad holding each chord, a plucked bass, an echoing arpeggio and

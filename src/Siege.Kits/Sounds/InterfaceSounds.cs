@@ -1,4 +1,7 @@
-namespace Siege.Engine.Audio.Synth;
+using Siege.Engine.Audio;
+using Siege.Engine.Audio.Synth;
+
+namespace Siege.Kits.Sounds;
 
 /// <summary>The menu's sounds: short, bright and soft so they never tire on repeat.</summary>
 internal static class InterfaceSounds

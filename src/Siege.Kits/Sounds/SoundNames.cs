@@ -1,4 +1,4 @@
-namespace Siege.Engine.Audio.Synth;
+namespace Siege.Kits.Sounds;
 
 /// <summary>The names of the built-in sounds, as <see cref="SoundLibrary"/> knows them.</summary>
 public static class SoundNames

@@ -3,9 +3,8 @@ using Siege.Engine.Objects;
 using Siege.Kits.Shooter.Characters;
 using Siege.Kits.Shooter.Enemies;
 using Siege.Kits.Shooter.Hooks;
-using Siege.Kits.Shooter.Zombies;
 
-namespace Siege.Kits.Shooter;
+namespace Siege.Kits.Shooter.Zombies;
 
 /// <summary>
 /// A zombie: wanders, notices the player nearby when nothing blocks the view, shambles after it

@@ -7,24 +7,24 @@ using Siege.Game.Scenes.Ui;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
 
-namespace Siege.Game.Scenes.Sandbox;
+namespace Siege.Game.Scenes.Play;
 
-/// <summary>Builds the sandbox's HUD canvas: crosshair, bars and counters, scope, pause and finish screens.</summary>
-public static class SandboxHudBuilder
+/// <summary>Builds the on-foot HUD canvas (play and sandbox): crosshair, bars and counters, scope, pause and finish screens.</summary>
+public static class ShooterHudBuilder
 {
     private static readonly Sprite Square = new("square");
     private static readonly Color ScopeBlack = new(0.01f, 0.01f, 0.02f, 1f);
 
     // ownWidgets is false where the scene brings the hub-driven widgets (health bar, crosshair,
     // weapon chooser, pause and finish screens) of its own; the counters, scope and touch controls stay.
-    public static SandboxHud Build(ShooterPlayer player, PlayerControls controls, bool ownWidgets = true)
+    public static ShooterHud Build(ShooterPlayer player, PlayerControls controls, bool ownWidgets = true)
     {
         var canvas = UiKit.Canvas("HudCanvas", 10);
 
         // The scope picture lies under the counters, so ammunition stays readable through it.
         var scope = BuildScope(canvas.Transform);
         var hud = UiKit.Fill("Hud", canvas.Transform);
-        var component = canvas.GameObject.AddComponent<SandboxHud>();
+        var component = canvas.GameObject.AddComponent<ShooterHud>();
         component.player = player;
         component.controls = controls;
         component.hud = hud.GameObject;
@@ -53,7 +53,7 @@ public static class SandboxHudBuilder
 
         if (ownWidgets)
         {
-            SandboxWeaponChooser.Build(canvas.Transform, player);
+            ShooterWeaponChooser.Build(canvas.Transform, player);
             component.sensitivitySlider = BuildPausePanel(canvas.Transform);
             BuildFinishPanel(canvas.Transform);
 
@@ -61,7 +61,7 @@ public static class SandboxHudBuilder
             canvas.GameObject.AddComponent<CanvasManager>();
         }
 
-        component.touchControls = SandboxTouchControls.Build(hud.Transform, controls);
+        component.touchControls = TouchControlsBuilder.Build(hud.Transform, controls);
         return component;
     }
 

@@ -1,6 +1,6 @@
-using Siege.Engine.Audio.Synth;
+using Siege.Kits.Sounds;
 
-namespace Siege.Engine.Tests.Audio;
+namespace Siege.Game.Tests.Sounds;
 
 public class SoundLibraryTests
 {

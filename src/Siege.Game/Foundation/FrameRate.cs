@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Siege.Game.Garage;
+namespace Siege.Game.Foundation;
 
 /// <summary>The frame-rate number the game shows: 1 / real frame time, capped, rounded half to even.</summary>
 public static class FrameRate

@@ -1,4 +1,4 @@
-namespace Siege.Game.Gameplay;
+namespace Siege.Game.Foundation;
 
 /// <summary>The scenes of the game; the splash is first and is never loaded by name.</summary>
 public static class SceneNames

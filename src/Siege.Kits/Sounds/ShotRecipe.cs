@@ -1,4 +1,4 @@
-namespace Siege.Engine.Audio.Synth;
+namespace Siege.Kits.Sounds;
 
 /// <summary>
 /// The layers of a gunshot or an impact: a crack of high noise, a body of darker noise, a

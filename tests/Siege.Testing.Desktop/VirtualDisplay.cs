@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Siege.Engine.Raylib;
 
-namespace Siege.Engine.Raylib;
+namespace Siege.Testing.Desktop;
 
 /// <summary>
 /// A virtual X display (Xvfb) for tests and benchmarks on machines without a screen. Started only

@@ -5,7 +5,7 @@ using Siege.Engine.Tasks;
 using Siege.Engine.Timing;
 using Siege.Engine.UI;
 
-namespace Siege.Game.Gameplay;
+namespace Siege.Game.Foundation;
 
 /// <summary>
 /// The loading screen shared by the garage and gameplay controllers: the screen and the bar's frame
@@ -26,7 +26,7 @@ public static class LoadingBar
     {
         if (sceneName is not null)
         {
-            loadingScreen.GetComponent<LoadingCaption>()?.Describe(sceneName);
+            loadingScreen.GetComponent<ILoadingCaption>()?.Describe(sceneName);
         }
 
         loadingScreen.SetActive(true);

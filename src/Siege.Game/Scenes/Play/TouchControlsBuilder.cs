@@ -7,14 +7,14 @@ using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
 using Hub = Siege.Kits.Events.Events;
 
-namespace Siege.Game.Scenes.Sandbox;
+namespace Siege.Game.Scenes.Play;
 
 /// <summary>
 /// The on-screen touch controls: a move stick on the left, a look area over the right half, and
 /// round buttons for fire (held), aim, jump, crouch, reload, grenade (press to take, release to
 /// throw) and weapon swap. Each button publishes the hub's request, as the keys do. Starts hidden.
 /// </summary>
-public static class SandboxTouchControls
+public static class TouchControlsBuilder
 {
     private static readonly Sprite Round = new("touch-round", SpriteShape.Circle);
     private static readonly Color ButtonColour = new(0.1f, 0.12f, 0.2f, 0.55f);

@@ -1,4 +1,7 @@
-namespace Siege.Engine.Audio.Synth;
+using Siege.Engine.Audio;
+using Siege.Engine.Audio.Synth;
+
+namespace Siege.Kits.Sounds;
 
 /// <summary>Creatures, feet and cars. The two car sounds are seamless loops: every part repeats a whole number of times per loop.</summary>
 internal static class WorldSounds

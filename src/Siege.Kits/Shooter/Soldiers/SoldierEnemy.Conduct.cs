@@ -3,9 +3,8 @@ using Siege.Engine.Objects;
 using Siege.Engine.Randomness;
 using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Enemies;
-using Siege.Kits.Shooter.Soldiers;
 
-namespace Siege.Kits.Shooter;
+namespace Siege.Kits.Shooter.Soldiers;
 
 /// <summary>What the soldier sees, where it walks and how it fires; its states call these.</summary>
 public sealed partial class SoldierEnemy

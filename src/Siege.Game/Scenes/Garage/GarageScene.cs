@@ -1,11 +1,11 @@
 using System.Numerics;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
 using Siege.Game.Content.Catalogs;
 using Siege.Game.CrossPromo;
+using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
 using Siege.Game.Garage;
 using Siege.Game.Scenes.Catalogs;
@@ -16,8 +16,9 @@ using Siege.Game.Scenes.Shops;
 using Siege.Game.Scenes.Ui;
 using Siege.Game.Scenes.Wheel;
 using Siege.Game.Shops;
+using Siege.Kits.Sounds;
 
-namespace Siege.Game.Scenes;
+namespace Siege.Game.Scenes.Garage;
 
 /// <summary>
 /// The garage: a showroom car turning on its stand under neon, the coin display, the main menu,

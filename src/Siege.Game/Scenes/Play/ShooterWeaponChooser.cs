@@ -6,13 +6,13 @@ using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Weapons;
 using Hub = Siege.Kits.Events.Events;
 
-namespace Siege.Game.Scenes.Sandbox;
+namespace Siege.Game.Scenes.Play;
 
 /// <summary>
-/// The sandbox's weapon chooser: the chooser request opens a row of the four slots with the one in
+/// The on-foot weapon chooser: the chooser request opens a row of the four slots with the one in
 /// hand chosen; a click chooses another; closing it takes the chosen slot in hand.
 /// </summary>
-public sealed class SandboxWeaponChooser : WeaponChooser
+public sealed class ShooterWeaponChooser : WeaponChooser
 {
     public ShooterPlayer? player;
 
@@ -20,10 +20,10 @@ public sealed class SandboxWeaponChooser : WeaponChooser
     public GameObject? panel;
 
     /// <summary>Builds the chooser (hidden) on the HUD canvas.</summary>
-    public static SandboxWeaponChooser Build(Transform canvas, ShooterPlayer player)
+    public static ShooterWeaponChooser Build(Transform canvas, ShooterPlayer player)
     {
         var holder = UiKit.Fill("WeaponChooser", canvas);
-        var chooser = holder.GameObject.AddComponent<SandboxWeaponChooser>();
+        var chooser = holder.GameObject.AddComponent<ShooterWeaponChooser>();
         chooser.player = player;
         var panel = UiKit.Rect("WeaponChooserPanel", holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -260), new Vector2(1360, 220));
         UiKit.Panel(panel, Palette.Panel);

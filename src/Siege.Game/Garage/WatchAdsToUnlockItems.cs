@@ -1,10 +1,10 @@
 using System.Globalization;
 using Siege.Engine.Objects;
 using Siege.Engine.UI;
-using Siege.Game.Garage;
+using Siege.Game.Advertising;
 using Siege.Kits.Ads;
 
-namespace Siege.Game.Advertising;
+namespace Siege.Game.Garage;
 
 /// <summary>
 /// A shop's ten-ads panel: each network A rewarded ad watched to the end counts one, and the tenth

@@ -5,7 +5,7 @@ using Siege.Engine.Scenes;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes.Ui;
 
-namespace Siege.Game.Scenes;
+namespace Siege.Game.Scenes.Splash;
 
 /// <summary>The first scene: the title over a night skyline, and the bar of the garage's load.</summary>
 public static class SplashScene

@@ -1,4 +1,4 @@
-namespace Siege.Engine.Audio.Synth;
+namespace Siege.Kits.Sounds;
 
 /// <summary>What one music loop plays: tempo, a chord per bar, how the arpeggio walks and how hard the drums hit.</summary>
 /// <param name="Beats">Beats per minute.</param>

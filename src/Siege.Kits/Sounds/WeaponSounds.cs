@@ -1,4 +1,7 @@
-namespace Siege.Engine.Audio.Synth;
+using Siege.Engine.Audio;
+using Siege.Engine.Audio.Synth;
+
+namespace Siege.Kits.Sounds;
 
 /// <summary>Gunfire, impacts and the grenade: layered noise bursts, no samples.</summary>
 internal static class WeaponSounds

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Siege.Engine.Audio;
 
-namespace Siege.Engine.Audio.Synth;
+namespace Siege.Kits.Sounds;
 
 /// <summary>
 /// The game's sounds by name (<see cref="SoundNames"/>), made in code by a small synth on first

@@ -3,9 +3,8 @@ using Siege.Engine.Audio;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
 using Siege.Engine.UI;
-using Siege.Game.Foundation;
 
-namespace Siege.Game.Garage;
+namespace Siege.Game.Foundation;
 
 /// <summary>
 /// Music and sound settings, and the interface click every button plays. One lives in each scene;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Siege.Engine.Audio;
-using Siege.Engine.Audio.Synth;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Engine.Scenes;
@@ -11,15 +10,14 @@ using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
 using Siege.Game.Hud;
 using Siege.Game.Scenes.City;
-using Siege.Game.Scenes.Play;
-using Siege.Game.Scenes.Sandbox;
 using Siege.Game.Scenes.Ui;
 using Siege.Game.Scenes.Vehicles;
 using Siege.Game.Vehicles;
 using Siege.Kits.Shooter.Controls;
 using Siege.Kits.Shooter.Navigation;
+using Siege.Kits.Sounds;
 
-namespace Siege.Game.Scenes;
+namespace Siege.Game.Scenes.Play;
 
 /// <summary>
 /// The play scene: the night city, every level from the level file (only the one played is filled
@@ -63,7 +61,7 @@ public static class GameplayScene
         var controls = controller.AddComponent<PlayerControls>();
         controls.Player = player;
         controls.Camera = camera;
-        var hud = SandboxHudBuilder.Build(player, controls, ownWidgets: false);
+        var hud = ShooterHudBuilder.Build(player, controls, ownWidgets: false);
         player.Transform.Find(EnemyWaver.PlayerCanvasName)!.GameObject.GetComponent<HudLink>()!.hud = hud.GameObject;
         var look = controller.AddComponent<LookSensitivitySettings>();
         look.touchpad = controls.Touchpad;

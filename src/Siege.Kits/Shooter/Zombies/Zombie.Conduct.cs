@@ -2,9 +2,8 @@ using System.Numerics;
 using Siege.Engine.Randomness;
 using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Enemies;
-using Siege.Kits.Shooter.Zombies;
 
-namespace Siege.Kits.Shooter;
+namespace Siege.Kits.Shooter.Zombies;
 
 /// <summary>How the zombie hunts: noticing the player, wandering, chasing and striking.</summary>
 public sealed partial class Zombie
