@@ -1,7 +1,10 @@
+using Siege.Engine.Input;
 using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Engine.Preferences;
+using Siege.Engine.Randomness;
+using Siege.Engine.Rendering;
 using Siege.Engine.Scenes;
 using Siege.Engine.Tasks;
 using Siege.Engine.Timing;
@@ -10,9 +13,10 @@ using Siege.Engine.Tweening;
 namespace Siege.Engine.Hosting;
 
 /// <summary>
-/// One running engine: time, scenes, the behaviours' callbacks, tasks, tweens and the preference
-/// store. A host (desktop or headless) creates it, makes it current on its thread and calls
-/// <see cref="RunFrame"/> once per frame.
+/// One running engine: time, scenes, the behaviours' callbacks, tasks, tweens, the preference
+/// store, the input devices, random numbers and what is drawn (the frame loop, sound, UI and
+/// application services have files of their own). A host (desktop or headless) creates it, makes
+/// it current on its thread and calls <see cref="RunFrame"/> once per frame.
 /// </summary>
 public sealed partial class EngineRuntime : IDisposable
 {
@@ -26,6 +30,8 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
     private readonly List<Action> _endOfFrameActions = [];
     private bool _disposed;
+    private InputState? _input;
+    private InputInjector? _inputInjector;
 
     public EngineRuntime(IClock clock, IEnumerable<ILogSink>? logSinks = null)
     {
@@ -69,6 +75,21 @@ public sealed partial class EngineRuntime : IDisposable
     public IHostBackend? Backend { get; set; }
 
     internal FrameCallbackRegistry Callbacks { get; } = new();
+
+    /// <summary>The devices: the backend writes them in <see cref="IHostBackend.PollInput"/>, game code reads them.</summary>
+    public InputState Input => _input ??= new InputState(() => Time.FrameCount);
+
+    /// <summary>Scripted input for tests and the script runner; made on first use.</summary>
+    public InputInjector InputInjector => _inputInjector ??= new InputInjector(Input, () => Time.FrameCount);
+
+    /// <summary>
+    /// The host's random source, seeded from entropy; a host that wants a repeatable run (a test,
+    /// a replay) reseeds it before the first frame.
+    /// </summary>
+    public RandomSource Random { get; } = RandomSource.FromEntropy();
+
+    /// <summary>The renderers, cameras, lights, lighting settings and preview renderer of this host.</summary>
+    public RenderWorld Rendering { get; } = new();
 
     public static EngineRuntime RequireCurrent() =>
         _current ?? throw new InvalidOperationException("No engine is running on this thread.");
