@@ -1,18 +1,32 @@
 #!/usr/bin/env python3
 """Writes content/levels.json: the 29 levels, each at its own crossing of the city's streets.
 
-Deterministic: the same script always writes the same file. Street centre lines follow
-content/city.json (5 x 5 blocks of 44 m, 14 m streets), so every placement is on asphalt.
-Run from the repository root: python3 tools/levels/generate_levels.py
+Deterministic: the same script always writes the same file for the same city. Street centre
+lines come from content/city.json (its blocks, block size and street width), so every placement
+is on asphalt. Run from the repository root: python3 tools/levels/generate_levels.py
 """
 import json
 import math
 import random
 
+with open("content/city.json", encoding="utf-8") as city_file:
+    CITY = json.load(city_file)
+
 LEVELS = 29
-PITCH = 44 + 14
-HALF = (5 * PITCH + 14) / 2
-STREETS = [-HALF + 7 + i * PITCH for i in range(6)]
+BLOCKS_X = CITY["blocksX"]
+BLOCKS_Z = CITY["blocksZ"]
+STREET = CITY["streetWidth"]
+PITCH = CITY["blockSize"] + STREET
+
+
+def street_centres(blocks):
+    # The city is centred on the origin, with a street on each side of every block.
+    half = (blocks * PITCH + STREET) / 2
+    return [-half + STREET / 2 + i * PITCH for i in range(blocks + 1)]
+
+
+STREETS_X = street_centres(BLOCKS_X)
+STREETS_Z = street_centres(BLOCKS_Z)
 ARMS = [(1, 0), (0, 1), (-1, 0), (0, -1)]  # directions along the streets from a crossing
 # Weapons lying in the street, one a level in turn; tags as the weapon objects carry them.
 GROUND_WEAPONS = ["Ak", "M4", "Aug", "MachineGun", "Val", "AkScope"]
@@ -32,19 +46,20 @@ def yaw_towards(dx, dz):
 
 
 def crossing(i):
-    # A stride through the 4 x 4 inner crossings (and a few on the edge) so neighbours differ.
-    inner = [(x, z) for x in range(1, 5) for z in range(1, 5)]
+    # A stride through the inner crossings (and a few on the edge) so neighbours differ. The edge
+    # spots are written for a 5 x 5 city; in another they are taken to its far edge.
+    inner = [(x, z) for x in range(1, BLOCKS_X) for z in range(1, BLOCKS_Z)]
     edge = [(0, 2), (5, 3), (2, 5), (3, 0), (0, 4), (5, 1), (4, 5), (1, 0), (0, 0), (5, 5), (0, 5), (5, 0), (2, 0)]
-    spots = inner + edge
+    spots = inner + [(min(x, BLOCKS_X), min(z, BLOCKS_Z)) for x, z in edge]
     ix, iz = spots[(i * 11) % len(spots)]
-    return STREETS[ix], STREETS[iz], ix, iz
+    return STREETS_X[ix], STREETS_Z[iz], ix, iz
 
 
 def open_arms(ix, iz):
     # Arms that stay inside the city from this crossing.
     arms = []
     for dx, dz in ARMS:
-        if 0 <= ix + dx <= 5 and 0 <= iz + dz <= 5:
+        if 0 <= ix + dx <= BLOCKS_X and 0 <= iz + dz <= BLOCKS_Z:
             arms.append((dx, dz))
     return arms
 
