@@ -15,10 +15,10 @@ public static class GameScenes
     public static void Register(SceneDirector scenes, CrossPromoSettings? crossPromo = null)
     {
         var settings = crossPromo ?? new CrossPromoSettings();
-        scenes.Register(SceneNames.Splash, SplashScene.Build);
-        scenes.Register(SceneNames.Garage, scene => GarageScene.Build(scene, settings));
-        scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
-        scenes.Register(SceneNames.Sandbox, Sandbox.SandboxScene.Build);
-        scenes.Register(CrossPromoScene.Name, scene => CrossPromoScene.Build(scene, settings));
+        scenes.Register(SceneNames.Splash, _ => SplashScene.Build());
+        scenes.Register(SceneNames.Garage, _ => GarageScene.Build(settings));
+        scenes.Register(SceneNames.Gameplay, _ => GameplayScene.Build());
+        scenes.Register(SceneNames.Sandbox, _ => Sandbox.SandboxScene.Build());
+        scenes.Register(CrossPromoScene.Name, _ => CrossPromoScene.Build(settings));
     }
 }

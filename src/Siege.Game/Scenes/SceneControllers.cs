@@ -13,9 +13,6 @@ namespace Siege.Game.Scenes;
 /// <summary>The pieces every menu and play scene has: settings with click and music, the ad manager, the event system.</summary>
 public static class SceneControllers
 {
-    /// <summary>Above every scene canvas, below the networks' full-screen ads.</summary>
-    public const int AdCanvasOrder = 800;
-
     /// <summary>Puts the click sound and a settings controller playing <paramref name="music"/> on <paramref name="controller"/>.</summary>
     public static SettingManager AddSettings(GameObject controller, string music)
     {
@@ -36,7 +33,7 @@ public static class SceneControllers
         manager.rewardedID = settings.RewardedId;
         manager._gameId = settings.GameId;
         manager._testMode = settings.TestMode;
-        AdPanelBuilder.Build(UiKit.Canvas("AdCanvas", AdCanvasOrder).RectTransform.Transform, manager);
+        AdPanelBuilder.Build(UiKit.Canvas("AdCanvas", CanvasOrder.AdPanels).RectTransform.Transform, manager);
         return manager;
     }
 

@@ -94,7 +94,7 @@ public static class DailyRewardPanelBuilder
 
     private static (Canvas Canvas, GameObject Popup, Text Amount) Popup()
     {
-        var canvas = UiKit.Canvas("DailyRewardCanvas", sortOrder: 20);
+        var canvas = UiKit.Canvas("DailyRewardCanvas", CanvasOrder.DailyReward);
         var popup = UiKit.Fill("DailyRewardPopup", canvas.Transform);
         UiKit.Panel(popup, Palette.Backdrop, rounded: false);
         var box = UiKit.Rect("DailyRewardPopupBox", popup.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(760, 560));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
-using Siege.Engine.Scenes;
 using Siege.Engine.UI;
 using Siege.Game.Content.Catalogs;
 using Siege.Game.CrossPromo;
@@ -28,9 +27,8 @@ namespace Siege.Game.Scenes.Garage;
 /// </summary>
 public static class GarageScene
 {
-    public static void Build(Scene scene, CrossPromoSettings crossPromo)
+    public static void Build(CrossPromoSettings crossPromo)
     {
-        _ = scene;
         var weaponContent = WeaponCatalogContent.Load();
         var outfitContent = OutfitCatalogContent.Load();
         var carContent = CarPartCatalogContent.Load();
@@ -43,7 +41,7 @@ public static class GarageScene
         garage.adManager_ = SceneControllers.AddAdManager();
         SceneControllers.AddEventSystem();
 
-        var canvas = UiKit.Canvas("GarageCanvas");
+        var canvas = UiKit.Canvas("GarageCanvas", CanvasOrder.Screen);
         var root = canvas.Transform;
         garage.showroom_ = turntable.Transform;
         garage.dummyplayer_ = dummy;
@@ -89,7 +87,7 @@ public static class GarageScene
         garage.notEnoughCoins_ = BuildNotEnoughCoins(root);
         garage.Exit_Panel = BuildExitPanel(root, garage);
         AddKeyboard(garage, root.GameObject, moreGamesPanel);
-        (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Heading into the city", LoadingScreenBuilder.LevelPlaces);
+        (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", CanvasOrder.Loading).Transform, "Heading into the city", LoadingScreenBuilder.LevelPlaces);
     }
 
     /// <summary>

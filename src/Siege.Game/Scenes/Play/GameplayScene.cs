@@ -2,7 +2,6 @@ using System.Numerics;
 using Siege.Engine.Audio;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
-using Siege.Engine.Scenes;
 using Siege.Game.Combat;
 using Siege.Game.Content;
 using Siege.Game.Content.Fight;
@@ -26,12 +25,8 @@ namespace Siege.Game.Scenes.Play;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>The play screen's panels draw over the player's HUD (sort order 10).</summary>
-    public const int PlayScreenSortOrder = 20;
-
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         var layout = CityLayout.Load();
         var levels = LevelContent.Load();
         var city = new GameObject("Night City");
@@ -68,7 +63,7 @@ public static class GameplayScene
         look.Apply();
 
         // The main canvas, over the HUD: child 0 the play screen, child 1 the driving controls, child 2 the car buttons.
-        var canvas = UiKit.Canvas("GameplayCanvas", PlayScreenSortOrder);
+        var canvas = UiKit.Canvas("GameplayCanvas", CanvasOrder.PlayScreen);
         manager._Canvas_ = canvas.GameObject;
         var ui = UiKit.Fill("UI", canvas.Transform);
         manager.UI = ui.GameObject;
@@ -87,7 +82,7 @@ public static class GameplayScene
         cars.player_ = manager.player_;
         cars.gameplayPanel_ = manager.gameplayPanel_;
         controller.AddComponent<VehicleKeys>();
-        (manager.loadingScreen, manager.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", 100).Transform, "Back to the streets", () => levels.Levels.Select(l => l.Place).ToList());
+        (manager.loadingScreen, manager.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", CanvasOrder.Loading).Transform, "Back to the streets", () => levels.Levels.Select(l => l.Place).ToList());
 
         ui.GameObject.SetActive(false);
         city.SetActive(false);

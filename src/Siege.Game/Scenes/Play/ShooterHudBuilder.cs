@@ -19,7 +19,7 @@ public static class ShooterHudBuilder
     // weapon chooser, pause and finish screens) of its own; the counters, scope and touch controls stay.
     public static ShooterHud Build(ShooterPlayer player, PlayerControls controls, bool ownWidgets = true)
     {
-        var canvas = UiKit.Canvas("HudCanvas", 10);
+        var canvas = UiKit.Canvas("HudCanvas", CanvasOrder.Hud);
 
         // The scope picture lies under the counters, so ammunition stays readable through it.
         var scope = BuildScope(canvas.Transform);

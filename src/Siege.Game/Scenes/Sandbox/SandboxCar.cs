@@ -25,7 +25,7 @@ public static class SandboxCar
         player.Transform.SetParent(holder.Transform, true);
         camera.Transform.SetParent(holder.Transform, true);
 
-        var canvas = UiKit.Canvas("_Canvas_", 11);
+        var canvas = UiKit.Canvas("_Canvas_", CanvasOrder.DrivingControls);
         UiKit.Fill("CanvasContent", canvas.Transform);
         VehicleControlsBuilder.Build(canvas.Transform);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Siege.Engine.Objects;
-using Siege.Engine.Scenes;
 using Siege.Game.Combat;
 using Siege.Game.Content;
 using Siege.Game.Foundation;
@@ -23,9 +22,8 @@ namespace Siege.Game.Scenes.Sandbox;
 /// </summary>
 public static class SandboxScene
 {
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         var layout = CityLayout.Load();
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, layout);

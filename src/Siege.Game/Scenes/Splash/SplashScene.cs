@@ -1,7 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
-using Siege.Engine.Scenes;
 using Siege.Game.Gameplay;
 using Siege.Game.Scenes.Ui;
 
@@ -10,14 +9,13 @@ namespace Siege.Game.Scenes.Splash;
 /// <summary>The first scene: the title over a night skyline, and the bar of the garage's load.</summary>
 public static class SplashScene
 {
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         Props.Camera("Splash Camera", new Vector3(0, 6, -30), new Vector3(0, 8, 0), new Color(0.03f, 0.04f, 0.09f));
         Props.Sun(new Vector3(40, 30, 0), new Color(0.55f, 0.6f, 0.9f), 0.35f);
         Skyline.Build(new GameObject("Skyline").Transform, seed: 7, count: 18, depth: 12);
 
-        var canvas = UiKit.Canvas("SplashCanvas");
+        var canvas = UiKit.Canvas("SplashCanvas", CanvasOrder.Screen);
         var root = canvas.Transform;
 
         // Broken content stops here, before the garage reads it.
