@@ -162,21 +162,36 @@ public static class GarageScene
         UiKit.Label("MenuTitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(500, 100), "SIEGE", 88, bold: true, color: Palette.Accent);
         UiKit.Label("MenuSubtitle", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(500, 50), "Garage", 36, color: Palette.TextDim);
 
-        // Each mode button stores its mode, then opens the way into play: character, weapons, levels.
-        UiKit.Button("PlayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 218), new Vector2(440, 100), "PLAY", () => Play(garage, GameManager.CurrentMode.shooterMode), fontSize: 52);
-        UiKit.Button("ZombieModeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 118), new Vector2(440, 84), "Zombie mode", () => Play(garage, GameManager.CurrentMode.zombieMode), Palette.Danger);
-        UiKit.Button("CarShopButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 26), new Vector2(440, 84), "Car shop", garage.CarModification, Palette.AccentDark);
-        UiKit.Button("DailyRewardButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -66), new Vector2(440, 84), "Daily reward", garage.DailyReward, Palette.AccentDark);
-        UiKit.Button("SpinWheelButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -158), new Vector2(440, 84), "Spin the wheel", garage.SpinWheel, Palette.AccentDark);
-        UiKit.Button("MoreGamesButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(440, 84), "More games", () =>
+        // The buttons stand in a column under the title, 8 apart, with settings and quit side by
+        // side at its foot. Each mode button stores its mode, then opens the way into play:
+        // character, weapons, levels.
+        var column = UiKit.Rect("MenuButtons", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -162), new Vector2(440, 652), new Vector2(0.5f, 1));
+        var buttons = column.GameObject.AddComponent<VerticalLayout>();
+        buttons.Spacing = 8;
+        var wide = new Vector2(440, 84);
+        MenuButton("PlayButton", column.Transform, new Vector2(440, 100), "PLAY", () => Play(garage, GameManager.CurrentMode.shooterMode), fontSize: 52);
+        MenuButton("ZombieModeButton", column.Transform, wide, "Zombie mode", () => Play(garage, GameManager.CurrentMode.zombieMode), Palette.Danger);
+        MenuButton("CarShopButton", column.Transform, wide, "Car shop", garage.CarModification, Palette.AccentDark);
+        MenuButton("DailyRewardButton", column.Transform, wide, "Daily reward", garage.DailyReward, Palette.AccentDark);
+        MenuButton("SpinWheelButton", column.Transform, wide, "Spin the wheel", garage.SpinWheel, Palette.AccentDark);
+        MenuButton("MoreGamesButton", column.Transform, wide, "More games", () =>
         {
             SettingManager.Click();
             openMoreGames();
         }, Palette.PanelLight);
-        UiKit.Button("SettingsButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(-114, -342), new Vector2(212, 84), "Settings", garage.Setting, Palette.PanelLight, 34);
-        UiKit.Button("QuitButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(114, -342), new Vector2(212, 84), "Quit", garage.Back, Palette.PanelLight, 34);
+        var foot = UiKit.Rect("MenuFootRow", column.Transform, Vector2.Zero, Vector2.Zero, wide);
+        var footRow = foot.GameObject.AddComponent<HorizontalLayout>();
+        footRow.Spacing = 16;
+        MenuButton("SettingsButton", foot.Transform, new Vector2(212, 84), "Settings", garage.Setting, Palette.PanelLight, 34);
+        MenuButton("QuitButton", foot.Transform, new Vector2(212, 84), "Quit", garage.Back, Palette.PanelLight, 34);
+        footRow.Rebuild();
+        buttons.Rebuild();
         return panel.GameObject;
     }
+
+    /// <summary>A menu button the layout it is added to places.</summary>
+    private static void MenuButton(string name, Transform layout, Vector2 size, string text, Action onClick, Color? color = null, float fontSize = 38) =>
+        UiKit.Button(name, layout, Vector2.Zero, Vector2.Zero, size, text, onClick, color, fontSize);
 
     private static GameObject BuildMoreGames(Transform root, CrossPromoSettings crossPromo, Action close)
     {
