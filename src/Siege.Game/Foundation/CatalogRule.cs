@@ -81,6 +81,10 @@ public static class CatalogRule
 
     public static void SelectWeaponGroup(int groupIndex) => PreferenceStore.SetInt(PreferenceKeys.CurrentState, groupIndex);
 
+    // The three refresh passes below repeat one loop on purpose: the catalog records keep the
+    // public fields the scenes and the stored data are built on, with no shared interface over
+    // them, and an interface only for this loop would cost more reading than the copies do.
+
     /// <summary>
     /// The refresh pass over a weapon catalog: brings every flag up to date from the store (a set
     /// flag is not tested again) and shows in each group only its selected variant, and only when
