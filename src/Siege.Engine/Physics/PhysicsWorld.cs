@@ -128,6 +128,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (collider.IsTrigger)
         {
             _triggers.Add(collider);
+            KeepRoomForOverlaps();
         }
     }
 
