@@ -18,7 +18,10 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
     private const float RecoilSeconds = 0.12f;
     private const float StrikeSeconds = 0.45f;
 
+    private static int _nextPoseSlot;
+    private readonly int _poseSlot = _nextPoseSlot++;
     private CharacterRig? _rig;
+    private float _heldTime;
     private float _phase;
     private float _clock;
     private float _aimBlend;
@@ -43,6 +46,12 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
 
     /// <summary>The zombie walk: arms held forward, a lean, a limp and a lolling head.</summary>
     public bool Shambling { get; set; }
+
+    /// <summary>
+    /// Frames between two poses, 1 by default; a character far from the camera's player is posed
+    /// less often (its owner sets this), and the game time between is handed on whole.
+    /// </summary>
+    public int FramesPerPose { get; set; } = 1;
 
     /// <summary>Whether <see cref="Die"/> has been called.</summary>
     public bool IsDead => _deathTime >= 0f;
@@ -74,7 +83,14 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
             return;
         }
 
-        var dt = Time.DeltaTime;
+        _heldTime += Time.DeltaTime;
+        if (FramesPerPose > 1 && (Time.FrameCount + _poseSlot) % FramesPerPose != 0)
+        {
+            return;
+        }
+
+        var dt = _heldTime;
+        _heldTime = 0f;
         _clock += dt;
         if (IsDead)
         {
