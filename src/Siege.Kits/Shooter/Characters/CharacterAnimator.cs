@@ -147,8 +147,11 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
             PoseArms(rig, swing, gait, run);
         }
 
-        // The weapon keeps pointing where the body aims, whatever the hand is doing.
-        rig.WeaponMount.Rotation = rig.Root.Rotation * Angles.Euler(-AimPitch * _aimBlend - 12f * _recoil, 0, 0);
+        // The weapon keeps pointing where the body aims, whatever the hand is doing: the arm's turns
+        // (from the root to the hand) are undone in the mount's own, which works out no world placement.
+        var arm = rig.Body.LocalRotation * rig.Hips.LocalRotation * rig.Torso.LocalRotation
+            * rig.UpperArmRight.LocalRotation * rig.LowerArmRight.LocalRotation * rig.WeaponMount.Parent!.LocalRotation;
+        rig.WeaponMount.LocalRotation = Quaternion.Inverse(arm) * Angles.Euler(-AimPitch * _aimBlend - 12f * _recoil, 0, 0);
     }
 
     private void PoseArms(CharacterRig rig, float swing, float gait, float run)
