@@ -320,6 +320,11 @@ public sealed class CharacterMover : Component
         var halfLength = Math.Max(0, (_height * 0.5f) - _radius);
         var capsule = SupportPrimitives.CreateCapsule(_radius + skin, halfLength);
         var extent = new Vector3(_radius + skin, _radius + skin + halfLength, _radius + skin);
+        if (!staticToo && !world.AnyBodyWithin(position - extent, position + extent))
+        {
+            return;
+        }
+
         for (var round = 0; round < MaxDepenetrations; round++)
         {
             var pushed = false;

@@ -201,6 +201,30 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
+    /// <summary>Whether a shape of a rigid body (a car, a crate) has bounds meeting the box; the world holds few of them.</summary>
+    internal bool AnyBodyWithin(Vector3 min, Vector3 max)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Body is not { } body)
+            {
+                continue;
+            }
+
+            for (var s = 0; s < body.Shapes.Count; s++)
+            {
+                var bounds = body.Shapes[s].WorldBoundingBox;
+                if (bounds.Max.X >= min.X && bounds.Max.Y >= min.Y && bounds.Max.Z >= min.Z
+                    && bounds.Min.X <= max.X && bounds.Min.Y <= max.Y && bounds.Min.Z <= max.Z)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Solid shapes whose bounds meet the box, for a character's depenetration.</summary>
     internal List<IDynamicTreeProxy> QueryBox(Vector3 min, Vector3 max)
     {
