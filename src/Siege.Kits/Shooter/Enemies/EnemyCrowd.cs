@@ -55,20 +55,15 @@ internal static class EnemyCrowd
         var blockerSide = 0f;
         var nearestBlocker = float.PositiveInfinity;
         RefreshGrid();
-        var (cx, cz) = CellOf(me);
-        for (var n = 0; n < 9; n++)
+        Span<int> buckets = stackalloc int[9];
+        var cells = NearBuckets(me, buckets);
+        for (var c = 0; c < cells; c++)
         {
-            if (!FirstVisit(cx, cz, n, out var bucket))
+            for (var i = Heads[buckets[c]]; i >= 0; i = _next[i])
             {
-                continue;
-            }
-
-            for (var i = Heads[bucket]; i >= 0; i = _next[i])
-            {
-                var other = Standing[i];
-                if (other != enemy)
+                if (Standing[i] != enemy)
                 {
-                    Consider(other);
+                    Consider(Standing[i]);
                 }
             }
         }
@@ -126,15 +121,11 @@ internal static class EnemyCrowd
     private static bool Taken(ShooterEnemy enemy, Vector3 side)
     {
         var me = enemy.Transform.Position;
-        var (cx, cz) = CellOf(me);
-        for (var n = 0; n < 9; n++)
+        Span<int> buckets = stackalloc int[9];
+        var cells = NearBuckets(me, buckets);
+        for (var c = 0; c < cells; c++)
         {
-            if (!FirstVisit(cx, cz, n, out var bucket))
-            {
-                continue;
-            }
-
-            for (var i = Heads[bucket]; i >= 0; i = _next[i])
+            for (var i = Heads[buckets[c]]; i >= 0; i = _next[i])
             {
                 var other = Standing[i];
                 var offset = other.Transform.Position - me;
@@ -180,18 +171,20 @@ internal static class EnemyCrowd
 
     private static int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
 
-    /// <summary>The bucket of the n-th of the nine cells round (x, z); false when an earlier of the nine shares it.</summary>
-    private static bool FirstVisit(int x, int z, int n, out int bucket)
+    /// <summary>The buckets of the nine cells round <paramref name="position"/>, each once (two cells may share one); gives their count.</summary>
+    private static int NearBuckets(Vector3 position, Span<int> into)
     {
-        bucket = Bucket(x + (n % 3) - 1, z + (n / 3) - 1);
-        for (var k = 0; k < n; k++)
+        var (x, z) = CellOf(position);
+        var count = 0;
+        for (var n = 0; n < 9; n++)
         {
-            if (Bucket(x + (k % 3) - 1, z + (k / 3) - 1) == bucket)
+            var bucket = Bucket(x + (n % 3) - 1, z + (n / 3) - 1);
+            if (!into[..count].Contains(bucket))
             {
-                return false;
+                into[count++] = bucket;
             }
         }
 
-        return true;
+        return count;
     }
 }
