@@ -48,7 +48,7 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
     public bool Shambling { get; set; }
 
     /// <summary>
-    /// Frames between two poses, 1 by default; a character far from the camera's player is posed
+    /// Frames between two poses, 1 by default; a character far from the player is posed
     /// less often (its owner sets this), and the game time between is handed on whole.
     /// </summary>
     public int FramesPerPose { get; set; } = 1;
