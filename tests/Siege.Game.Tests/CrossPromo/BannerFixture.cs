@@ -71,7 +71,7 @@ public sealed class BannerFixture : IDisposable
     /// <summary>Builds the panel; <paramref name="configure"/> sets the manager's editor values before it starts.</summary>
     public BannerFixture Start(string[]? installed = null, Action<OMU_Manager>? configure = null)
     {
-        JarLoader.FindDeviceClass = () => new DesktopPackageLister(installed);
+        Host.Provide<IPackageLister>(new DesktopPackageLister(installed));
         var settings = new CrossPromoSettings { FeedBaseUrl = Server.Url(string.Empty), Clock = Clock };
         Host.Runtime.Scenes.Register(SceneName, _ =>
         {
@@ -129,7 +129,6 @@ public sealed class BannerFixture : IDisposable
 
     public void Dispose()
     {
-        JarLoader.FindDeviceClass = () => null;
         Host.Dispose();
         Server.Dispose();
     }
