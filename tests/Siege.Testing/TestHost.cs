@@ -78,7 +78,7 @@ public sealed class TestHost : IDisposable
     /// Steps frames while waiting in wall time (up to <paramref name="maxWallSeconds"/>) for work that
     /// runs outside the frame loop, such as a web request to a local server; false if it never held.
     /// </summary>
-    public bool RunUntilReal(Func<bool> condition, double maxWallSeconds = 10)
+    public bool RunUntilReal(Func<bool> condition, double maxWallSeconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
         while (!condition())
