@@ -74,19 +74,22 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
         // A load switches scenes after the frame is drawn, so this frame shows the scene active now.
         var drawing = runtime.Scenes.ActiveScene;
         var frameStart = clock.Seconds;
+        var first = drawing != _lastDrawn;
+        if (first)
+        {
+            // Noted right after the frame is drawn and shown, before a scene switch at the frame's end builds the next scene.
+            runtime.RunAtEndOfFrame(() => Log.Info($"{FirstFrameLine}{drawing.Name} at {ProcessUptime().TotalMilliseconds:0} ms"));
+        }
+
         runtime.RunFrame();
         Frames++;
-        var switched = drawing != _lastDrawn || runtime.Scenes.ActiveScene != drawing || Frames <= 2;
+        var switched = first || runtime.Scenes.ActiveScene != drawing || Frames <= 2;
         if (_slowFrames.Record((clock.Seconds - frameStart) * 1000, drawing.Name, switched, clock.Seconds) is { } slow)
         {
             Log.Warning(slow);
         }
 
-        if (drawing != _lastDrawn)
-        {
-            _lastDrawn = drawing;
-            Log.Info($"{FirstFrameLine}{drawing.Name} at {ProcessUptime().TotalMilliseconds:0} ms");
-        }
+        _lastDrawn = drawing;
 
         if (Frames > 1 && runtime.Scenes.MinimumLoadSeconds == 0 && drawing.Name != SceneNames.Splash)
         {

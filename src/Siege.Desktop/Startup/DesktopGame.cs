@@ -38,6 +38,7 @@ public static class DesktopGame
         // From here on a termination signal quits through the loop, so what is saved gets saved.
         using var signals = new ShutdownSignals();
         _ = SoundLibrary.PreloadAsync();
+        SceneWarmUp.Start();
         var clock = new StopwatchClock();
         using var runtime = StartRuntime(clock, dataDirectory, launch, out var settings);
         if (!RegisterScenes(runtime, launch.Options, settings))
