@@ -14,10 +14,9 @@ public sealed class ApplicationServices : IDisposable
 {
     private const int MaxLoggedUrlLength = 200;
 
+    private readonly ProvidedServices _provided;
     private WebService? _web;
     private int _qualityLevel;
-
-    private readonly ProvidedServices _provided;
 
     /// <param name="dataDirectory">The persistent data directory, or empty for none (nothing is kept on disk).</param>
     /// <param name="provided">What the host provides by type; a new, empty set when null.</param>
