@@ -38,7 +38,11 @@ public static class DesktopGame
         // From here on a termination signal quits through the loop, so what is saved gets saved.
         using var signals = new ShutdownSignals();
         _ = SoundLibrary.PreloadAsync();
-        SceneWarmUp.Start();
+        if (launch.Options.Scene is null)
+        {
+            SceneWarmUp.Start();
+        }
+
         var clock = new StopwatchClock();
         using var runtime = StartRuntime(clock, dataDirectory, launch, out var settings);
         if (!RegisterScenes(runtime, launch.Options, settings))
