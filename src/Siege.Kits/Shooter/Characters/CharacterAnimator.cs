@@ -18,8 +18,6 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
     private const float RecoilSeconds = 0.12f;
     private const float StrikeSeconds = 0.45f;
 
-    private static int _nextPoseSlot;
-    private readonly int _poseSlot = _nextPoseSlot++;
     private CharacterRig? _rig;
     private float _heldTime;
     private float _phase;
@@ -84,7 +82,7 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
         }
 
         _heldTime += Time.DeltaTime;
-        if (FramesPerPose > 1 && (Time.FrameCount + _poseSlot) % FramesPerPose != 0)
+        if (FramesPerPose > 1 && (Time.FrameCount + InstanceId) % FramesPerPose != 0)
         {
             return;
         }

@@ -22,24 +22,39 @@ internal static class EnemyCrowd
     private const float Cell = Spacing * 1.3f;
     private const int BucketMask = 4095;
 
-    private static readonly List<ShooterEnemy> Standing = [];
-    private static readonly int[] Heads = new int[BucketMask + 1];
-    private static int[] _next = [];
-    private static long _gridFrame = -1;
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share a crowd.
+    [ThreadStatic]
+    private static List<ShooterEnemy>? _standing;
+
+    [ThreadStatic]
+    private static int[]? _heads;
+
+    [ThreadStatic]
+    private static int[]? _next;
+
+    // Null until the grid is first built on this thread (or after an enemy joined or left).
+    [ThreadStatic]
+    private static long? _gridFrame;
+
+    private static List<ShooterEnemy> Standing => _standing ??= [];
+
+    private static int[] Heads => _heads ??= new int[BucketMask + 1];
+
+    private static int[] Next => _next ??= [];
 
     public static void Join(ShooterEnemy enemy)
     {
         if (!Standing.Contains(enemy))
         {
             Standing.Add(enemy);
-            _gridFrame = -1;
+            _gridFrame = null;
         }
     }
 
     public static void Leave(ShooterEnemy enemy)
     {
         Standing.Remove(enemy);
-        _gridFrame = -1;
+        _gridFrame = null;
     }
 
     /// <summary>
@@ -59,7 +74,7 @@ internal static class EnemyCrowd
         var cells = NearBuckets(me, buckets);
         for (var c = 0; c < cells; c++)
         {
-            for (var i = Heads[buckets[c]]; i >= 0; i = _next[i])
+            for (var i = Heads[buckets[c]]; i >= 0; i = Next[i])
             {
                 if (Standing[i] != enemy)
                 {
@@ -125,7 +140,7 @@ internal static class EnemyCrowd
         var cells = NearBuckets(me, buckets);
         for (var c = 0; c < cells; c++)
         {
-            for (var i = Heads[buckets[c]]; i >= 0; i = _next[i])
+            for (var i = Heads[buckets[c]]; i >= 0; i = Next[i])
             {
                 var other = Standing[i];
                 var offset = other.Transform.Position - me;
@@ -153,16 +168,16 @@ internal static class EnemyCrowd
 
         _gridFrame = frame;
         Array.Fill(Heads, -1);
-        if (_next.Length < Standing.Count)
+        if (Next.Length < Standing.Count)
         {
-            _next = new int[Math.Max(Standing.Count, _next.Length * 2)];
+            _next = new int[Math.Max(Standing.Count, Next.Length * 2)];
         }
 
         for (var i = 0; i < Standing.Count; i++)
         {
             var (x, z) = CellOf(Standing[i].Transform.Position);
             var bucket = Bucket(x, z);
-            _next[i] = Heads[bucket];
+            Next[i] = Heads[bucket];
             Heads[bucket] = i;
         }
     }

@@ -24,8 +24,6 @@ public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
     private const float EveryFrameRange = 30f;
     private const float EverySecondFrameRange = 60f;
 
-    private static int _nextTurnSlot;
-    private readonly int _turnSlot = _nextTurnSlot++;
     private float _heldTime;
 
     private readonly List<Collider> _colliders = [];
@@ -119,7 +117,7 @@ public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
 
     /// <summary>
     /// Whether this frame is the enemy's turn to think and move (see <see cref="FramesPerTurn"/>),
-    /// with the game time since its last turn; neighbours take their turns on different frames.
+    /// with the game time since its last turn; enemies take their turns on different frames, by their ids.
     /// Its animator poses at the same pace.
     /// </summary>
     protected bool TakeTurn(out float dt)
@@ -128,7 +126,7 @@ public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
         var player = ShooterPlayer.Instance.OrNull();
         var period = player is null ? 1 : FramesPerTurn(Vector3.Distance(player.Transform.Position, Transform.Position));
         Rig.Animator.FramesPerPose = period;
-        if ((Engine.Timing.Time.FrameCount + _turnSlot) % period != 0)
+        if ((Engine.Timing.Time.FrameCount + InstanceId) % period != 0)
         {
             dt = 0f;
             return false;
