@@ -8,10 +8,12 @@ namespace Siege.Engine.Raylib.Rendering;
 /// <summary>
 /// The point lights of a frame sorted into a grid of square cells over the ground (raylib space):
 /// each cell lists the few lights that reach it, strongest first, so a surface is shaded with the
-/// lights of its own cell only instead of every light of the frame. The lights and the lists go to
-/// the shader as two float textures: lights as (position, range) and (colour, 0) texel pairs; cells
-/// as two texels of four light indices each, −1 for none. Rebuilt every frame (lights move: shots,
-/// blasts, car beams), uploaded only when something changed. Window thread only.
+/// lights of its own cell only instead of every light of the frame. The lists go to the shader as
+/// one float texture with the lights written into their cells: per cell <see cref="MaxPerCell"/>
+/// slots of two texels, (position, range) and (colour, 0), a range of 0 ending the list. Writing
+/// the lights into the cells costs memory but spares a software renderer the dependent read of
+/// an index per pixel, which measured as costly as the lighting itself. Rebuilt every frame
+/// (lights move: shots, blasts, car beams), uploaded only when something changed. Window thread only.
 /// </summary>
 internal sealed unsafe class LightGrid : IDisposable
 {
@@ -24,13 +26,15 @@ internal sealed unsafe class LightGrid : IDisposable
     private const int MaxCellsPerSide = 128;
     private const int MaxLights = 1024;
 
+    /// <summary>Texels a cell takes in the texture: two per light slot.</summary>
+    public const int TexelsPerCell = MaxPerCell * 2;
+
     private readonly List<Light> _lights = [];
     private float[] _lightTexels = [];
     private float[] _cellTexels = [];
-    private float[] _uploadedLights = [];
     private float[] _uploadedCells = [];
+    private int[] _cellLights = [];
     private float[] _cellScores = [];
-    private Texture2D _lightTexture;
     private Texture2D _cellTexture;
 
     /// <summary>Lower-left corner of cell (0, 0) in raylib XZ.</summary>
@@ -45,8 +49,7 @@ internal sealed unsafe class LightGrid : IDisposable
     /// <summary>Point lights in the grid this frame.</summary>
     public int LightCount => _lights.Count;
 
-    public Texture2D LightTexture => _lightTexture;
-
+    /// <summary>The cells' light lists; see the class comment for the layout.</summary>
     public Texture2D CellTexture => _cellTexture;
 
     /// <summary>Sorts this frame's point lights into cells and uploads what changed.</summary>
@@ -82,14 +85,11 @@ internal sealed unsafe class LightGrid : IDisposable
         CellsZ = Math.Max(1, (int)MathF.Ceiling(extent.Y / Cell));
         FillLights();
         FillCells();
-        Upload();
+        WriteCells();
+        UploadIfChanged(ref _cellTexture, _cellTexels, ref _uploadedCells, CellsX * TexelsPerCell, CellsZ);
     }
 
-    public void Dispose()
-    {
-        Unload(ref _lightTexture);
-        Unload(ref _cellTexture);
-    }
+    public void Dispose() => Unload(ref _cellTexture);
 
     private static Vector2 Ground(Light light)
     {
@@ -114,9 +114,9 @@ internal sealed unsafe class LightGrid : IDisposable
     private void FillCells()
     {
         var length = CellsX * CellsZ * MaxPerCell;
-        Resize(ref _cellTexels, length);
+        Resize(ref _cellLights, length);
         Resize(ref _cellScores, length);
-        _cellTexels.AsSpan(0, length).Fill(-1f);
+        _cellLights.AsSpan(0, length).Fill(-1);
         for (var i = 0; i < _lights.Count; i++)
         {
             var light = _lights[i];
@@ -144,7 +144,7 @@ internal sealed unsafe class LightGrid : IDisposable
     // Keeps a cell's list sorted, strongest first, so a smaller budget takes the strongest lights.
     private void Offer(int cell, int light, float score)
     {
-        var list = _cellTexels.AsSpan(cell * MaxPerCell, MaxPerCell);
+        var list = _cellLights.AsSpan(cell * MaxPerCell, MaxPerCell);
         var scores = _cellScores.AsSpan(cell * MaxPerCell, MaxPerCell);
         var at = 0;
         while (at < MaxPerCell && list[at] >= 0 && scores[at] >= score)
@@ -167,10 +167,27 @@ internal sealed unsafe class LightGrid : IDisposable
         scores[at] = score;
     }
 
-    private void Upload()
+    // Copies each cell's lights into its slots; slots past the end of a list stay zero (range 0).
+    private void WriteCells()
     {
-        UploadIfChanged(ref _lightTexture, _lightTexels, ref _uploadedLights, _lights.Count * 2, 1);
-        UploadIfChanged(ref _cellTexture, _cellTexels, ref _uploadedCells, CellsX * 2, CellsZ);
+        var cells = CellsX * CellsZ;
+        var length = cells * TexelsPerCell * 4;
+        Resize(ref _cellTexels, length);
+        var texels = _cellTexels.AsSpan(0, length);
+        texels.Clear();
+        for (var cell = 0; cell < cells; cell++)
+        {
+            for (var k = 0; k < MaxPerCell; k++)
+            {
+                var light = _cellLights[(cell * MaxPerCell) + k];
+                if (light < 0)
+                {
+                    break;
+                }
+
+                _lightTexels.AsSpan(light * 8, 8).CopyTo(texels.Slice(((cell * TexelsPerCell) + (k * 2)) * 4, 8));
+            }
+        }
     }
 
     private static void UploadIfChanged(ref Texture2D texture, float[] texels, ref float[] uploaded, int width, int height)
@@ -195,6 +212,7 @@ internal sealed unsafe class LightGrid : IDisposable
                 var id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR32G32B32A32, 1);
                 texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
                 Rl.SetTextureFilter(texture, TextureFilter.Point);
+                Rl.SetTextureWrap(texture, TextureWrap.Clamp);
             }
         }
 
@@ -211,11 +229,11 @@ internal sealed unsafe class LightGrid : IDisposable
         }
     }
 
-    private static void Resize(ref float[] array, int length)
+    private static void Resize<T>(ref T[] array, int length)
     {
         if (array.Length < length)
         {
-            array = new float[Math.Max(length, array.Length * 2)];
+            array = new T[Math.Max(length, array.Length * 2)];
         }
     }
 }

@@ -81,11 +81,15 @@ internal static class ShaderSources
         }
         """;
 
-    // Point lights come from the light grid (see LightGrid): texture1 holds the lights, texture2 each
-    // ground cell's list of light indices, strongest first. A surface takes at most lightGrid.w of
-    // its cell's lights. Colour then goes through finish() (fog) and grade() (exposure and tone curve).
+    // Point lights come from the light grid (see LightGrid): texture1 holds each ground cell's
+    // lights, strongest first, CELL_TEXELS texels a cell. A surface takes at most lightGrid.w of its
+    // cell's lights. Colour then goes through finish() (fog) and grade() (exposure and tone curve).
     // Untextured materials (nearly all) skip the texture read, which a software renderer pays per pixel.
-    public static string Fragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + FragmentBody;
+    public static string Fragment(bool textured) =>
+        "#version 330\n"
+        + $"#define CELL_TEXELS {LightGrid.TexelsPerCell}.0\n"
+        + (textured ? "#define TEXTURED\n" : string.Empty)
+        + FragmentBody;
 
     private const string FragmentBody = FragmentInputs + Grading + FragmentMain;
 
@@ -103,7 +107,7 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec4 lightGrid;
-        uniform ivec2 lightGridCells;
+        uniform vec4 lightGridCells;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
@@ -116,44 +120,30 @@ internal static class ShaderSources
 
     private const string FragmentMain = """
 
-        vec3 pointLight(int index, vec3 n)
-        {
-            vec4 positionRange = texelFetch(texture1, ivec2(index * 2, 0), 0);
-            vec3 toLight = positionRange.xyz - fragPosition;
-            float squared = dot(toLight, toLight);
-            if (squared >= positionRange.w * positionRange.w)
-            {
-                return vec3(0.0);
-            }
-
-            vec3 colour = texelFetch(texture1, ivec2(index * 2 + 1, 0), 0).rgb;
-            float distance = sqrt(squared);
-            float fade = 1.0 - distance / positionRange.w;
-            return colour * fade * fade * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
-        }
-
+        // The lights of the cell under the surface; outside the grid, those of the nearest edge cell,
+        // which fall short. The list ends at the first slot with no range. Written without branches
+        // and with explicit-level reads: a software renderer shades every branch anyway, and the
+        // reads sit in a loop that pixels leave at different counts.
         vec3 pointLights(vec3 n)
         {
             int budget = int(lightGrid.w);
-            ivec2 cell = ivec2(floor((fragPosition.xz - lightGrid.xy) * lightGrid.z));
+            vec2 cell = clamp(floor((fragPosition.xz - lightGrid.xy) * lightGrid.z), vec2(0.0), lightGridCells.xy - 1.0);
+            vec2 slot = vec2(cell.x * CELL_TEXELS + 0.5, cell.y + 0.5) * lightGridCells.zw;
             vec3 sum = vec3(0.0);
-            if (budget <= 0 || any(lessThan(cell, ivec2(0))) || any(greaterThanEqual(cell, lightGridCells)))
+            for (int k = 0; k < budget; k++)
             {
-                return sum;
-            }
-
-            for (int pair = 0; pair * 4 < budget; pair++)
-            {
-                vec4 ids = texelFetch(texture2, ivec2(cell.x * 2 + pair, cell.y), 0);
-                for (int k = 0; k < 4; k++)
+                vec4 positionRange = textureLod(texture1, slot, 0.0);
+                if (positionRange.w <= 0.0)
                 {
-                    if (pair * 4 + k >= budget || ids[k] < 0.0)
-                    {
-                        return sum;
-                    }
-
-                    sum += pointLight(int(ids[k]), n);
+                    break;
                 }
+
+                vec3 colour = textureLod(texture1, slot + vec2(lightGridCells.z, 0.0), 0.0).rgb;
+                slot.x += 2.0 * lightGridCells.z;
+                vec3 toLight = positionRange.xyz - fragPosition;
+                float distance = length(toLight);
+                float fade = max(1.0 - distance / positionRange.w, 0.0);
+                sum += colour * fade * fade * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
             }
 
             return sum;
