@@ -29,7 +29,7 @@ internal sealed unsafe class LightGrid : IDisposable
     /// <summary>Texels a cell takes in the texture: two per light slot.</summary>
     public const int TexelsPerCell = MaxPerCell * 2;
 
-    private readonly List<Light> _lights = [];
+    private readonly List<GridLight> _lights = [];
     private float[] _lightTexels = [];
     private float[] _cellTexels = [];
     private float[] _uploadedCells = [];
@@ -66,10 +66,11 @@ internal sealed unsafe class LightGrid : IDisposable
                 continue;
             }
 
-            var p = Ground(light);
-            min = Vector2.Min(min, p - new Vector2(light.Range));
-            max = Vector2.Max(max, p + new Vector2(light.Range));
-            _lights.Add(light);
+            // Read once: a transform's position may walk its parents.
+            var grid = new GridLight(WorldMirror.ToRaylib(light.Transform.Position), light.Range, light.Intensity, light.Color);
+            min = Vector2.Min(min, grid.Ground - new Vector2(grid.Range));
+            max = Vector2.Max(max, grid.Ground + new Vector2(grid.Range));
+            _lights.Add(grid);
         }
 
         if (_lights.Count == 0)
@@ -91,19 +92,13 @@ internal sealed unsafe class LightGrid : IDisposable
 
     public void Dispose() => Unload(ref _cellTexture);
 
-    private static Vector2 Ground(Light light)
-    {
-        var p = WorldMirror.ToRaylib(light.Transform.Position);
-        return new Vector2(p.X, p.Z);
-    }
-
     private void FillLights()
     {
         Resize(ref _lightTexels, _lights.Count * 8);
         for (var i = 0; i < _lights.Count; i++)
         {
             var light = _lights[i];
-            var p = WorldMirror.ToRaylib(light.Transform.Position);
+            var p = light.Position;
             var c = light.Color;
             var t = _lightTexels.AsSpan(i * 8, 8);
             (t[0], t[1], t[2], t[3]) = (p.X, p.Y, p.Z, light.Range);
@@ -120,7 +115,7 @@ internal sealed unsafe class LightGrid : IDisposable
         for (var i = 0; i < _lights.Count; i++)
         {
             var light = _lights[i];
-            var p = Ground(light);
+            var p = light.Ground;
             var x0 = Math.Max(0, (int)((p.X - light.Range - Origin.X) / Cell));
             var x1 = Math.Min(CellsX - 1, (int)((p.X + light.Range - Origin.X) / Cell));
             var z0 = Math.Max(0, (int)((p.Y - light.Range - Origin.Y) / Cell));
@@ -218,6 +213,12 @@ internal sealed unsafe class LightGrid : IDisposable
 
         Resize(ref uploaded, length);
         data.CopyTo(uploaded);
+    }
+
+    /// <summary>What the grid needs of one light, in raylib space, read once a frame.</summary>
+    private readonly record struct GridLight(Vector3 Position, float Range, float Intensity, Siege.Engine.Rendering.Color Color)
+    {
+        public Vector2 Ground => new(Position.X, Position.Z);
     }
 
     private static void Unload(ref Texture2D texture)
