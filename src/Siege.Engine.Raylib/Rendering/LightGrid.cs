@@ -10,9 +10,9 @@ namespace Siege.Engine.Raylib.Rendering;
 /// each cell lists the few lights that reach it, strongest first, so a surface is shaded with the
 /// lights of its own cell only instead of every light of the frame. The lists go to the shader as
 /// one float texture with the lights written into their cells: per cell <see cref="MaxPerCell"/>
-/// slots of two texels, (position, range) and (colour, 0), a range of 0 ending the list. Writing
-/// the lights into the cells costs memory but spares a software renderer the dependent read of
-/// an index per pixel, which measured as costly as the lighting itself. Rebuilt every frame
+/// slots of two texels, (position, 1 / range) and (colour, 0), an empty slot ending the list.
+/// Writing the lights into the cells costs memory but spares a software renderer the dependent
+/// read of an index per pixel, which measured as costly as the lighting itself. Rebuilt every frame
 /// (lights move: shots, blasts, car beams), uploaded only when something changed. Window thread only.
 /// </summary>
 internal sealed unsafe class LightGrid : IDisposable
@@ -101,7 +101,7 @@ internal sealed unsafe class LightGrid : IDisposable
             var p = light.Position;
             var c = light.Color;
             var t = _lightTexels.AsSpan(i * 8, 8);
-            (t[0], t[1], t[2], t[3]) = (p.X, p.Y, p.Z, light.Range);
+            (t[0], t[1], t[2], t[3]) = (p.X, p.Y, p.Z, 1f / light.Range);
             (t[4], t[5], t[6], t[7]) = (c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, 0);
         }
     }

@@ -61,9 +61,9 @@ internal static class ShaderSources
     // windows and neon keep their hue instead of fading to white. ToneCurve.Apply is the same on
     // the CPU for the clear colour.
     public const string Grading = """
-        vec3 rimLight(vec3 n)
+        vec3 rimLight(vec3 n, vec3 toEye)
         {
-            float side = 1.0 - max(dot(n, normalize(viewPosition - fragPosition)), 0.0);
+            float side = 1.0 - max(dot(n, toEye), 0.0);
             return rim * side * side * side;
         }
 
@@ -120,10 +120,19 @@ internal static class ShaderSources
 
     private const string FragmentMain = """
 
+        vec3 pointLight(vec4 positionReach, vec3 colour, vec3 n)
+        {
+            vec3 toLight = positionReach.xyz - fragPosition;
+            float squared = max(dot(toLight, toLight), 0.00000001);
+            float inverse = inversesqrt(squared);
+            float fade = max(1.0 - squared * inverse * positionReach.w, 0.0);
+            return colour * fade * fade * max(dot(n, toLight) * inverse, 0.0);
+        }
+
         // The lights of the cell under the surface; outside the grid, those of the nearest edge cell,
-        // which fall short. The list ends at the first slot with no range. Written without branches
-        // and with explicit-level reads: a software renderer shades every branch anyway, and the
-        // reads sit in a loop that pixels leave at different counts.
+        // which fall short. The list ends at the first empty slot. Written without branches, divisions
+        // or square roots but one inverse root, and with explicit-level reads: a software renderer
+        // shades every branch anyway, and the reads sit in a loop that pixels leave at different counts.
         vec3 pointLights(vec3 n)
         {
             int budget = int(lightGrid.w);
@@ -132,27 +141,22 @@ internal static class ShaderSources
             vec3 sum = vec3(0.0);
             for (int k = 0; k < budget; k++)
             {
-                vec4 positionRange = textureLod(texture1, slot, 0.0);
-                if (positionRange.w <= 0.0)
+                vec4 positionReach = textureLod(texture1, slot, 0.0);
+                if (positionReach.w <= 0.0)
                 {
                     break;
                 }
 
-                vec3 colour = textureLod(texture1, slot + vec2(lightGridCells.z, 0.0), 0.0).rgb;
+                sum += pointLight(positionReach, textureLod(texture1, slot + vec2(lightGridCells.z, 0.0), 0.0).rgb, n);
                 slot.x += 2.0 * lightGridCells.z;
-                vec3 toLight = positionRange.xyz - fragPosition;
-                float distance = length(toLight);
-                float fade = max(1.0 - distance / positionRange.w, 0.0);
-                sum += colour * fade * fade * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
             }
 
             return sum;
         }
 
         // After lighting: distance fog (exponential haze, closing in fully at the draw distance).
-        vec3 finish(vec3 color)
+        vec3 finish(vec3 color, float distance)
         {
-            float distance = length(viewPosition - fragPosition);
             float haze = 1.0 - exp(-fogDensity * distance);
             float edge = smoothstep(fogRange.x, fogRange.y, distance);
             return mix(color, fogColor, clamp(max(haze, edge), 0.0, 1.0));
@@ -166,9 +170,11 @@ internal static class ShaderSources
             vec4 albedo = colDiffuse * fragColor;
         #endif
             vec3 n = normalize(fragNormal);
+            vec3 toEye = viewPosition - fragPosition;
+            float inverseEye = inversesqrt(max(dot(toEye, toEye), 0.00000001));
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0) + pointLights(n);
-            vec3 color = albedo.rgb * light + emission + rimLight(n);
-            finalColor = vec4(grade(finish(color)), albedo.a);
+            vec3 color = albedo.rgb * light + emission + rimLight(n, toEye * inverseEye);
+            finalColor = vec4(grade(finish(color, dot(toEye, toEye) * inverseEye)), albedo.a);
         }
         """;
 }
