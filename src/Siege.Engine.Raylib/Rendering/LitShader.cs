@@ -27,7 +27,13 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Textured = textured;
         Shader = Raylib_cs.Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment(textured));
-        if (instanced)
+        IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && Shader.Locs != null;
+        if (!IsValid)
+        {
+            // A driver that rejects the source gets raylib's own shader (unlit) rather than none at all.
+            Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        }
+        else if (instanced)
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         }
@@ -48,7 +54,6 @@ internal sealed unsafe class LitShader : IDisposable
         Material = Raylib_cs.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         _white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
     }
 
     public Shader Shader;
