@@ -173,10 +173,10 @@ public sealed class Particles : SceneEffect<Particles>, IUpdatable
 
     private static ParticleStyle[] Styles()
     {
-        // Lit orange by the fire at first, then grey puffs that thin out as they spread; pale
+        // Lit bright orange by the fire at first, then grey puffs that thin out as they spread; pale
         // enough to read against the night sky.
         var smoke = new Material[5];
-        smoke[0] = new Material("Smoke 0") { Color = new Color(0.5f, 0.32f, 0.2f, 0.85f), EmissionColor = new Color(0.55f, 0.22f, 0.05f) };
+        smoke[0] = new Material("Smoke 0") { Color = new Color(0.62f, 0.38f, 0.2f, 0.85f), EmissionColor = new Color(0.85f, 0.4f, 0.08f) };
         for (var i = 1; i < smoke.Length; i++)
         {
             var shade = 0.42f + (i * 0.03f);
