@@ -31,6 +31,8 @@ internal sealed class RaylibDevices : IInputDevices, IDisposable
 
     public int ReleaseCount(Raylib_cs.MouseButton button) => _releases[ToX11(button)];
 
+    public bool IsCursorOnScreen => Raylib_cs.Raylib.IsCursorOnScreen();
+
     public void BeginRead()
     {
         if (_x11 is null)
@@ -38,14 +40,10 @@ internal sealed class RaylibDevices : IInputDevices, IDisposable
             return;
         }
 
-        // The listener hears the whole screen; only releases over the window are the game's.
         _x11.Poll();
-        if (Raylib_cs.Raylib.IsCursorOnScreen())
+        for (var button = 1; button < _releases.Length; button++)
         {
-            for (var button = 1; button < _releases.Length; button++)
-            {
-                _releases[button] += _x11.Released(button);
-            }
+            _releases[button] += _x11.Released(button);
         }
     }
 

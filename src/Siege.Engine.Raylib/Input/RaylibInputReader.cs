@@ -178,6 +178,7 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
             state.SetMousePosition(position);
         }
 
+        var onScreen = _devices.IsCursorOnScreen;
         for (var i = 0; i < MouseButtons.Length; i++)
         {
             var button = ToRaylib(MouseButtons[i]);
@@ -192,13 +193,17 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
                     _mouseReleases[i]++;
                 }
             }
-            else if (!down && released > _mouseReleases[i])
+            else if (!down && onScreen && released > _mouseReleases[i])
             {
                 // A click shorter than a frame: the system let go of a button raylib never showed held.
                 state.SetMouseButton(MouseButtons[i], true);
                 state.SetMouseButton(MouseButtons[i], false);
                 _mouseReleases[i] = released;
             }
+
+            // A release off the window belongs to another program; one raylib saw before the
+            // system reported it waits at most one ahead, so a lost report cannot swallow later clicks.
+            _mouseReleases[i] = onScreen ? Math.Min(_mouseReleases[i], released + 1) : Math.Max(_mouseReleases[i], released);
         }
 
         var wheel = _devices.WheelMove;

@@ -75,16 +75,37 @@ public sealed class RaylibInputReaderTests : IDisposable
         Assert.Equal(2, downs);
     }
 
-    [Fact]
-    public void Clicks_while_the_window_is_away_are_not_delivered_on_return()
+    [Theory]
+    [InlineData(false, true)] // another window has the focus
+    [InlineData(true, false)] // the pointer is off the window
+    public void Clicks_elsewhere_are_not_delivered_on_return(bool focused, bool onScreen)
     {
-        _devices.Focused = false;
+        _devices.Focused = focused;
+        _devices.IsCursorOnScreen = onScreen;
         _host.Step();
         _devices.Release(Raylib_cs.MouseButton.Left);
         _host.Step();
         _devices.Focused = true;
+        _devices.IsCursorOnScreen = true;
         _host.Step();
         Assert.False(State.GetMouseButtonDown(MouseButton.Left));
+    }
+
+    [Fact]
+    public void Clicks_raylib_saw_but_the_system_never_reported_do_not_swallow_the_next_short_one()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            _devices.MouseButtons.Add(Raylib_cs.MouseButton.Left);
+            _host.Step();
+            _devices.MouseButtons.Clear();
+            _host.Step();
+        }
+
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        _host.Step();
+        Assert.True(State.GetMouseButtonDown(MouseButton.Left));
     }
 
     [Fact]
@@ -214,6 +235,8 @@ public sealed class RaylibInputReaderTests : IDisposable
         public bool IsWindowFocused => Focused;
 
         public int ScreenHeight => 720;
+
+        public bool IsCursorOnScreen { get; set; } = true;
 
         public Vector2 MousePosition => Mouse;
 
