@@ -15,6 +15,8 @@ namespace Siege.Game.Scenes;
 public static class PickUpProps
 {
     private static readonly Material Crate = new("Ammo Crate") { Color = new Color(0.32f, 0.36f, 0.2f) };
+    private static readonly Material CrateTrim = new("Ammo Crate Trim") { Color = new Color(0.1f, 0.11f, 0.07f) };
+    private static readonly Material CrateStencil = new("Ammo Crate Stencil") { Color = new Color(0.95f, 0.74f, 0.16f), EmissionColor = new Color(0.35f, 0.26f, 0.04f) };
     private static readonly Material RingMaterial = new("Pick-up Ring") { Color = new Color(0.9f, 0.7f, 0.2f) };
 
     /// <summary>A glowing box of <paramref name="rounds"/> for weapons of <paramref name="tag"/>.</summary>
@@ -26,6 +28,16 @@ public static class PickUpProps
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMesh.Cube;
         renderer.SharedMaterial = Crate;
+
+        // Dark bands, a lid rim and a yellow stencil that do not pulse, so the glowing box still reads as a crate.
+        foreach (var x in new[] { -0.32f, 0.32f })
+        {
+            Props.Add("Band", go.Transform, PrimitiveMesh.Cube, new Vector3(x, 0, 0), new Vector3(0.09f, 1.04f, 1.04f), CrateTrim);
+        }
+
+        Props.Add("Lid Rim", go.Transform, PrimitiveMesh.Cube, new Vector3(0, 0.46f, 0), new Vector3(1.04f, 0.1f, 1.04f), CrateTrim);
+        Props.Add("Stencil", go.Transform, PrimitiveMesh.Cube, new Vector3(0, -0.02f, 0.51f), new Vector3(0.38f, 0.34f, 0.03f), CrateStencil);
+        Props.Add("Stencil", go.Transform, PrimitiveMesh.Cube, new Vector3(0, -0.02f, -0.51f), new Vector3(0.38f, 0.34f, 0.03f), CrateStencil);
         var trigger = go.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         go.AddComponent<PickUpAnimation>();
