@@ -9,12 +9,14 @@ using Siege.Kits.Shooter.Weapons;
 namespace Siege.Game.Scenes;
 
 /// <summary>
-/// Things lying in the street to walk into: glowing ammunition boxes, and weapons over a glowing
-/// ring that goes out while the weapon is carried and lights again when it is dropped.
+/// Things lying in the street to walk into: glowing ammunition boxes and first-aid kits, and weapons
+/// over a glowing ring that goes out while the weapon is carried and lights again when it is dropped.
 /// </summary>
 public static class PickUpProps
 {
     private static readonly Material Crate = new("Ammo Crate") { Color = new Color(0.32f, 0.36f, 0.2f) };
+    private static readonly Material KitMaterial = new("First-aid Kit") { Color = new Color(0.92f, 0.92f, 0.9f) };
+    private static readonly Material CrossMaterial = new("First-aid Cross") { Color = new Color(0.85f, 0.1f, 0.1f), EmissionColor = new Color(0.5f, 0.03f, 0.03f) };
     private static readonly Material RingMaterial = new("Pick-up Ring") { Color = new Color(0.9f, 0.7f, 0.2f) };
 
     /// <summary>A glowing box of <paramref name="rounds"/> for weapons of <paramref name="tag"/>.</summary>
@@ -33,6 +35,30 @@ public static class PickUpProps
         ammo.weaponTag = tag;
         ammo.value = rounds;
         return ammo;
+    }
+
+    /// <summary>A glowing white case with a red cross on its lid that gives back <paramref name="health"/>.</summary>
+    public static HealthPickUp HealthKit(Vector3 position, int health, Transform? parent = null)
+    {
+        var go = GameObject.Create("First-aid Kit", parent);
+        go.Transform.Position = position + new Vector3(0, 0.18f, 0);
+        go.Transform.LocalScale = new Vector3(0.6f, 0.36f, 0.6f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Cube;
+        renderer.SharedMaterial = KitMaterial;
+        var trigger = go.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        go.AddComponent<PickUpAnimation>();
+
+        // The cross lies on the lid, in the case's own units (the case is scaled).
+        foreach (var arm in new[] { new Vector3(0.7f, 0.06f, 0.22f), new Vector3(0.22f, 0.06f, 0.7f) })
+        {
+            Props.Add("Cross", go.Transform, PrimitiveMesh.Cube, new Vector3(0, 0.52f, 0), arm, CrossMaterial);
+        }
+
+        var kit = go.AddComponent<HealthPickUp>();
+        kit.value = health;
+        return kit;
     }
 
     /// <summary>A weapon of <paramref name="tuning"/> lying on the ground, to be held in <paramref name="player"/>'s hand once taken.</summary>
