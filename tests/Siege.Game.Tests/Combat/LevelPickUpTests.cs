@@ -70,6 +70,28 @@ public class LevelPickUpTests
         Assert.Equal(taken ? "First-aid kit: health restored" : string.Empty, Named<PlayNote>("PlayNote").Shown);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_fallen_soldier_or_zombie_leaves_a_box_for_the_weapon_in_hand_where_it_fell(int mode)
+    {
+        using var host = Start(0, mode);
+        Play(host);
+        var player = ShooterPlayer.Instance!;
+        var soldier = EngineObject.FindObjectOfType<Siege.Kits.Shooter.Enemies.ShooterEnemy>()!;
+        var fight = Siege.Game.Content.Fight.FightTuning.Load();
+        var boxes = EngineObject.FindObjectsOfType<AmmoPickUp>().Count;
+        soldier.ApplyDamage(1000f, player.GameObject, soldier.Transform.Position);
+        host.Step();
+
+        var dropped = EngineObject.FindObjectsOfType<AmmoPickUp>().Single(b => Vector2.Distance(new(b.Transform.Position.X, b.Transform.Position.Z), new(soldier.Transform.Position.X, soldier.Transform.Position.Z)) < 0.1f);
+        Assert.Equal(boxes + 1, EngineObject.FindObjectsOfType<AmmoPickUp>().Count);
+        Assert.Equal((WeaponTag.AnyWeapon, mode == 0 ? fight.Soldier.AmmoDrop : fight.Zombie.AmmoDrop), (dropped.weaponTag, dropped.value));
+        var reserve = player.CurrentWeapon!.ReserveRounds;
+        WalkOnto(host, player, dropped.Transform.Position);
+        Assert.Equal(reserve + dropped.value, player.CurrentWeapon!.ReserveRounds);
+    }
+
     [Fact]
     public void Walking_over_the_weapon_takes_it_with_a_note_and_its_ring_goes_out()
     {
