@@ -22,15 +22,7 @@ public static class PickUpProps
     /// <summary>A glowing box of <paramref name="rounds"/> for weapons of <paramref name="tag"/>.</summary>
     public static AmmoPickUp Ammo(Vector3 position, WeaponTag tag, int rounds, Transform? parent = null)
     {
-        var go = GameObject.Create($"Ammo Box ({tag})", parent);
-        go.Transform.Position = position + new Vector3(0, 0.2f, 0);
-        go.Transform.LocalScale = new Vector3(0.7f, 0.4f, 0.45f);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = Crate;
-        var trigger = go.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        go.AddComponent<PickUpAnimation>();
+        var go = GlowingCase($"Ammo Box ({tag})", position, new Vector3(0.7f, 0.4f, 0.45f), Crate, parent);
         var ammo = go.AddComponent<AmmoPickUp>();
         ammo.weaponTag = tag;
         ammo.value = rounds;
@@ -40,15 +32,7 @@ public static class PickUpProps
     /// <summary>A glowing white case with a red cross on its lid that gives back <paramref name="health"/>.</summary>
     public static HealthPickUp HealthKit(Vector3 position, int health, Transform? parent = null)
     {
-        var go = GameObject.Create("First-aid Kit", parent);
-        go.Transform.Position = position + new Vector3(0, 0.18f, 0);
-        go.Transform.LocalScale = new Vector3(0.6f, 0.36f, 0.6f);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.SharedMaterial = KitMaterial;
-        var trigger = go.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        go.AddComponent<PickUpAnimation>();
+        var go = GlowingCase("First-aid Kit", position, new Vector3(0.6f, 0.36f, 0.6f), KitMaterial, parent);
 
         // The cross lies on the lid, in the case's own units (the case is scaled).
         foreach (var arm in new[] { new Vector3(0.7f, 0.06f, 0.22f), new Vector3(0.22f, 0.06f, 0.7f) })
@@ -59,6 +43,20 @@ public static class PickUpProps
         var kit = go.AddComponent<HealthPickUp>();
         kit.value = health;
         return kit;
+    }
+
+    /// <summary>A glowing case of <paramref name="size"/> standing on the ground at <paramref name="position"/>, its box a trigger.</summary>
+    private static GameObject GlowingCase(string name, Vector3 position, Vector3 size, Material material, Transform? parent)
+    {
+        var go = GameObject.Create(name, parent);
+        go.Transform.Position = position + new Vector3(0, size.Y / 2f, 0);
+        go.Transform.LocalScale = size;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Cube;
+        renderer.SharedMaterial = material;
+        go.AddComponent<BoxCollider>().IsTrigger = true;
+        go.AddComponent<PickUpAnimation>();
+        return go;
     }
 
     /// <summary>A weapon of <paramref name="tuning"/> lying on the ground, to be held in <paramref name="player"/>'s hand once taken.</summary>
