@@ -111,10 +111,10 @@ def pickups(i, px, pz, player_arm, side, waves):
 
     weapon = GROUND_WEAPONS[i % len(GROUND_WEAPONS)]
     items = [
-        {"kind": "ammo", "weapon": "any", "rounds": 180, "at": at(8, 0)},
+        {"kind": "ammo", "weapon": "any", "rounds": 300, "at": at(8, 0)},
         {"kind": "weapon", "weapon": weapon, "at": at(17, -3.5)},
         {"kind": "ammo", "weapon": weapon, "rounds": 120, "at": at(27, 5.5)},
-        {"kind": "ammo", "weapon": "any", "rounds": 240, "at": at(31, -1.5)},
+        {"kind": "ammo", "weapon": "any", "rounds": 300, "at": at(31, -1.5)},
     ]
     for along, lateral in KIT_SPOTS[: waves - 1]:
         items.append({"kind": "health", "health": 40, "at": at(along, lateral)})
