@@ -161,6 +161,7 @@ public static class DesktopGame
             Log.Warning(lastSlow);
         }
 
+        Log.Info(slowFrames.Times.Line());
         Log.Info($"Siege ran {frames} frames.");
         return 0;
     }

@@ -5,7 +5,8 @@ namespace Siege.Desktop.Startup;
 /// <summary>
 /// Notes frames that take longer than <see cref="ThresholdMs"/> (a stall a player feels) and
 /// reports them in at most one log line per <see cref="ReportSeconds"/>: how many, and the worst
-/// with its scene. Scene switches are left out: building a scene is the loading screen's time.
+/// with its scene; every frame also goes into <see cref="Times"/> for the summary at shutdown.
+/// Scene switches are left out of both: building a scene is the loading screen's time.
 /// </summary>
 public sealed class SlowFrameReport
 {
@@ -20,9 +21,16 @@ public sealed class SlowFrameReport
     private string _worstScene = string.Empty;
     private double _firstSeconds;
 
+    public FrameTimeSummary Times { get; } = new();
+
     /// <summary>Records one frame; returns a line to log when a report is due.</summary>
     public string? Record(double frameMs, string scene, bool sceneChanged, double nowSeconds)
     {
+        if (!sceneChanged)
+        {
+            Times.Record(frameMs);
+        }
+
         if (frameMs > ThresholdMs && !sceneChanged)
         {
             if (_count == 0)

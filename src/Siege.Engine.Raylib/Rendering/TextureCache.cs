@@ -34,7 +34,7 @@ public sealed unsafe class TextureCache : IUiTextureSource, IDisposable
 
         if (texture.BackendHandle is PreviewTarget preview)
         {
-            view = new TextureView(preview.Target.Texture, FlipY: true);
+            view = new TextureView(preview.Picture, FlipY: true);
             return !preview.IsUnloaded;
         }
 
