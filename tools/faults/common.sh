@@ -35,4 +35,9 @@ slow_frames() {
     grep -h "Slow frames: " "$@" 2>/dev/null | awk '{ for (i = 1; i <= NF; i++) { if ($i == "frames:") n += $(i + 1); if ($i == "worst" && $(i + 1) > w) w = $(i + 1) } } END { printf "%d (worst %d ms)", n, w }'
 }
 
+# The game's frame-time summary at exit: "median/99th/worst" in ms, or "-".
+frame_times() {
+    grep -h "Frame times: " "$@" 2>/dev/null | tail -1 | sed -E 's/.*median ([0-9]+) ms, 99th percentile ([0-9]+) ms, worst ([0-9]+) ms.*/\1\/\2\/\3/' | grep . || echo -
+}
+
 temp_files() { find "$1" -name '.siege-tmp-*' 2>/dev/null | wc -l; }

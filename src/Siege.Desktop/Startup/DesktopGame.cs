@@ -136,6 +136,7 @@ public static class DesktopGame
             {
                 lastDrawn = drawing;
                 Log.Info($"{FirstFrameLine}{drawing.Name} at {ProcessUptime().TotalMilliseconds:0} ms");
+                Log.Info(backend.SceneStatsLine(drawing));
             }
             if (frames > 1 && runtime.Scenes.MinimumLoadSeconds == 0 && drawing.Name != SceneNames.Splash)
             {
