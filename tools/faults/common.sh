@@ -30,9 +30,10 @@ stop_display() {
 # Peak resident memory (MB) of a process so far, from the kernel's high-water mark.
 peak_mb() { awk '/VmHWM/ { printf "%d", $2 / 1024 }' "/proc/$1/status" 2>/dev/null; }
 
-# Total slow frames (over 100 ms) the game reported in its log, and the worst.
+# Total slow frames (over 100 ms) the game reported in its log, the worst, and how much of the worst
+# the main thread spent working (the rest it waited, e.g. for a busy machine).
 slow_frames() {
-    grep -h "Slow frames: " "$@" 2>/dev/null | awk '{ for (i = 1; i <= NF; i++) { if ($i == "frames:") n += $(i + 1); if ($i == "worst" && $(i + 1) > w) w = $(i + 1) } } END { printf "%d (worst %d ms)", n, w }'
+    grep -h "Slow frames: " "$@" 2>/dev/null | awk '{ for (i = 1; i <= NF; i++) { if ($i == "frames:") n += $(i + 1); if ($i == "worst" && $(i + 1) > w) { w = $(i + 1); c = "?"; for (j = i; j <= NF; j++) if ($j ~ /^\([0-9]+$/) c = substr($j, 2) } } } END { printf "%d (worst %d ms, %s working)", n, w, n ? c : 0 }'
 }
 
 # The game's frame-time summary at exit: "median/99th/worst" in ms, or "-".

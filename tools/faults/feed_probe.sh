@@ -12,7 +12,7 @@ need_game
 need_display
 trap stop_display EXIT
 
-printf '%-12s %4s %8s %-22s %-12s %9s %8s %s\n' feed exit peak_MB slow_frames frame_ms log_lines deleted cached
+printf '%-12s %4s %8s %-32s %-12s %9s %8s %s\n' feed exit peak_MB slow_frames frame_ms log_lines deleted cached
 for mode in $MODES; do
     data=$WORK/feed-$mode
     mkdir -p "$data"
@@ -43,6 +43,6 @@ for mode in $MODES; do
     for decoy in photo_2019.png notes_1 x_5.PNG car_0.png preferences_0.json; do [ -f "$data/$decoy" ] || deleted=$((deleted + 1)); done
     lines=$(cat "$data"/siege.log* 2>/dev/null | wc -l)
     cached=$(ls "$data/banner-cache" 2>/dev/null | wc -l)
-    printf '%-12s %4s %8s %-22s %-12s %9s %8s %s\n' "$mode" "$code" "$peak" "$(slow_frames "$data"/siege.log*)" "$(frame_times "$data"/siege.log*)" "$lines" "$deleted" "$cached"
+    printf '%-12s %4s %8s %-32s %-12s %9s %8s %s\n' "$mode" "$code" "$peak" "$(slow_frames "$data"/siege.log*)" "$(frame_times "$data"/siege.log*)" "$lines" "$deleted" "$cached"
 done
 echo "logs and data in $WORK"

@@ -125,9 +125,10 @@ public static class DesktopGame
             // A load switches scenes after the frame is drawn, so this frame shows the scene active now.
             var drawing = runtime.Scenes.ActiveScene;
             var frameStart = clock.Seconds;
+            var workStart = ThreadCpuClock.Seconds;
             runtime.RunFrame();
             frames++;
-            if (slowFrames.Record((clock.Seconds - frameStart) * 1000, drawing.Name, drawing != lastDrawn || runtime.Scenes.ActiveScene != drawing || frames <= 2, clock.Seconds) is { } slow)
+            if (slowFrames.Record((clock.Seconds - frameStart) * 1000, drawing.Name, drawing != lastDrawn || runtime.Scenes.ActiveScene != drawing || frames <= 2, clock.Seconds, (ThreadCpuClock.Seconds - workStart) * 1000) is { } slow)
             {
                 Log.Warning(slow);
             }
