@@ -41,4 +41,32 @@ frame_times() {
     grep -h "Frame times: " "$@" 2>/dev/null | tail -1 | sed -E 's/.*median ([0-9]+) ms, 99th percentile ([0-9]+) ms, worst ([0-9]+) ms.*/\1\/\2\/\3/' | grep . || echo -
 }
 
+# Game script lines from the garage's PLAY through the shops and the intro to play in level 1 (the
+# briefing confirmed), and from play back to the garage through the pause menu.
+script_into_level() {
+    cat <<'EOF'
+click PlayButton
+wait-until-visible CharacterNextButton 10
+click CharacterNextButton
+wait-until-visible WeaponNextButton 10
+click WeaponNextButton
+wait-until-visible LevelButton0 10
+click LevelButton0
+wait-until-visible SkipButton 60
+click SkipButton
+wait-until-visible ObjectiveOkButton 10
+click ObjectiveOkButton
+EOF
+}
+
+script_home() {
+    cat <<'EOF'
+wait-until-visible PauseButton 10
+key Escape
+wait-until-visible PauseHomeButton 10
+click PauseHomeButton
+wait-until-visible PlayButton 60
+EOF
+}
+
 temp_files() { find "$1" -name '.siege-tmp-*' 2>/dev/null | wc -l; }

@@ -34,7 +34,8 @@ cp "$data/preferences.json" "$WORK/preferences.before"
 dd if=/dev/zero of="$mnt/filler" bs=4k 2>/dev/null
 free_kb=$(df -k "$mnt" | awk 'NR == 2 { print $4 }')
 
-cat > "$WORK/full-disk-script.txt" <<'EOF'
+{
+    cat <<'EOF'
 wait-until-visible PlayButton 30
 click SettingsButton
 wait-until-visible MusicOffToggle 5
@@ -42,25 +43,13 @@ click MusicOffToggle
 click SoundOffToggle
 click QualityLowToggle
 click SettingsCloseButton
-click PlayButton
-wait-until-visible CharacterNextButton 10
-click CharacterNextButton
-wait-until-visible WeaponNextButton 10
-click WeaponNextButton
-wait-until-visible LevelButton0 10
-click LevelButton0
-wait-until-visible SkipButton 60
-click SkipButton
-wait-until-visible ObjectiveOkButton 10
-click ObjectiveOkButton
-hold W 2
-key Escape
-wait-until-visible PauseHomeButton 10
-click PauseHomeButton
-wait-until-visible PlayButton 60
-wait 1
-quit
 EOF
+    script_into_level
+    echo "hold W 2"
+    script_home
+    echo "wait 1"
+    echo "quit"
+} > "$WORK/full-disk-script.txt"
 
 run() {
     dotnet "$SIEGE_DLL" --data-dir "$data" --window 1280x720 "$@" > "$WORK/full-disk-$phase.out" 2>&1

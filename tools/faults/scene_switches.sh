@@ -15,27 +15,11 @@ data=$WORK/scene-switches
 mkdir -p "$data"
 echo '{"ads": {"networkA": {"fillRate": 0}, "networkB": {"fillRate": 0}}}' > "$data/settings.json"
 {
-    for _ in $(seq $(((N + 1) / 2))); do
-        cat <<'EOF'
-wait-until-visible PlayButton 60
-click PlayButton
-wait-until-visible CharacterNextButton 10
-click CharacterNextButton
-wait-until-visible WeaponNextButton 10
-click WeaponNextButton
-wait-until-visible LevelButton0 10
-click LevelButton0
-wait-until-visible SkipButton 60
-click SkipButton
-wait-until-visible ObjectiveOkButton 10
-click ObjectiveOkButton
-wait-until-visible PauseButton 10
-key Escape
-wait-until-visible PauseHomeButton 10
-click PauseHomeButton
-EOF
-    done
     echo "wait-until-visible PlayButton 60"
+    for _ in $(seq $(((N + 1) / 2))); do
+        script_into_level
+        script_home
+    done
     echo "wait 1"
     echo "quit"
 } > "$WORK/scene-switches.txt"
