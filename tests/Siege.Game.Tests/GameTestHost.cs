@@ -9,9 +9,11 @@ namespace Siege.Game.Tests;
 /// <summary>A test host with the game's scenes registered, and look-ups by object name.</summary>
 public static class GameTestHost
 {
-    public static TestHost Start(string scene, float frameSeconds = 1f / 60f, string? dataDirectory = null)
+    /// <summary>A new host with the game's scenes, started in <paramref name="scene"/>; <paramref name="prepare"/> runs on it before the scene loads (test doubles).</summary>
+    public static TestHost Start(string scene, float frameSeconds = 1f / 60f, string? dataDirectory = null, Action<TestHost>? prepare = null)
     {
         var host = new TestHost(frameSeconds, dataDirectory);
+        prepare?.Invoke(host);
         GameScenes.Register(host.Runtime.Scenes);
         SceneManager.LoadScene(scene);
         host.Step(2);

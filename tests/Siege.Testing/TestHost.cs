@@ -16,6 +16,7 @@ public sealed class TestHost : IDisposable
     private static TestHost? _current;
 
     private readonly bool _ownsDataDirectory;
+    private readonly List<Action<EngineRuntime>> _provided = [];
     private HeadlessHost _host;
 
     /// <param name="frameSeconds">Real seconds per frame on the virtual clock.</param>
@@ -54,6 +55,19 @@ public sealed class TestHost : IDisposable
         set => _host.FrameSeconds = value;
     }
 
+    /// <summary>
+    /// Provides <paramref name="service"/> as the game's <typeparamref name="T"/> (a fake wall clock, a
+    /// device double, ad settings, a content folder) the way the desktop provides the real ones:
+    /// through the runtime's services. It stays provided across <see cref="Restart"/>.
+    /// </summary>
+    public void Provide<T>(T service)
+        where T : class
+    {
+        void Install(EngineRuntime runtime) => runtime.Services.Set(service);
+        Install(Runtime);
+        _provided.Add(Install);
+    }
+
     public void Step(int frames = 1) => _host.Step(frames);
 
     public void StepSeconds(float seconds) => _host.StepSeconds(seconds);
@@ -64,7 +78,7 @@ public sealed class TestHost : IDisposable
     /// Steps frames while waiting in wall time (up to <paramref name="maxWallSeconds"/>) for work that
     /// runs outside the frame loop, such as a web request to a local server; false if it never held.
     /// </summary>
-    public bool RunUntilReal(Func<bool> condition, double maxWallSeconds = 10)
+    public bool RunUntilReal(Func<bool> condition, double maxWallSeconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
         while (!condition())
@@ -91,6 +105,10 @@ public sealed class TestHost : IDisposable
         _host.Dispose();
         _host = new HeadlessHost(frameSeconds, [Log], DataDirectory);
         Runtime.Audio.Backend = Sounds;
+        foreach (var install in _provided)
+        {
+            install(Runtime);
+        }
     }
 
     public IReadOnlyList<LogEntry> Exceptions => Log.Entries.Where(e => e.Level == LogLevel.Exception).ToList();

@@ -34,9 +34,6 @@ public sealed class DesktopBackend : IDisposable
         runtime.Audio.Backend = _audio;
     }
 
-    /// <summary>The <see cref="SceneStats"/> line for <paramref name="scene"/>, the scene just drawn.</summary>
-    public string SceneStatsLine(Engine.Scenes.Scene scene) => SceneStats.Line(_runtime, _graphics, scene);
-
     public void Dispose()
     {
         _runtime.Audio.StopAll();

@@ -17,7 +17,7 @@ public static class SceneStats
     /// <summary>Start of the line; the fault scripts read it.</summary>
     public const string LinePrefix = "Scene holds: ";
 
-    public static string Line(EngineRuntime runtime, RaylibBackend graphics, Scene scene)
+    public static string Line(EngineRuntime runtime, Scene scene)
     {
         var objects = 0;
         foreach (var root in scene.RootObjects)
@@ -31,7 +31,8 @@ public static class SceneStats
         }
 
         var managedMb = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
-        return string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{scene.Name}, {objects} objects, managed heap {managedMb:0} MB, {graphics.Textures.UploadedCount} textures, {graphics.Previews.LivePreviewCount} previews, {graphics.Renderer.Meshes.Count} meshes");
+        var graphics = runtime.Backend as RaylibBackend;
+        return string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{scene.Name}, {objects} objects, managed heap {managedMb:0} MB, {graphics?.Textures.UploadedCount ?? 0} textures, {graphics?.Previews.LivePreviewCount ?? 0} previews, {graphics?.Renderer.Meshes.Count ?? 0} meshes");
     }
 
     private static int Count(Transform transform)

@@ -29,6 +29,10 @@ public static class AppServices
         set => Services.QualityLevel = value;
     }
 
+    /// <summary>What the host provides as <typeparamref name="T"/> (see <see cref="ApplicationServices.Set{T}"/>), or null.</summary>
+    public static T? Get<T>()
+        where T : class => Services.Get<T>();
+
     /// <summary>Asks the host to quit after this frame; preferences are saved on the way out.</summary>
     public static void Quit() => Services.Quit();
 

@@ -14,14 +14,17 @@ public sealed class ApplicationServices : IDisposable
 {
     private const int MaxLoggedUrlLength = 200;
 
+    private readonly ProvidedServices _provided;
     private WebService? _web;
     private int _qualityLevel;
 
     /// <param name="dataDirectory">The persistent data directory, or empty for none (nothing is kept on disk).</param>
-    public ApplicationServices(string dataDirectory)
+    /// <param name="provided">What the host provides by type; a new, empty set when null.</param>
+    public ApplicationServices(string dataDirectory, ProvidedServices? provided = null)
     {
         Files = new DataFileStore(dataDirectory);
         DataDirectory = Files.RootDirectory;
+        _provided = provided ?? new ProvidedServices();
     }
 
     /// <summary>The absolute persistent data directory; empty when the host has none.</summary>
@@ -69,6 +72,14 @@ public sealed class ApplicationServices : IDisposable
 
     /// <summary>Where checked links go; the desktop's <c>xdg-open</c> by default.</summary>
     public IUrlOpener UrlOpener { get; set; } = new XdgUrlOpener();
+
+    /// <summary>Provides <paramref name="service"/> as this host's <typeparamref name="T"/> (its wall clock, device bridge, ad settings…); null removes it.</summary>
+    public void Set<T>(T? service)
+        where T : class => _provided.Set(service);
+
+    /// <summary>The <typeparamref name="T"/> the host provided, or null when it provided none.</summary>
+    public T? Get<T>()
+        where T : class => _provided.Get<T>();
 
     /// <summary>Asks the host to quit after this frame.</summary>
     public void Quit()

@@ -7,16 +7,18 @@ namespace Siege.Engine.Hosting;
 /// <summary>The application services, the data directory and the preference file of this host.</summary>
 public sealed partial class EngineRuntime
 {
+    private readonly ProvidedServices _provided = new();
     private ApplicationServices? _services;
     private PreferenceFile? _preferenceFile;
     private FileLogSink? _fileLog;
     private bool _servicesShutDown;
 
     /// <summary>
-    /// Data directory, files, web, quit, quality level, reachability and links. Until the host calls
+    /// Data directory, files, web, quit, quality level, reachability, links and what the host provides
+    /// by type (<see cref="ApplicationServices.Get{T}"/>). Until the host calls
     /// <see cref="UseDataDirectory"/> they run without a data directory and nothing is kept on disk.
     /// </summary>
-    public ApplicationServices Services => _services ??= new ApplicationServices(string.Empty);
+    public ApplicationServices Services => _services ??= new ApplicationServices(string.Empty, _provided);
 
     /// <summary>The file the store is kept in; null without a data directory.</summary>
     public PreferenceFile? PreferenceFile => _preferenceFile;
@@ -44,7 +46,7 @@ public sealed partial class EngineRuntime
         }
 
         _services?.Dispose();
-        _services = new ApplicationServices(fullPath);
+        _services = new ApplicationServices(fullPath, _provided);
         if (writeLogFile)
         {
             _fileLog = new FileLogSink(Path.Combine(fullPath, FileLogSink.DefaultFileName));

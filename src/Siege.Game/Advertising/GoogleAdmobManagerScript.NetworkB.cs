@@ -10,6 +10,8 @@ public sealed partial class GoogleAdmobManagerScript : IAdsInitializationListene
     public const string RewardedPlacement = "Rewarded_Android";
 
     /// <summary>Whether network B's rewarded placement is loaded; one value for every manager, set false by each start-up.</summary>
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     public static bool isUnityRewardedAdLoaded;
 
     public bool _testMode = true;

@@ -1,9 +1,11 @@
 using System.Text.Json;
+using Siege.Engine.Hosting;
 
 namespace Siege.Game.Content;
 
 /// <summary>
-/// Reads the game's content data: JSON files in the "content" folder next to the program. A file
+/// Reads the game's content data: JSON files in the <see cref="ContentFolder"/> the host provides
+/// (the "content" folder next to the program when it provides none, or off the main thread). A file
 /// that is missing, broken or fails its checks raises a <see cref="ContentException"/> naming the
 /// file and every problem, so a content error is clear at start-up.
 /// </summary>
@@ -15,8 +17,8 @@ public static class ContentFiles
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The content folder; set it to read content from elsewhere (tools, tests).</summary>
-    public static string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The content folder of the host running on this thread.</summary>
+    public static string Directory => (EngineRuntime.Current?.Services.Get<ContentFolder>() ?? ContentFolder.NextToProgram).Path;
 
     public static T Load<T>(string fileName, Func<T, IReadOnlyList<string>> validate)
     {

@@ -23,6 +23,8 @@ public sealed partial class OMU_Manager : Behaviour, IUpdatable
 
     private const string RerunNote = "(This is a re-run to include apps already installed)";
 
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     public static OMU_Manager? Instance;
 
     public string BundleID = "com.TarvelMoonKit.OrchardKiteVoyage";

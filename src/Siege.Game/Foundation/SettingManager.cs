@@ -15,6 +15,8 @@ public sealed class SettingManager : Behaviour
     public const string MusicObjectName = "BackGround Music";
     public const float MusicVolume = 0.45f;
 
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     public static SettingManager? Instance;
 
     public Toggle[] sound = [];

@@ -25,6 +25,8 @@ public sealed partial class GameManager : Behaviour, IUpdatable
         zombieMode = 1,
     }
 
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     public static GameManager? Instance;
 
     /// <summary>Starts the builder's <see cref="currentLevel"/> without reading the stored level.</summary>

@@ -25,6 +25,8 @@ public sealed class LoadingCaption : Behaviour, ILoadingCaption
         "Tip: coins from every level buy weapons, outfits and car parts in the garage.",
     ];
 
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     private static int _nextTip;
 
     public Text? title;

@@ -19,6 +19,8 @@ namespace Siege.Game.Garage;
 /// </summary>
 public sealed partial class GarageManager : Behaviour
 {
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     public static GarageManager? Instance;
 
     public GameState state;

@@ -32,6 +32,8 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
     public const float ArrowBobSeconds = 0.5f;
 
     /// <summary>The car being driven, if any; at most one at a time.</summary>
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     private static EnterExit? _driven;
 
     public bool enter_Exit;

@@ -11,6 +11,8 @@ namespace Siege.Game.Vehicles;
 /// </summary>
 public sealed class VehicleBindings : Behaviour
 {
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     private static VehicleBindings? _instance;
 
     /// <summary>The scene's bindings; looked up if a car asks before they have woken.</summary>

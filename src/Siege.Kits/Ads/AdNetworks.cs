@@ -6,14 +6,17 @@ using Siege.Engine.Timing;
 namespace Siege.Kits.Ads;
 
 /// <summary>
-/// The two simulated ad networks of the running host: their settings, their state (initialized,
+/// The two simulated ad networks of the running host: their settings (the <see cref="AdNetworkSettings"/>
+/// the host provides in its services, the defaults when it provides none), their state (initialized,
 /// loaded placements), the requests they received and the one clock their callbacks run on. Ads
 /// outlive scenes, so this lives with the host rather than with a scene.
 /// </summary>
 public sealed class AdNetworks
 {
     private static readonly ConditionalWeakTable<EngineRuntime, AdNetworks> PerHost = [];
+    private static readonly AdNetworkSettings DefaultSettings = new();
 
+    private readonly EngineRuntime _host;
     private readonly Random _fill = new(20261223);
     private readonly List<AdRequestRecord> _requests = [];
     private readonly List<string> _placementShows = [];
@@ -21,10 +24,13 @@ public sealed class AdNetworks
     private int _overlaysUp;
     private float _pausedTimeScale = 1;
 
-    /// <summary>The networks of the host running on this thread.</summary>
-    public static AdNetworks Current => PerHost.GetValue(EngineRuntime.RequireCurrent(), static _ => new AdNetworks());
+    private AdNetworks(EngineRuntime host) => _host = host;
 
-    public AdNetworkSettings Settings { get; private set; } = new();
+    /// <summary>The networks of the host running on this thread.</summary>
+    public static AdNetworks Current => PerHost.GetValue(EngineRuntime.RequireCurrent(), static host => new AdNetworks(host));
+
+    /// <summary>Read at every load and show, so settings the host provides anew apply from the next request.</summary>
+    public AdNetworkSettings Settings => _host.Services.Get<AdNetworkSettings>() ?? DefaultSettings;
 
     /// <summary>Every load sent to either network, oldest first (format, unit or placement id, keywords).</summary>
     public IReadOnlyList<AdRequestRecord> Requests => _requests;
@@ -38,13 +44,6 @@ public sealed class AdNetworks
     internal bool NetworkAInitialized { get; set; }
 
     internal NetworkBState NetworkB { get; } = new();
-
-    /// <summary>Replaces the settings of the running host; called once before the first scene.</summary>
-    public static void Configure(AdNetworkSettings settings)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        Current.Settings = settings;
-    }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real or game time, on the main thread.</summary>
     internal void After(float seconds, bool realTime, Action action) => Scheduler.Add(seconds, realTime, action);

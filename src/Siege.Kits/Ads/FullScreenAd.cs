@@ -8,6 +8,8 @@ namespace Siege.Kits.Ads;
 /// </summary>
 public abstract class FullScreenAd
 {
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     private static int _responses;
 
     private readonly ResponseInfo _response = new(string.Create(CultureInfo.InvariantCulture, $"sim-{++_responses}"));

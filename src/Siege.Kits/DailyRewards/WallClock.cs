@@ -1,10 +1,11 @@
+using Siege.Engine.Hosting;
 using Siege.Engine.Timing;
 
 namespace Siege.Kits.DailyRewards;
 
-/// <summary>Where the calendar finds the wall clock: set once by the host before the first scene.</summary>
+/// <summary>Where the calendar finds the wall clock: the <see cref="IWallClock"/> the host provides in its services.</summary>
 public static class WallClock
 {
-    /// <summary>The clock of this run; null until the host sets one (the calendar then offers nothing).</summary>
-    public static IWallClock? Current { get; set; }
+    /// <summary>The clock of the host running on this thread; null when it provides none (the calendar then offers nothing).</summary>
+    public static IWallClock? Current => EngineRuntime.Current?.Services.Get<IWallClock>();
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Siege.Engine.Hosting;
 using Siege.Engine.Logging;
 using Siege.Engine.Objects;
@@ -6,8 +7,9 @@ namespace Siege.Kits.Device;
 
 /// <summary>
 /// The bridge to the device: asks the device-side class (<see cref="IPackageLister"/>) for installed
-/// packages by prefix, the screen density and toasts. All state is shared by the whole app; the
-/// first call prepares it. One bridge object exists at a time: a second one removes itself.
+/// packages by prefix, the screen density and toasts. Its state is shared by the whole app (one
+/// set per running host); the first call prepares it. One bridge object exists at a time: a second
+/// one removes itself.
 /// </summary>
 public sealed class JarLoader : Behaviour
 {
@@ -19,24 +21,22 @@ public sealed class JarLoader : Behaviour
     /// <summary>Whether bridge messages reach the log; nothing sets it, so they do not.</summary>
     public static bool LoggingEnabled;
 
-    private static JarLoader? _bridge;
-
-    /// <summary>
-    /// Finds the device-side class, as a phone looks it up by its class name; null when the app
-    /// carries none. The desktop host installs <see cref="DesktopPackageLister"/>.
-    /// </summary>
-    public static Func<IPackageLister?> FindDeviceClass { get; set; } = () => null;
+    private static readonly ConditionalWeakTable<EngineRuntime, BridgeState> PerHost = [];
 
     /// <summary>A bridge object exists in the running host.</summary>
-    public static bool ScriptReady => _bridge.Exists() && _bridgeRuntime == EngineRuntime.Current;
+    public static bool ScriptReady => HostBridge is { } state && state.Bridge.Exists();
 
     /// <summary>The app's current activity: the running host, on the desktop.</summary>
-    public static object? ActivityContext { get; private set; }
+    public static object? ActivityContext => HostBridge?.Activity;
 
-    /// <summary>The device-side class, once found.</summary>
-    public static IPackageLister? JavaClass { get; private set; }
+    /// <summary>
+    /// The device-side class, once found: the <see cref="IPackageLister"/> the host provides in its
+    /// services, as a phone looks it up by its class name (the desktop provides <see cref="DesktopPackageLister"/>).
+    /// </summary>
+    public static IPackageLister? JavaClass => HostBridge?.DeviceClass;
 
-    private static EngineRuntime? _bridgeRuntime;
+    // The bridge's shared state belongs to the running host, so two hosts never see each other's.
+    private static BridgeState? HostBridge => EngineRuntime.Current is { } runtime ? PerHost.GetValue(runtime, static _ => new BridgeState()) : null;
 
     /// <summary>Prepares the bridge: its object, then the activity and the device-side class if still missing.</summary>
     public static void GetInstance()
@@ -49,18 +49,18 @@ public sealed class JarLoader : Behaviour
             DebugLog("Created the bridge object " + ObjectName);
         }
 
-        if (ActivityContext is null || JavaClass is null || ActivityContext != EngineRuntime.Current)
+        if (HostBridge is not { } state)
         {
             // The desktop has no virtual machine to attach to; the running host stands for the activity.
-            var runtime = EngineRuntime.Current;
-            if (runtime is null)
-            {
-                DebugLog("Failed to attach current thread to Java (Dalvik) VM");
-                return;
-            }
+            DebugLog("Failed to attach current thread to Java (Dalvik) VM");
+            return;
+        }
 
-            ActivityContext = runtime;
-            JavaClass = FindDeviceClass();
+        if (state.Activity is null || state.DeviceClass is null)
+        {
+            var runtime = EngineRuntime.RequireCurrent();
+            state.Activity = runtime;
+            state.DeviceClass = runtime.Services.Get<IPackageLister>();
         }
     }
 
@@ -138,15 +138,24 @@ public sealed class JarLoader : Behaviour
 
     protected override void Awake()
     {
-        if (ScriptReady && _bridge != this)
+        var state = HostBridge!;
+        if (state.Bridge.Exists() && state.Bridge != this)
         {
             DebugLog("A bridge object already exists; removing this one");
             Destroy(GameObject);
             return;
         }
 
-        _bridge = this;
-        _bridgeRuntime = EngineRuntime.Current;
+        state.Bridge = this;
         DebugLog("The bridge object is ready");
+    }
+
+    private sealed class BridgeState
+    {
+        public JarLoader? Bridge { get; set; }
+
+        public object? Activity { get; set; }
+
+        public IPackageLister? DeviceClass { get; set; }
     }
 }

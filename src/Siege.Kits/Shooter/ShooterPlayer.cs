@@ -16,8 +16,16 @@ namespace Siege.Kits.Shooter;
 /// </summary>
 public partial class ShooterPlayer : Behaviour, IDamageable, IUpdatable, IFixedUpdatable
 {
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
+    private static ShooterPlayer? _instance;
+
     /// <summary>The player of the running scene, or null when none exists.</summary>
-    public static ShooterPlayer? Instance { get; private set; }
+    public static ShooterPlayer? Instance
+    {
+        get => _instance;
+        private set => _instance = value;
+    }
 
     public float MaxHealth { get; set; } = 100f;
 

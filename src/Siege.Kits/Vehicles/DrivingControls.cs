@@ -9,8 +9,16 @@ namespace Siege.Kits.Vehicles;
 /// </summary>
 public sealed class DrivingControls : Behaviour
 {
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
+    private static DrivingControls? _active;
+
     /// <summary>The shown driving controls, or null while none are shown.</summary>
-    public static DrivingControls? Active { get; private set; }
+    public static DrivingControls? Active
+    {
+        get => _active;
+        private set => _active = value;
+    }
 
     public TouchButton? Accelerate { get; set; }
 

@@ -27,6 +27,24 @@ public sealed class ApplicationServicesTests
     }
 
     [Fact]
+    public void What_the_host_provides_survives_rooting_in_the_data_directory_and_restarts_of_the_test_host()
+    {
+        using var host = new TestHost();
+        var clock = Timing.SystemWallClock.Instance;
+        host.Runtime.Services.Set<Timing.IWallClock>(clock);
+        host.Provide("the content folder");
+        host.Runtime.UseDataDirectory(host.DataDirectory);
+
+        Assert.Same(clock, AppServices.Get<Timing.IWallClock>());
+        Assert.Null(AppServices.Get<Recorder>());
+        host.Restart();
+        Assert.Null(AppServices.Get<Timing.IWallClock>());
+        Assert.Equal("the content folder", AppServices.Get<string>());
+        host.Runtime.Services.Set<string>(null);
+        Assert.Null(AppServices.Get<string>());
+    }
+
+    [Fact]
     public void Quit_raises_its_event_once_and_stays_requested()
     {
         var services = new ApplicationServices(string.Empty);

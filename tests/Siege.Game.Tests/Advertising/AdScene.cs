@@ -17,7 +17,7 @@ public sealed class AdScene : IDisposable
     {
         Host = new TestHost();
         Host.Runtime.Services.InternetReachableOverride = online;
-        AdNetworks.Configure(new AdNetworkSettings { NetworkA = networkA ?? Quick, NetworkB = networkB ?? Quick });
+        Host.Provide(new AdNetworkSettings { NetworkA = networkA ?? Quick, NetworkB = networkB ?? Quick });
         SceneControllers.AddEventSystem();
         Manager = SceneControllers.AddAdManager();
 
@@ -40,7 +40,7 @@ public sealed class AdScene : IDisposable
     public static void Reconfigure(SimulatedNetworkSettings? networkA = null, SimulatedNetworkSettings? networkB = null)
     {
         var settings = Networks.Settings;
-        AdNetworks.Configure(settings with { NetworkA = networkA ?? settings.NetworkA, NetworkB = networkB ?? settings.NetworkB });
+        TestHost.Current!.Provide(settings with { NetworkA = networkA ?? settings.NetworkA, NetworkB = networkB ?? settings.NetworkB });
     }
 
     /// <summary>Steps until the full-screen ad on screen closes by itself.</summary>

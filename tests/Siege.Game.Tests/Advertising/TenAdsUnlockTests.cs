@@ -26,7 +26,7 @@ public sealed class TenAdsUnlockTests : IDisposable
     public TenAdsUnlockTests()
     {
         _host = Start(SceneNames.Garage);
-        AdNetworks.Configure(new AdNetworkSettings { NetworkA = AdScene.Quick, NetworkB = AdScene.Quick with { FillRate = 0 } });
+        _host.Provide(new AdNetworkSettings { NetworkA = AdScene.Quick, NetworkB = AdScene.Quick with { FillRate = 0 } });
         var garage = GarageManager.Instance!;
         garage.carModification_ = _shops[State.rcc_];
         garage.probesContainer_ = _shops[State.characterItem];
@@ -90,7 +90,7 @@ public sealed class TenAdsUnlockTests : IDisposable
     public void A_press_without_an_ad_only_loads_and_an_ad_closed_before_it_pays_does_not_count()
     {
         Open(State.rcc_);
-        AdNetworks.Configure(AdNetworks.Current.Settings with { NetworkA = AdScene.Quick with { FailLoads = true } });
+        TestHost.Current!.Provide(AdNetworks.Current.Settings with { NetworkA = AdScene.Quick with { FailLoads = true } });
         AdManager.rewardedAd!.Destroy();
         var loads = AdScene.Requests("rewarded");
 
@@ -102,7 +102,7 @@ public sealed class TenAdsUnlockTests : IDisposable
         Assert.Equal("0 / 10", Counter);
 
         // A loaded ad the viewer closes early: no reward, and the close reloads through the panel.
-        AdNetworks.Configure(AdNetworks.Current.Settings with { NetworkA = AdScene.Quick with { UserSkips = true, SkipAfterSeconds = 0.2f } });
+        TestHost.Current!.Provide(AdNetworks.Current.Settings with { NetworkA = AdScene.Quick with { UserSkips = true, SkipAfterSeconds = 0.2f } });
         Click("TenAdsrcc_WatchButton");
         _host.StepSeconds(0.3f);
         Click("TenAdsrcc_WatchButton");

@@ -1,4 +1,3 @@
-using Siege.Game.Content;
 using Siege.Game.Content.Catalogs;
 
 namespace Siege.Game.Tests.Content;
@@ -32,32 +31,14 @@ public class CatalogContentTests
     [InlineData(CarPartCatalogContent.FileName, "\"price\": 150", "\"price\": \"cheap\"", "carparts.json, line ")]
     public void A_damaged_catalog_names_its_file_row_and_field(string file, string find, string replace, string problem)
     {
-        var directory = Directory.CreateTempSubdirectory("siege-catalogs").FullName;
-        var previous = ContentFiles.Directory;
-        try
-        {
-            foreach (var name in new[] { WeaponCatalogContent.FileName, OutfitCatalogContent.FileName, CarPartCatalogContent.FileName })
-            {
-                var text = File.ReadAllText(Path.Combine(previous, name));
-                if (name == file)
-                {
-                    Assert.Contains(find, text, StringComparison.Ordinal);
-                    text = text.Replace(find, replace, StringComparison.Ordinal);
-                }
+        using var content = new EditedContent(copyShipped: true);
+        var text = File.ReadAllText(content.Path(file));
+        Assert.Contains(find, text, StringComparison.Ordinal);
+        content.Write(file, text.Replace(find, replace, StringComparison.Ordinal));
 
-                File.WriteAllText(Path.Combine(directory, name), text);
-            }
-
-            ContentFiles.Directory = directory;
-            var problems = ShopCatalogs.Problems();
-            var reported = Assert.Single(problems);
-            Assert.StartsWith(file, reported, StringComparison.Ordinal);
-            Assert.Contains(problem, reported, StringComparison.Ordinal);
-        }
-        finally
-        {
-            ContentFiles.Directory = previous;
-            Directory.Delete(directory, recursive: true);
-        }
+        var problems = ShopCatalogs.Problems();
+        var reported = Assert.Single(problems);
+        Assert.StartsWith(file, reported, StringComparison.Ordinal);
+        Assert.Contains(problem, reported, StringComparison.Ordinal);
     }
 }

@@ -19,20 +19,10 @@ public class CityLayoutTests
     [InlineData("""{ "seed": 1, "blocksX": 3, """, "city.json")]
     public void A_broken_plan_names_the_file_and_the_problem(string json, string expected)
     {
-        var directory = Directory.CreateTempSubdirectory("siege-content-").FullName;
-        var previous = ContentFiles.Directory;
-        try
-        {
-            File.WriteAllText(Path.Combine(directory, CityLayout.FileName), json);
-            ContentFiles.Directory = directory;
-            var error = Assert.Throws<ContentException>(CityLayout.Load);
-            Assert.StartsWith("city.json", error.Message, StringComparison.Ordinal);
-            Assert.Contains(expected, error.Message, StringComparison.Ordinal);
-        }
-        finally
-        {
-            ContentFiles.Directory = previous;
-            Directory.Delete(directory, recursive: true);
-        }
+        using var content = new EditedContent();
+        content.Write(CityLayout.FileName, json);
+        var error = Assert.Throws<ContentException>(CityLayout.Load);
+        Assert.StartsWith("city.json", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 }

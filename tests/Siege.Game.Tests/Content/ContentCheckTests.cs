@@ -3,29 +3,26 @@ using Siege.Engine.UI;
 using Siege.Game.Content;
 using Siege.Game.Foundation;
 using Siege.Game.Scenes;
+using Siege.Testing;
 
 namespace Siege.Game.Tests.Content;
 
 public sealed class ContentCheckTests : IDisposable
 {
-    private readonly string _previous = ContentFiles.Directory;
     private readonly string _directory = Directory.CreateTempSubdirectory("siege-content-").FullName;
 
     public ContentCheckTests()
     {
-        foreach (var file in Directory.GetFiles(_previous))
+        foreach (var file in Directory.GetFiles(ContentFolder.NextToProgram.Path))
         {
             File.Copy(file, Path.Combine(_directory, Path.GetFileName(file)));
         }
-
-        ContentFiles.Directory = _directory;
     }
 
-    public void Dispose()
-    {
-        ContentFiles.Directory = _previous;
-        Directory.Delete(_directory, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    /// <summary>The game on the test's copy of the content, started in <paramref name="scene"/>.</summary>
+    private TestHost Start(string scene) => GameTestHost.Start(scene, prepare: host => host.Provide(new ContentFolder(_directory)));
 
     [Theory]
     [InlineData("levels.json", "{\n  \"levels\": [\n    { \"index\": \"zero\" }\n  ]\n}", "3", "$.levels[0].index")]
@@ -49,7 +46,7 @@ public sealed class ContentCheckTests : IDisposable
             File.WriteAllText(path, content);
         }
 
-        using var host = GameTestHost.Start(SceneNames.Splash);
+        using var host = Start(SceneNames.Splash);
         host.Step(300);
 
         Assert.Equal(SceneNames.Splash, SceneManager.ActiveScene.Name);
@@ -72,8 +69,8 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void Good_content_passes_the_check_and_the_splash_goes_on_to_the_garage()
     {
+        using var host = Start(SceneNames.Splash);
         Assert.Null(ContentCheck.FirstProblem());
-        using var host = GameTestHost.Start(SceneNames.Splash);
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Garage));
     }
 }

@@ -73,22 +73,12 @@ public class LevelContentTests
     [Fact]
     public void A_damaged_level_file_stops_the_start_with_the_file_named()
     {
-        var directory = Directory.CreateTempSubdirectory("siege-levels").FullName;
-        var previous = ContentFiles.Directory;
-        try
-        {
-            File.WriteAllText(Path.Combine(directory, LevelContent.FileName), "{ \"levels\": [ { \"index\": 0, ");
-            ContentFiles.Directory = directory;
-            var error = Assert.Throws<ContentException>(LevelContent.Load);
-            Assert.StartsWith("levels.json, line 1", error.Message, StringComparison.Ordinal);
+        using var content = new EditedContent();
+        content.Write(LevelContent.FileName, "{ \"levels\": [ { \"index\": 0, ");
+        var error = Assert.Throws<ContentException>(LevelContent.Load);
+        Assert.StartsWith("levels.json, line 1", error.Message, StringComparison.Ordinal);
 
-            File.WriteAllText(Path.Combine(directory, LevelContent.FileName), "{ \"levels\": [] }");
-            Assert.Contains("there are no levels", Assert.Throws<ContentException>(LevelContent.Load).Message, StringComparison.Ordinal);
-        }
-        finally
-        {
-            ContentFiles.Directory = previous;
-            Directory.Delete(directory, recursive: true);
-        }
+        content.Write(LevelContent.FileName, "{ \"levels\": [] }");
+        Assert.Contains("there are no levels", Assert.Throws<ContentException>(LevelContent.Load).Message, StringComparison.Ordinal);
     }
 }

@@ -24,18 +24,8 @@ public class RewardsContentTests
     [InlineData("""{ "dailyCoins": [5], "wheel": [ """, "rewards.json, line 1")]
     public void A_damaged_rewards_file_stops_the_start_with_its_problem(string json, string problem)
     {
-        var directory = Directory.CreateTempSubdirectory("siege-rewards").FullName;
-        var previous = ContentFiles.Directory;
-        try
-        {
-            File.WriteAllText(Path.Combine(directory, RewardsContent.FileName), json);
-            ContentFiles.Directory = directory;
-            Assert.Contains(problem, Assert.Throws<ContentException>(RewardsContent.Load).Message, StringComparison.Ordinal);
-        }
-        finally
-        {
-            ContentFiles.Directory = previous;
-            Directory.Delete(directory, recursive: true);
-        }
+        using var content = new EditedContent();
+        content.Write(RewardsContent.FileName, json);
+        Assert.Contains(problem, Assert.Throws<ContentException>(RewardsContent.Load).Message, StringComparison.Ordinal);
     }
 }

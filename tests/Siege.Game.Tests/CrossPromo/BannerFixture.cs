@@ -71,7 +71,7 @@ public sealed class BannerFixture : IDisposable
     /// <summary>Builds the panel; <paramref name="configure"/> sets the manager's editor values before it starts.</summary>
     public BannerFixture Start(string[]? installed = null, Action<OMU_Manager>? configure = null)
     {
-        JarLoader.FindDeviceClass = () => new DesktopPackageLister(installed);
+        Host.Provide<IPackageLister>(new DesktopPackageLister(installed));
         var settings = new CrossPromoSettings { FeedBaseUrl = Server.Url(string.Empty), Clock = Clock };
         Host.Runtime.Scenes.Register(SceneName, _ =>
         {
@@ -94,16 +94,20 @@ public sealed class BannerFixture : IDisposable
 
     public bool BothReady() => Manager.Main_OMUReady && Manager.Backscreen_OMUReady;
 
+    // The feed and its images come over a real local server and decode off the main thread, which
+    // takes seconds of wall time on a busy machine; the waits end as soon as the lists are ready.
+    private const double WallSeconds = 60;
+
     public void WaitUntilReady()
     {
-        Assert.True(Host.RunUntilReal(BothReady), "the banner lists never became ready");
+        Assert.True(Host.RunUntilReal(BothReady, WallSeconds), "the banner lists never became ready");
     }
 
     /// <summary>Steps past the next 8 s refresh until both lists are ready again.</summary>
     public void WaitForRefresh()
     {
         var last = Manager.MainLastUpdated;
-        Assert.True(Host.RunUntilReal(() => BothReady() && Manager.MainLastUpdated > last), "no refresh came");
+        Assert.True(Host.RunUntilReal(() => BothReady() && Manager.MainLastUpdated > last, WallSeconds), "no refresh came");
     }
 
     /// <summary>A file of the banner cache's own folder (made when missing).</summary>
@@ -129,7 +133,6 @@ public sealed class BannerFixture : IDisposable
 
     public void Dispose()
     {
-        JarLoader.FindDeviceClass = () => null;
         Host.Dispose();
         Server.Dispose();
     }

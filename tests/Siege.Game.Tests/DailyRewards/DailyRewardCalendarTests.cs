@@ -2,6 +2,7 @@ using System.Globalization;
 using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
+using Siege.Engine.Timing;
 using Siege.Kits.DailyRewards;
 using Siege.Testing;
 
@@ -45,7 +46,8 @@ public class DailyRewardCalendarTests
     public void The_claimable_day_follows_the_hours_since_the_last_claim(double? hoursAgo, int storedDay, int debugHours, int available, int last, string? logged)
     {
         using var host = new TestHost();
-        using var clock = new FakeWallClock();
+        var clock = new FakeWallClock();
+        host.Provide<IWallClock>(clock);
         if (hoursAgo is { } hours)
         {
             if (double.IsNaN(hours))
@@ -78,7 +80,8 @@ public class DailyRewardCalendarTests
     public void A_claim_stores_the_time_and_day_notifies_once_and_then_waits_a_day()
     {
         using var host = new TestHost();
-        using var clock = new FakeWallClock();
+        var clock = new FakeWallClock();
+        host.Provide<IWallClock>(clock);
         PreferenceStore.SetInt(DailyRewardCalendar.DebugTimeKey, 2);
         var calendar = Calendar();
         var claimed = new List<int>();
@@ -107,7 +110,6 @@ public class DailyRewardCalendarTests
     public void Without_a_clock_the_calendar_reports_an_error_and_offers_nothing()
     {
         using var host = new TestHost();
-        WallClock.Current = null;
         var calendar = Calendar();
         var reported = (bool?)null;
         calendar.Initialized += (error, _) => reported = error;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Siege.Engine.Preferences;
+using Siege.Engine.Timing;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Game.Garage;
@@ -15,7 +16,7 @@ public class DailyRewardPanelTests
 {
     private static DailyRewardsInterface _panel = null!;
 
-    private static TestHost Open(int[]? coins = null, bool keepOpen = true, Action? store = null) =>
+    private static TestHost Open(FakeWallClock clock, int[]? coins = null, bool keepOpen = true, Action? store = null) =>
         GarageFixture.Start(
             (root, _) =>
             {
@@ -23,8 +24,9 @@ public class DailyRewardPanelTests
                 _panel.GetComponent<DailyRewardCalendar>()!.keepOpen = keepOpen;
                 _panel.GameObject.SetActive(true);
             },
-            () =>
+            host =>
             {
+                host.Provide<IWallClock>(clock);
                 PreferenceStore.SetInt(PreferenceKeys.Coins, 1000);
                 store?.Invoke();
             });
@@ -57,8 +59,8 @@ public class DailyRewardPanelTests
     [Fact]
     public void First_launch_offers_day_1_and_the_claim_pays_marks_stores_and_starts_the_countdown()
     {
-        using var clock = new FakeWallClock();
-        using var host = Open();
+        var clock = new FakeWallClock();
+        using var host = Open(clock);
         Assert.Equal("A------", States());
         Assert.Equal("A------", Marks());
         Assert.True(_panel.readyToClaim);
@@ -93,8 +95,8 @@ public class DailyRewardPanelTests
     [InlineData(5, "CCC----")]
     public void Opening_the_panel_after_claiming_day_3(double hoursAgo, string states)
     {
-        using var clock = new FakeWallClock();
-        using var host = Open(store: () => StoreClaim(3, hoursAgo));
+        var clock = new FakeWallClock();
+        using var host = Open(clock, store: () => StoreClaim(3, hoursAgo));
         Assert.Equal(states, States());
         Assert.Equal(states, Marks());
         Assert.Equal(states.Contains('A'), _panel.readyToClaim);
@@ -103,8 +105,8 @@ public class DailyRewardPanelTests
     [Fact]
     public void The_countdown_ends_in_reward_time_and_the_popup_still_pays_the_first_found_day()
     {
-        using var clock = new FakeWallClock();
-        using var host = Open();
+        var clock = new FakeWallClock();
+        using var host = Open(clock);
         Claim(host);
         clock.AdvanceHours(23.5);
         host.Step();
@@ -125,8 +127,8 @@ public class DailyRewardPanelTests
     [Fact]
     public void A_day_of_no_coins_is_marked_claimed_and_pays_nothing()
     {
-        using var clock = new FakeWallClock();
-        using var host = Open([0, 50]);
+        var clock = new FakeWallClock();
+        using var host = Open(clock, [0, 50]);
         Claim(host);
         Assert.Equal(1000, PreferenceStore.GetInt(PreferenceKeys.Coins));
         Assert.Equal("C-", Marks());
@@ -139,16 +141,16 @@ public class DailyRewardPanelTests
     [InlineData(true, 5, true)]
     public void The_canvas_shows_when_a_day_is_claimable_or_it_is_kept_open(bool keepOpen, double hoursAgo, bool shown)
     {
-        using var clock = new FakeWallClock();
-        using var host = Open(keepOpen: keepOpen, store: () => StoreClaim(3, hoursAgo));
+        var clock = new FakeWallClock();
+        using var host = Open(clock, keepOpen: keepOpen, store: () => StoreClaim(3, hoursAgo));
         Assert.Equal(shown, _panel.canvas.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Damaged_stored_claims_start_the_row_again_without_losing_coins()
     {
-        using var clock = new FakeWallClock();
-        using var host = Open(store: () =>
+        var clock = new FakeWallClock();
+        using var host = Open(clock, store: () =>
         {
             PreferenceStore.SetString(DailyRewardCalendar.LastRewardTimeKey, "31/02/20xx");
             PreferenceStore.SetInt(DailyRewardCalendar.LastRewardKey, 42);

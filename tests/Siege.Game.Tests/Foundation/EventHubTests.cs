@@ -27,6 +27,27 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
+    public void A_host_on_another_thread_publishes_to_its_own_handlers_only()
+    {
+        Events.PlayerDied += _recorder.A;
+        var other = new Recorder();
+        var thread = new Thread(() =>
+        {
+            using var host = new TestHost();
+            Events.PlayerDied += other.B;
+            Events.PlayerDied.Call();
+            other.UnsubscribeAll();
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Equal(["B"], other.Calls);
+        Assert.Empty(_recorder.Calls);
+        Events.PlayerDied.Call();
+        Assert.Equal(["A"], _recorder.Calls);
+    }
+
+    [Fact]
     public void Handlers_receive_the_arguments_of_the_call_in_order()
     {
         var received = new List<string>();

@@ -15,11 +15,11 @@ public static class GarageFixture
 {
     public const string SceneName = "PanelTest";
 
-    /// <summary>Starts the host, runs <paramref name="store"/> on its preference store, then builds and starts the scene.</summary>
-    public static TestHost Start(Action<Transform, GarageManager> build, Action? store = null)
+    /// <summary>Starts the host, runs <paramref name="prepare"/> on it (its store, its test doubles), then builds and starts the scene.</summary>
+    public static TestHost Start(Action<Transform, GarageManager> build, Action<TestHost>? prepare = null)
     {
         var host = new TestHost();
-        store?.Invoke();
+        prepare?.Invoke(host);
         host.Runtime.Scenes.Register(SceneName, _ =>
         {
             var garage = new GameObject("GarageManager").AddComponent<GarageManager>();

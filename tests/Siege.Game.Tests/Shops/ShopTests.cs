@@ -209,7 +209,7 @@ public class ShopTests
     public void The_tenth_ad_watched_from_a_shop_unlocks_the_viewed_item_without_charging_it()
     {
         using var host = Visit((PreferenceKeys.Coins, 100));
-        AdNetworks.Configure(new AdNetworkSettings { NetworkA = AdScene.Quick, NetworkB = AdScene.Quick with { FillRate = 0 } });
+        TestHost.Current!.Provide(new AdNetworkSettings { NetworkA = AdScene.Quick, NetworkB = AdScene.Quick with { FillRate = 0 } });
         host.StepSeconds(1);
         OpenWeaponShop();
         Click("WeaponTab3");

@@ -31,7 +31,7 @@ public class SpinWheelTests
                 _wheel = SpinWheelPanelBuilder.Build(root, slots: slots);
                 _wheel.Transform.Parent!.GameObject.SetActive(true);
             },
-            () => PreferenceStore.SetInt(PreferenceKeys.Coins, 1000));
+            _ => PreferenceStore.SetInt(PreferenceKeys.Coins, 1000));
         host.Runtime.Random.Reseed(Seed);
         return host;
     }

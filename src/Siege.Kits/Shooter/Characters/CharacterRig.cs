@@ -22,12 +22,20 @@ public sealed class CharacterRig
     internal const float ForearmLength = 0.26f;
 
     // Materials are shared by colour so that a crowd of characters draws in a few batches.
-    private static readonly Dictionary<(Color Albedo, Color Emission, Color Rim), Material> Materials = [];
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
+    private static Dictionary<(Color Albedo, Color Emission, Color Rim), Material>? _materials;
+
+    private static Dictionary<(Color Albedo, Color Emission, Color Rim), Material> Materials => _materials ??= [];
 
     private static readonly Color Stain = new(0.32f, 0.08f, 0.07f);
 
     // See-through copies of the shared materials, one per material and fade step.
-    private static readonly Dictionary<(Material Solid, float Alpha), Material> FadedMaterials = [];
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
+    private static Dictionary<(Material Solid, float Alpha), Material>? _fadedMaterials;
+
+    private static Dictionary<(Material Solid, float Alpha), Material> FadedMaterials => _fadedMaterials ??= [];
 
     private readonly List<MeshRenderer> _renderers = [];
     private Material?[] _solidMaterials = [];

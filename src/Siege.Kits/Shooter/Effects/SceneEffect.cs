@@ -9,6 +9,8 @@ namespace Siege.Kits.Shooter.Effects;
 public abstract class SceneEffect<T> : Behaviour
     where T : SceneEffect<T>, new()
 {
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     private static T? _instance;
 
     /// <summary>The scene's one, made (with its pools, hidden) on first use.</summary>

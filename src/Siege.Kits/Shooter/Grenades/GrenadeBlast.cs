@@ -14,9 +14,17 @@ namespace Siege.Kits.Shooter.Grenades;
 /// </summary>
 public static class GrenadeBlast
 {
-    // Reused for every blast: blasts run on the main thread, one at a time.
-    private static readonly List<Collider> Colliders = [];
-    private static readonly List<IDamageable> Damaged = [];
+    // Reused for every blast: blasts run on their host's thread, one at a time, and each host runs
+    // on a thread of its own, so hosts side by side (tests) never share them.
+    [ThreadStatic]
+    private static List<Collider>? _colliders;
+
+    [ThreadStatic]
+    private static List<IDamageable>? _damaged;
+
+    private static List<Collider> Colliders => _colliders ??= [];
+
+    private static List<IDamageable> Damaged => _damaged ??= [];
 
     /// <summary>Applies the blast; returns how many things it hurt.</summary>
     public static int Explode(Vector3 centre, float radius, float maxDamage, GameObject? thrower)

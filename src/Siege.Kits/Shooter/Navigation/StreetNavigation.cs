@@ -12,6 +12,10 @@ namespace Siege.Kits.Shooter.Navigation;
 /// </summary>
 public sealed class StreetNavigation : Behaviour
 {
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
+    private static StreetNavigation? _instance;
+
     // Nearer than this to a crossing counts as there: the next one is picked instead.
     private const float ArrivedDistance = 1.5f;
 
@@ -23,7 +27,11 @@ public sealed class StreetNavigation : Behaviour
     private Vector2 _costGoal = new(float.NaN);
     private Vector2 _spacing;
 
-    public static StreetNavigation? Instance { get; private set; }
+    public static StreetNavigation? Instance
+    {
+        get => _instance;
+        private set => _instance = value;
+    }
 
     /// <summary>Crossings on every pair of <paramref name="streetXs"/> (north–south streets) and <paramref name="streetZs"/>; <paramref name="blocks"/> are the areas no one walks through.</summary>
     public void Configure(IReadOnlyList<float> streetXs, IReadOnlyList<float> streetZs, IReadOnlyList<(Vector2 Min, Vector2 Max)> blocks)

@@ -19,7 +19,11 @@ public static class HitscanShot
     /// <summary>Radius of the probe around the muzzle that finds a body the barrel is pushed into.</summary>
     private const float MuzzleProbe = 0.03f;
 
-    private static readonly List<Collider> Overlaps = [];
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
+    private static List<Collider>? _overlaps;
+
+    private static List<Collider> Overlaps => _overlaps ??= [];
 
     /// <summary>
     /// Traces the shot and applies <paramref name="damage"/> to the <see cref="IDamageable"/> found

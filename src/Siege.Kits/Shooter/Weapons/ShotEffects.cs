@@ -23,6 +23,8 @@ public sealed class ShotEffects : Behaviour, IUpdatable
     private const float TracerSeconds = 0.05f;
     private const float FlashSeconds = 0.045f;
 
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share it.
+    [ThreadStatic]
     private static ShotEffects? _instance;
 
     private readonly Piece[] _tracers = new Piece[TracerCount];

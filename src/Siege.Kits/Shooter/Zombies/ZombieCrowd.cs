@@ -21,24 +21,39 @@ internal static class ZombieCrowd
     private const float Cell = Spacing * 1.3f;
     private const int BucketMask = 4095;
 
-    private static readonly List<Zombie> Standing = [];
-    private static readonly int[] Heads = new int[BucketMask + 1];
-    private static int[] _next = [];
-    private static long _gridFrame = -1;
+    // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share a crowd.
+    [ThreadStatic]
+    private static List<Zombie>? _standing;
+
+    [ThreadStatic]
+    private static int[]? _heads;
+
+    [ThreadStatic]
+    private static int[]? _next;
+
+    // Null until the grid is first built on this thread (or after a zombie joined or left).
+    [ThreadStatic]
+    private static long? _gridFrame;
+
+    private static List<Zombie> Standing => _standing ??= [];
+
+    private static int[] Heads => _heads ??= new int[BucketMask + 1];
+
+    private static int[] Next => _next ??= [];
 
     public static void Join(Zombie zombie)
     {
         if (!Standing.Contains(zombie))
         {
             Standing.Add(zombie);
-            _gridFrame = -1;
+            _gridFrame = null;
         }
     }
 
     public static void Leave(Zombie zombie)
     {
         Standing.Remove(zombie);
-        _gridFrame = -1;
+        _gridFrame = null;
     }
 
     /// <summary>
@@ -62,7 +77,7 @@ internal static class ZombieCrowd
                 continue;
             }
 
-            for (var i = Heads[bucket]; i >= 0; i = _next[i])
+            for (var i = Heads[bucket]; i >= 0; i = Next[i])
             {
                 var other = Standing[i];
                 if (other != zombie)
@@ -133,7 +148,7 @@ internal static class ZombieCrowd
                 continue;
             }
 
-            for (var i = Heads[bucket]; i >= 0; i = _next[i])
+            for (var i = Heads[bucket]; i >= 0; i = Next[i])
             {
                 var other = Standing[i];
                 var offset = other.Transform.Position - me;
@@ -161,16 +176,16 @@ internal static class ZombieCrowd
 
         _gridFrame = frame;
         Array.Fill(Heads, -1);
-        if (_next.Length < Standing.Count)
+        if (Next.Length < Standing.Count)
         {
-            _next = new int[Math.Max(Standing.Count, _next.Length * 2)];
+            _next = new int[Math.Max(Standing.Count, Next.Length * 2)];
         }
 
         for (var i = 0; i < Standing.Count; i++)
         {
             var (x, z) = CellOf(Standing[i].Transform.Position);
             var bucket = Bucket(x, z);
-            _next[i] = Heads[bucket];
+            Next[i] = Heads[bucket];
             Heads[bucket] = i;
         }
     }

@@ -11,7 +11,6 @@ public sealed class JarLoaderTests : IDisposable
     [Fact]
     public void Without_the_device_class_the_bridge_answers_empty_and_logs_nothing()
     {
-        JarLoader.FindDeviceClass = () => null;
         var logged = _host.Log.Entries.Count;
 
         Assert.Equal(string.Empty, JarLoader.GetPackageList("com.zorva."));
@@ -26,7 +25,7 @@ public sealed class JarLoaderTests : IDisposable
     public void The_desktop_lister_answers_by_prefix_with_trailing_separators()
     {
         var lister = new DesktopPackageLister(["com.Zorva.One", "com.zorva.two", " com.other.game ", ""]);
-        JarLoader.FindDeviceClass = () => lister;
+        _host.Provide<IPackageLister>(lister);
 
         Assert.Equal("com.Zorva.One,com.zorva.two,", JarLoader.GetPackageList("com.zorva."));
         Assert.Equal(string.Empty, JarLoader.GetPackageList("com.tarvelmoonkit."));
@@ -49,9 +48,5 @@ public sealed class JarLoaderTests : IDisposable
         Assert.True(JarLoader.ScriptReady);
     }
 
-    public void Dispose()
-    {
-        JarLoader.FindDeviceClass = () => null;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -102,23 +102,15 @@ public sealed class EffectsTests
         var player = Player();
         player.View!.GameObject.Tag = Camera.MainCameraTag;
         host.Step(3);
-        var before = ScreenShake.Enabled;
-        ScreenShake.Enabled = enabled;
-        try
-        {
-            var centre = player.View.Transform.Position + (player.View.Transform.Forward * distance);
-            Explosion.Play(centre with { Y = 0.3f }, radius: 6f);
-            Assert.Equal(shakes, player.View.ShakeAmount > 0.2f);
-            var rotation = player.View.Transform.Rotation;
-            host.Step();
-            Assert.Equal(shakes, Quaternion.Dot(rotation, player.View.Transform.Rotation) < 0.99999f || player.View.ShakeAmount > 0.2f);
-            host.StepSeconds(1f);
-            Assert.Equal(0f, player.View.ShakeAmount);
-        }
-        finally
-        {
-            ScreenShake.Enabled = before;
-        }
+        host.Provide(new ScreenShakeSetting(enabled));
+        var centre = player.View.Transform.Position + (player.View.Transform.Forward * distance);
+        Explosion.Play(centre with { Y = 0.3f }, radius: 6f);
+        Assert.Equal(shakes, player.View.ShakeAmount > 0.2f);
+        var rotation = player.View.Transform.Rotation;
+        host.Step();
+        Assert.Equal(shakes, Quaternion.Dot(rotation, player.View.Transform.Rotation) < 0.99999f || player.View.ShakeAmount > 0.2f);
+        host.StepSeconds(1f);
+        Assert.Equal(0f, player.View.ShakeAmount);
     }
 
     private static int Blocks(GameObject root) => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count;

@@ -1,0 +1,113 @@
+using Siege.Desktop.Scripting;
+using Siege.Engine.Hosting;
+using Siege.Engine.Input;
+using Siege.Engine.Logging;
+using Siege.Engine.Raylib;
+using Siege.Engine.Scenes;
+using Siege.Game.Foundation;
+
+namespace Siege.Desktop.Startup;
+
+/// <summary>
+/// Runs frames until the player quits, the window closes, a termination signal arrives, the frame
+/// budget is spent or the script ends; then says how the run ended. Besides the frame it notes slow
+/// frames and frame times, logs each scene's first frame with what the scene holds, and switches
+/// fullscreen on F11.
+/// </summary>
+public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window, StopwatchClock clock, ShutdownSignals signals, ScriptRunner? script, int? frameLimit)
+{
+    /// <summary>Shortest load after the first garage frame, so the loading screens are seen; the splash is not held.</summary>
+    public const float MinimumLoadSeconds = 1.0f;
+
+    /// <summary>Start of the log line written when a scene's first frame is on screen; the startup benchmark reads it.</summary>
+    public const string FirstFrameLine = "First frame of ";
+
+    private readonly SlowFrameReport _slowFrames = new();
+    private Scene? _lastDrawn;
+
+    public long Frames { get; private set; }
+
+    public void Run()
+    {
+        while (!window.ShouldClose && !runtime.Services.IsQuitRequested && (frameLimit is null || Frames < frameLimit))
+        {
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"Stopping on {signal}");
+                break;
+            }
+
+            script?.Advance(runtime);
+            if (script is { IsFinished: true })
+            {
+                break;
+            }
+
+            RunFrame();
+            if (Input.GetKeyDown(Key.F11))
+            {
+                window.ToggleFullscreen();
+            }
+        }
+    }
+
+    /// <summary>Logs how the run ended; the exit code is 1 when the script failed.</summary>
+    public int Finish()
+    {
+        if (script?.Failure is { } failure)
+        {
+            Log.Error(failure);
+            Console.Error.WriteLine($"siege: {failure}");
+            return 1;
+        }
+
+        if (_slowFrames.Flush(clock.Seconds) is { } lastSlow)
+        {
+            Log.Warning(lastSlow);
+        }
+
+        Log.Info(_slowFrames.Times.Line());
+        Log.Info($"Siege ran {Frames} frames.");
+        return 0;
+    }
+
+    private void RunFrame()
+    {
+        // A load switches scenes after the frame is drawn, so this frame shows the scene active now.
+        var drawing = runtime.Scenes.ActiveScene;
+        var frameStart = clock.Seconds;
+        var first = drawing != _lastDrawn;
+        if (first)
+        {
+            // Noted right after the frame is drawn and shown, before a scene switch at the frame's end builds the next scene.
+            runtime.RunAtEndOfFrame(() =>
+            {
+                Log.Info($"{FirstFrameLine}{drawing.Name} at {ProcessUptime().TotalMilliseconds:0} ms");
+                Log.Info(SceneStats.Line(runtime, drawing));
+            });
+        }
+
+        var workStart = ThreadCpuClock.Seconds;
+        runtime.RunFrame();
+        Frames++;
+        var switched = first || runtime.Scenes.ActiveScene != drawing || Frames <= 2;
+        if (_slowFrames.Record((clock.Seconds - frameStart) * 1000, drawing.Name, switched, clock.Seconds, (ThreadCpuClock.Seconds - workStart) * 1000) is { } slow)
+        {
+            Log.Warning(slow);
+        }
+
+        _lastDrawn = drawing;
+
+        if (Frames > 1 && runtime.Scenes.MinimumLoadSeconds == 0 && drawing.Name != SceneNames.Splash)
+        {
+            // The splash opens the garage as soon as it is built; every later load shows its screen a while.
+            runtime.Scenes.MinimumLoadSeconds = MinimumLoadSeconds;
+        }
+    }
+
+    private static TimeSpan ProcessUptime()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
+    }
+}
