@@ -23,6 +23,7 @@ HELD=(w a s d Shift_L Up Left)
 # gets through the menus into play and back instead of tapping the garage's empty floor.
 SPOTS=(240,254 240,320 240,382 164,627 240,443 240,504 240,566 920,379 73,56 1133,646 197,359 370,359 1167,659 640,499 1220,46)
 game= window= starts=0 crashes=0 quits=0 peak=0 actions=0
+trap '[ -n "$game" ] && kill "$game" 2>/dev/null; stop_display' EXIT
 
 start_game() {
     dotnet "$SIEGE_DLL" --data-dir "$data" --window ${W}x$H >> "$WORK/random-input-game.out" 2>&1 &
@@ -75,7 +76,6 @@ done
 kill -TERM "$game" 2>/dev/null
 wait "$game"; code=$?
 [ "$code" -ne 0 ] && crashes=$((crashes + 1)) && echo "the game ended with $code after SIGTERM" >&2
-stop_display
 
 exceptions=$(grep -c '\[Exception\]' "$data"/siege.log* 2>/dev/null | awk -F: '{ n += $NF } END { print n + 0 }')
 unhandled=$(grep -ci 'unhandled exception' "$WORK/random-input-game.out")
