@@ -8,10 +8,12 @@ namespace Siege.Engine.Raylib.Rendering;
 /// <summary>
 /// The point lights of a frame sorted into a grid of square cells over the ground (raylib space):
 /// each cell lists the few lights that reach it, strongest first, so a surface is shaded with the
-/// lights of its own cell only instead of every light of the frame. The lights and the lists go to
-/// the shader as two float textures: lights as (position, range) and (colour, 0) texel pairs; cells
-/// as two texels of four light indices each, −1 for none. Rebuilt every frame (lights move: shots,
-/// blasts, car beams), uploaded only when something changed. Window thread only.
+/// lights of its own cell only instead of every light of the frame. The lists go to the shader as
+/// one float texture with the lights written into their cells: per cell <see cref="MaxPerCell"/>
+/// slots of two texels, (position, 1 / range) and (colour, 0), an empty slot ending the list.
+/// Writing the lights into the cells costs memory but spares a software renderer the dependent
+/// read of an index per pixel, which measured as costly as the lighting itself. Rebuilt every frame
+/// (lights move: shots, blasts, car beams), uploaded only when something changed. Window thread only.
 /// </summary>
 internal sealed unsafe class LightGrid : IDisposable
 {
@@ -24,13 +26,15 @@ internal sealed unsafe class LightGrid : IDisposable
     private const int MaxCellsPerSide = 128;
     private const int MaxLights = 1024;
 
-    private readonly List<Light> _lights = [];
+    /// <summary>Texels a cell takes in the texture: two per light slot.</summary>
+    public const int TexelsPerCell = MaxPerCell * 2;
+
+    private readonly List<GridLight> _lights = [];
     private float[] _lightTexels = [];
     private float[] _cellTexels = [];
-    private float[] _uploadedLights = [];
     private float[] _uploadedCells = [];
+    private int[] _cellLights = [];
     private float[] _cellScores = [];
-    private Texture2D _lightTexture;
     private Texture2D _cellTexture;
 
     /// <summary>Lower-left corner of cell (0, 0) in raylib XZ.</summary>
@@ -45,8 +49,7 @@ internal sealed unsafe class LightGrid : IDisposable
     /// <summary>Point lights in the grid this frame.</summary>
     public int LightCount => _lights.Count;
 
-    public Texture2D LightTexture => _lightTexture;
-
+    /// <summary>The cells' light lists; see the class comment for the layout.</summary>
     public Texture2D CellTexture => _cellTexture;
 
     /// <summary>Sorts this frame's point lights into cells and uploads what changed.</summary>
@@ -63,10 +66,11 @@ internal sealed unsafe class LightGrid : IDisposable
                 continue;
             }
 
-            var p = Ground(light);
-            min = Vector2.Min(min, p - new Vector2(light.Range));
-            max = Vector2.Max(max, p + new Vector2(light.Range));
-            _lights.Add(light);
+            // Read once: a transform's position may walk its parents.
+            var grid = new GridLight(WorldMirror.ToRaylib(light.Transform.Position), light.Range, light.Intensity, light.Color);
+            min = Vector2.Min(min, grid.Ground - new Vector2(grid.Range));
+            max = Vector2.Max(max, grid.Ground + new Vector2(grid.Range));
+            _lights.Add(grid);
         }
 
         if (_lights.Count == 0)
@@ -82,20 +86,11 @@ internal sealed unsafe class LightGrid : IDisposable
         CellsZ = Math.Max(1, (int)MathF.Ceiling(extent.Y / Cell));
         FillLights();
         FillCells();
-        Upload();
+        WriteCells();
+        UploadIfChanged(ref _cellTexture, _cellTexels, ref _uploadedCells, CellsX * TexelsPerCell, CellsZ);
     }
 
-    public void Dispose()
-    {
-        Unload(ref _lightTexture);
-        Unload(ref _cellTexture);
-    }
-
-    private static Vector2 Ground(Light light)
-    {
-        var p = WorldMirror.ToRaylib(light.Transform.Position);
-        return new Vector2(p.X, p.Z);
-    }
+    public void Dispose() => Unload(ref _cellTexture);
 
     private void FillLights()
     {
@@ -103,10 +98,10 @@ internal sealed unsafe class LightGrid : IDisposable
         for (var i = 0; i < _lights.Count; i++)
         {
             var light = _lights[i];
-            var p = WorldMirror.ToRaylib(light.Transform.Position);
+            var p = light.Position;
             var c = light.Color;
             var t = _lightTexels.AsSpan(i * 8, 8);
-            (t[0], t[1], t[2], t[3]) = (p.X, p.Y, p.Z, light.Range);
+            (t[0], t[1], t[2], t[3]) = (p.X, p.Y, p.Z, 1f / light.Range);
             (t[4], t[5], t[6], t[7]) = (c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, 0);
         }
     }
@@ -114,13 +109,13 @@ internal sealed unsafe class LightGrid : IDisposable
     private void FillCells()
     {
         var length = CellsX * CellsZ * MaxPerCell;
-        Resize(ref _cellTexels, length);
+        Resize(ref _cellLights, length);
         Resize(ref _cellScores, length);
-        _cellTexels.AsSpan(0, length).Fill(-1f);
+        _cellLights.AsSpan(0, length).Fill(-1);
         for (var i = 0; i < _lights.Count; i++)
         {
             var light = _lights[i];
-            var p = Ground(light);
+            var p = light.Ground;
             var x0 = Math.Max(0, (int)((p.X - light.Range - Origin.X) / Cell));
             var x1 = Math.Min(CellsX - 1, (int)((p.X + light.Range - Origin.X) / Cell));
             var z0 = Math.Max(0, (int)((p.Y - light.Range - Origin.Y) / Cell));
@@ -144,7 +139,7 @@ internal sealed unsafe class LightGrid : IDisposable
     // Keeps a cell's list sorted, strongest first, so a smaller budget takes the strongest lights.
     private void Offer(int cell, int light, float score)
     {
-        var list = _cellTexels.AsSpan(cell * MaxPerCell, MaxPerCell);
+        var list = _cellLights.AsSpan(cell * MaxPerCell, MaxPerCell);
         var scores = _cellScores.AsSpan(cell * MaxPerCell, MaxPerCell);
         var at = 0;
         while (at < MaxPerCell && list[at] >= 0 && scores[at] >= score)
@@ -167,10 +162,27 @@ internal sealed unsafe class LightGrid : IDisposable
         scores[at] = score;
     }
 
-    private void Upload()
+    // Copies each cell's lights into its slots; slots past the end of a list stay zero (range 0).
+    private void WriteCells()
     {
-        UploadIfChanged(ref _lightTexture, _lightTexels, ref _uploadedLights, _lights.Count * 2, 1);
-        UploadIfChanged(ref _cellTexture, _cellTexels, ref _uploadedCells, CellsX * 2, CellsZ);
+        var cells = CellsX * CellsZ;
+        var length = cells * TexelsPerCell * 4;
+        Resize(ref _cellTexels, length);
+        var texels = _cellTexels.AsSpan(0, length);
+        texels.Clear();
+        for (var cell = 0; cell < cells; cell++)
+        {
+            for (var k = 0; k < MaxPerCell; k++)
+            {
+                var light = _cellLights[(cell * MaxPerCell) + k];
+                if (light < 0)
+                {
+                    break;
+                }
+
+                _lightTexels.AsSpan(light * 8, 8).CopyTo(texels.Slice(((cell * TexelsPerCell) + (k * 2)) * 4, 8));
+            }
+        }
     }
 
     private static void UploadIfChanged(ref Texture2D texture, float[] texels, ref float[] uploaded, int width, int height)
@@ -195,11 +207,18 @@ internal sealed unsafe class LightGrid : IDisposable
                 var id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR32G32B32A32, 1);
                 texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
                 Rl.SetTextureFilter(texture, TextureFilter.Point);
+                Rl.SetTextureWrap(texture, TextureWrap.Clamp);
             }
         }
 
         Resize(ref uploaded, length);
         data.CopyTo(uploaded);
+    }
+
+    /// <summary>What the grid needs of one light, in raylib space, read once a frame.</summary>
+    private readonly record struct GridLight(Vector3 Position, float Range, float Intensity, Siege.Engine.Rendering.Color Color)
+    {
+        public Vector2 Ground => new(Position.X, Position.Z);
     }
 
     private static void Unload(ref Texture2D texture)
@@ -211,11 +230,11 @@ internal sealed unsafe class LightGrid : IDisposable
         }
     }
 
-    private static void Resize(ref float[] array, int length)
+    private static void Resize<T>(ref T[] array, int length)
     {
         if (array.Length < length)
         {
-            array = new float[Math.Max(length, array.Length * 2)];
+            array = new T[Math.Max(length, array.Length * 2)];
         }
     }
 }

@@ -24,7 +24,6 @@ internal sealed class LightingFrame
     public Vector4 GridParameters;
     public int GridCellsX;
     public int GridCellsZ;
-    public Texture2D GridLights;
     public Texture2D GridCells;
 
     /// <summary>Fills the frame from the host's lights as seen from <paramref name="camera"/>.</summary>
@@ -54,7 +53,6 @@ internal sealed class LightingFrame
         GridParameters = new Vector4(grid.Origin, 1f / grid.Cell, budget);
         GridCellsX = grid.CellsX;
         GridCellsZ = grid.CellsZ;
-        GridLights = grid.LightTexture;
         GridCells = grid.CellTexture;
     }
 

@@ -27,7 +27,13 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Textured = textured;
         Shader = Raylib_cs.Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment(textured));
-        if (instanced)
+        IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && Shader.Locs != null;
+        if (!IsValid)
+        {
+            // A driver that rejects the source gets raylib's own shader (unlit) rather than none at all.
+            Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        }
+        else if (instanced)
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         }
@@ -48,7 +54,6 @@ internal sealed unsafe class LitShader : IDisposable
         Material = Raylib_cs.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         _white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
     }
 
     public Shader Shader;
@@ -77,11 +82,17 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib_cs.Raylib.SetShaderValue(Shader, _exposure, frame.Exposure, ShaderUniformDataType.Float);
         Raylib_cs.Raylib.SetShaderValue(Shader, _fogRange, frame.FogRange, ShaderUniformDataType.Vec2);
         Raylib_cs.Raylib.SetShaderValue(Shader, _lightGrid, frame.GridParameters, ShaderUniformDataType.Vec4);
-        Raylib_cs.Raylib.SetShaderValue(Shader, _lightGridCells, new Int2(frame.GridCellsX, frame.GridCellsZ), ShaderUniformDataType.IVec2);
+        var cells = new Vector4(frame.GridCellsX, frame.GridCellsZ, 0, 0);
+        if (frame.GridCellsX > 0)
+        {
+            cells.Z = 1f / (frame.GridCellsX * LightGrid.TexelsPerCell);
+            cells.W = 1f / frame.GridCellsZ;
+        }
 
-        // raylib binds a material's second and third maps to texture1 and texture2.
-        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = frame.GridLights;
-        Material.Maps[(int)MaterialMapIndex.Normal].Texture = frame.GridCells;
+        Raylib_cs.Raylib.SetShaderValue(Shader, _lightGridCells, cells, ShaderUniformDataType.Vec4);
+
+        // raylib binds a material's second map to texture1.
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = frame.GridCells;
     }
 
     /// <summary>Sets colour, texture, emission and rim for the next draws; once per batch.</summary>
@@ -115,8 +126,6 @@ internal sealed unsafe class LitShader : IDisposable
         (byte)MathF.Round(Math.Clamp(c.G, 0, 1) * 255),
         (byte)MathF.Round(Math.Clamp(c.B, 0, 1) * 255),
         (byte)MathF.Round(Math.Clamp(c.A, 0, 1) * 255));
-
-    private readonly record struct Int2(int X, int Y);
 
     private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
 

@@ -61,9 +61,9 @@ internal static class ShaderSources
     // windows and neon keep their hue instead of fading to white. ToneCurve.Apply is the same on
     // the CPU for the clear colour.
     public const string Grading = """
-        vec3 rimLight(vec3 n)
+        vec3 rimLight(vec3 n, vec3 toEye)
         {
-            float side = 1.0 - max(dot(n, normalize(viewPosition - fragPosition)), 0.0);
+            float side = 1.0 - max(dot(n, toEye), 0.0);
             return rim * side * side * side;
         }
 
@@ -81,11 +81,15 @@ internal static class ShaderSources
         }
         """;
 
-    // Point lights come from the light grid (see LightGrid): texture1 holds the lights, texture2 each
-    // ground cell's list of light indices, strongest first. A surface takes at most lightGrid.w of
-    // its cell's lights. Colour then goes through finish() (fog) and grade() (exposure and tone curve).
+    // Point lights come from the light grid (see LightGrid): texture1 holds each ground cell's
+    // lights, strongest first, CELL_TEXELS texels a cell. A surface takes at most lightGrid.w of its
+    // cell's lights. Colour then goes through finish() (fog) and grade() (exposure and tone curve).
     // Untextured materials (nearly all) skip the texture read, which a software renderer pays per pixel.
-    public static string Fragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + FragmentBody;
+    public static string Fragment(bool textured) =>
+        "#version 330\n"
+        + $"#define CELL_TEXELS {LightGrid.TexelsPerCell}.0\n"
+        + (textured ? "#define TEXTURED\n" : string.Empty)
+        + FragmentBody;
 
     private const string FragmentBody = FragmentInputs + Grading + FragmentMain;
 
@@ -103,7 +107,7 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec4 lightGrid;
-        uniform ivec2 lightGridCells;
+        uniform vec4 lightGridCells;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
@@ -116,53 +120,43 @@ internal static class ShaderSources
 
     private const string FragmentMain = """
 
-        vec3 pointLight(int index, vec3 n)
+        vec3 pointLight(vec4 positionReach, vec3 colour, vec3 n)
         {
-            vec4 positionRange = texelFetch(texture1, ivec2(index * 2, 0), 0);
-            vec3 toLight = positionRange.xyz - fragPosition;
-            float squared = dot(toLight, toLight);
-            if (squared >= positionRange.w * positionRange.w)
-            {
-                return vec3(0.0);
-            }
-
-            vec3 colour = texelFetch(texture1, ivec2(index * 2 + 1, 0), 0).rgb;
-            float distance = sqrt(squared);
-            float fade = 1.0 - distance / positionRange.w;
-            return colour * fade * fade * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
+            vec3 toLight = positionReach.xyz - fragPosition;
+            float squared = max(dot(toLight, toLight), 0.00000001);
+            float inverse = inversesqrt(squared);
+            float fade = max(1.0 - squared * inverse * positionReach.w, 0.0);
+            return colour * fade * fade * max(dot(n, toLight) * inverse, 0.0);
         }
 
+        // The lights of the cell under the surface; outside the grid, those of the nearest edge cell,
+        // which fall short. The list ends at the first empty slot. Written without branches, divisions
+        // or square roots but one inverse root, and with explicit-level reads: a software renderer
+        // shades every branch anyway, and the reads sit in a loop that pixels leave at different counts.
         vec3 pointLights(vec3 n)
         {
             int budget = int(lightGrid.w);
-            ivec2 cell = ivec2(floor((fragPosition.xz - lightGrid.xy) * lightGrid.z));
+            vec2 cell = clamp(floor((fragPosition.xz - lightGrid.xy) * lightGrid.z), vec2(0.0), lightGridCells.xy - 1.0);
+            vec2 slot = vec2(cell.x * CELL_TEXELS + 0.5, cell.y + 0.5) * lightGridCells.zw;
             vec3 sum = vec3(0.0);
-            if (budget <= 0 || any(lessThan(cell, ivec2(0))) || any(greaterThanEqual(cell, lightGridCells)))
+            for (int k = 0; k < budget; k++)
             {
-                return sum;
-            }
-
-            for (int pair = 0; pair * 4 < budget; pair++)
-            {
-                vec4 ids = texelFetch(texture2, ivec2(cell.x * 2 + pair, cell.y), 0);
-                for (int k = 0; k < 4; k++)
+                vec4 positionReach = textureLod(texture1, slot, 0.0);
+                if (positionReach.w <= 0.0)
                 {
-                    if (pair * 4 + k >= budget || ids[k] < 0.0)
-                    {
-                        return sum;
-                    }
-
-                    sum += pointLight(int(ids[k]), n);
+                    break;
                 }
+
+                sum += pointLight(positionReach, textureLod(texture1, slot + vec2(lightGridCells.z, 0.0), 0.0).rgb, n);
+                slot.x += 2.0 * lightGridCells.z;
             }
 
             return sum;
         }
 
         // After lighting: distance fog (exponential haze, closing in fully at the draw distance).
-        vec3 finish(vec3 color)
+        vec3 finish(vec3 color, float distance)
         {
-            float distance = length(viewPosition - fragPosition);
             float haze = 1.0 - exp(-fogDensity * distance);
             float edge = smoothstep(fogRange.x, fogRange.y, distance);
             return mix(color, fogColor, clamp(max(haze, edge), 0.0, 1.0));
@@ -176,9 +170,11 @@ internal static class ShaderSources
             vec4 albedo = colDiffuse * fragColor;
         #endif
             vec3 n = normalize(fragNormal);
+            vec3 toEye = viewPosition - fragPosition;
+            float inverseEye = inversesqrt(max(dot(toEye, toEye), 0.00000001));
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0) + pointLights(n);
-            vec3 color = albedo.rgb * light + emission + rimLight(n);
-            finalColor = vec4(grade(finish(color)), albedo.a);
+            vec3 color = albedo.rgb * light + emission + rimLight(n, toEye * inverseEye);
+            finalColor = vec4(grade(finish(color, dot(toEye, toEye) * inverseEye)), albedo.a);
         }
         """;
 }

@@ -19,6 +19,10 @@ public static class CityBuilder
     private const float FloorHeight = 3.4f;
     private const float ParkedCarHeight = 1.42f;
 
+    // A lamp pole is 18 cm thick: six sides read as round at any distance and halve the triangles
+    // of the city's most numerous prop, which a software renderer sets up one by one.
+    private static readonly Mesh PoleMesh = PrimitiveMesh.CreateCylinder(segments: 6);
+
     // Half the ground a parked car along X keeps to itself: its 4.2 m by 1.9 m box and a little room.
     private static readonly Vector2 ParkedCarFootprint = new(2.6f, 1.2f);
 
@@ -206,7 +210,7 @@ public static class CityBuilder
                 var lamp = GameObject.Create($"Street Lamp {index++}", block).Transform;
                 lamp.LocalPosition = foot with { Y = KerbHeight };
                 // The capsule matches the unit cylinder (radius 0.5, height 2) under the same scale.
-                Props.Add("Pole", lamp, PrimitiveMesh.Cylinder, new Vector3(0, 2.6f, 0), new Vector3(0.18f, 2.6f, 0.18f), materials.LampPole)
+                Props.Add("Pole", lamp, PoleMesh, new Vector3(0, 2.6f, 0), new Vector3(0.18f, 2.6f, 0.18f), materials.LampPole)
                     .GameObject.AddComponent<CapsuleCollider>();
                 Props.Add("Head", lamp, PrimitiveMesh.Cube, (outward * 0.7f) + new Vector3(0, 5.15f, 0), new Vector3(1.2f, 0.18f, 1.2f) - (Vector3.Abs(along) * 0.7f), materials.LampHead);
                 Props.PointLight("Lamp Light", lamp, (outward * 0.9f) + new Vector3(0, 4.7f, 0), new Color(1f, 0.78f, 0.5f), 16f, 1.8f);
