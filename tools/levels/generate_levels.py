@@ -30,6 +30,8 @@ STREETS_Z = street_centres(BLOCKS_Z)
 ARMS = [(1, 0), (0, 1), (-1, 0), (0, -1)]  # directions along the streets from a crossing
 # Weapons lying in the street, one a level in turn; tags as the weapon objects carry them.
 GROUND_WEAPONS = ["Ak", "M4", "Aug", "MachineGun", "Val", "AkScope"]
+# First-aid kits, metres along the player's street from the spawn (the crossing is at 30) and to its side.
+KIT_SPOTS = [(24, 2.5), (33, -5.5), (36, 5.5)]
 
 
 def r(v):
@@ -94,10 +96,12 @@ def mode_content(rng, cx, cz, arms, player_arm, total, waves, near, far):
     return {"waves": result}
 
 
-def pickups(i, px, pz, player_arm, side):
-    # Along the player's street toward the crossing: a box for the weapon in hand, then a weapon
-    # on the ground, and a box for that weapon at the crossing's corner. No randomness, so the
-    # enemies' placements stay as they were.
+def pickups(i, px, pz, player_arm, side, waves):
+    # Along the player's street toward the crossing: a box for the weapon in hand on the line a
+    # player runs, a weapon on the ground, a box for that weapon at the crossing's corner, and a
+    # box for the weapon in hand in the crossing where the fight is. A first-aid kit for every
+    # wave after the first waits round the crossing, the first on the player's side of it. No
+    # randomness, so the enemies' placements stay as they were.
     toward = (-player_arm[0], -player_arm[1])
 
     def at(along, lateral):
@@ -106,11 +110,15 @@ def pickups(i, px, pz, player_arm, side):
         return {"position": vec(x, 0, z), "yaw": yaw_towards(toward[0], toward[1])}
 
     weapon = GROUND_WEAPONS[i % len(GROUND_WEAPONS)]
-    return [
-        {"kind": "ammo", "weapon": "any", "rounds": 90, "at": at(9, 4.5)},
+    items = [
+        {"kind": "ammo", "weapon": "any", "rounds": 300, "at": at(8, 0)},
         {"kind": "weapon", "weapon": weapon, "at": at(17, -3.5)},
         {"kind": "ammo", "weapon": weapon, "rounds": 120, "at": at(27, 5.5)},
+        {"kind": "ammo", "weapon": "any", "rounds": 300, "at": at(31, -1.5)},
     ]
+    for along, lateral in KIT_SPOTS[: waves - 1]:
+        items.append({"kind": "health", "health": 40, "at": at(along, lateral)})
+    return items
 
 
 def level(i):
@@ -156,7 +164,7 @@ def level(i):
         "cutScene": cut,
         "soldier": mode_content(rng, cx, cz, arms, player_arm, total, waves, 14, 52),
         "zombie": mode_content(rng, cx, cz, arms, player_arm, total, waves, 10, 44),
-        "pickups": pickups(i, px, pz, player_arm, side),
+        "pickups": pickups(i, px, pz, player_arm, side, waves),
     }
 
 

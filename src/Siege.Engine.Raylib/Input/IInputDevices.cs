@@ -25,8 +25,15 @@ internal interface IInputDevices
 
     bool IsMouseButtonDown(Raylib_cs.MouseButton button);
 
-    /// <summary>Whether the button went down or up, or was clicked whole, since the last frame's read.</summary>
-    bool WasClicked(Raylib_cs.MouseButton button);
+    /// <summary>Whether the pointer is over the window.</summary>
+    bool IsCursorOnScreen { get; }
+
+    /// <summary>
+    /// How many times the system has let go of the button since the devices opened, anywhere on
+    /// the screen, clicks too short for <see cref="IsMouseButtonDown"/> to show included; 0 where
+    /// it cannot tell. It may lag the window's own view of the button by a frame.
+    /// </summary>
+    int ReleaseCount(Raylib_cs.MouseButton button);
 
     /// <summary>Called once at the start of each read, before any query.</summary>
     void BeginRead();

@@ -11,6 +11,7 @@ internal sealed class RaylibDevices : IInputDevices, IDisposable
 {
     private const int Gamepad = 0;
     private readonly X11ClickListener? _x11 = X11ClickListener.TryOpen();
+    private readonly int[] _releases = new int[4];
 
     public bool IsWindowFocused => Raylib_cs.Raylib.IsWindowFocused();
 
@@ -28,11 +29,23 @@ internal sealed class RaylibDevices : IInputDevices, IDisposable
 
     public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => Raylib_cs.Raylib.IsMouseButtonDown(button);
 
-    public bool WasClicked(Raylib_cs.MouseButton button) =>
-        Raylib_cs.Raylib.IsMouseButtonPressed(button) || Raylib_cs.Raylib.IsMouseButtonReleased(button)
-        || (_x11 is not null && Raylib_cs.Raylib.IsCursorOnScreen() && _x11.Clicked(ToX11(button)));
+    public int ReleaseCount(Raylib_cs.MouseButton button) => _releases[ToX11(button)];
 
-    public void BeginRead() => _x11?.Poll();
+    public bool IsCursorOnScreen => Raylib_cs.Raylib.IsCursorOnScreen();
+
+    public void BeginRead()
+    {
+        if (_x11 is null)
+        {
+            return;
+        }
+
+        _x11.Poll();
+        for (var button = 1; button < _releases.Length; button++)
+        {
+            _releases[button] += _x11.Released(button);
+        }
+    }
 
     public void Dispose() => _x11?.Dispose();
 

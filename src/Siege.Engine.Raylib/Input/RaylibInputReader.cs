@@ -15,8 +15,10 @@ namespace Siege.Engine.Raylib.Input;
 /// the previous frame's EndDrawing.
 /// <para>
 /// A press and release that both fall between two frames still count: a key from raylib's queue
-/// of presses, or a button that went down or up in the poll, that is not held now is forwarded as
+/// of presses, or a mouse release the system reported that raylib never showed, is forwarded as
 /// a press and a release together, which the input state turns into one down frame and one up.
+/// Each release the system reports is matched against the releases already forwarded, so a click
+/// raylib did see is never sent a second time when the system's report of it comes a frame late.
 /// </para>
 /// <para>
 /// Only changes are forwarded (a key going down or up, the mouse moving), so scripted input from
@@ -54,6 +56,7 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
     private readonly bool[] _keys = new bool[Keys.Length];
     private readonly bool[] _tapped = new bool[Keys.Length];
     private readonly bool[] _mouseButtons = new bool[MouseButtons.Length];
+    private readonly int[] _mouseReleases = new int[MouseButtons.Length];
     private readonly bool[] _padButtons = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly float[] _padAxes = new float[Axes.Length];
     private Vector2? _mousePosition;
@@ -98,6 +101,8 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
                 Forget();
             }
 
+            // Clicks while away belong to another window: they are counted as seen.
+            CatchUpReleases();
             _focused = false;
             return;
         }
@@ -173,21 +178,32 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
             state.SetMousePosition(position);
         }
 
+        var onScreen = _devices.IsCursorOnScreen;
         for (var i = 0; i < MouseButtons.Length; i++)
         {
             var button = ToRaylib(MouseButtons[i]);
             var down = _devices.IsMouseButtonDown(button);
+            var released = _devices.ReleaseCount(button);
             if (down != _mouseButtons[i])
             {
                 _mouseButtons[i] = down;
                 state.SetMouseButton(MouseButtons[i], down);
+                if (!down)
+                {
+                    _mouseReleases[i]++;
+                }
             }
-            else if (!down && _devices.WasClicked(button))
+            else if (!down && onScreen && released > _mouseReleases[i])
             {
-                // A click shorter than a frame: raylib saw an edge but not the button held.
+                // A click shorter than a frame: the system let go of a button raylib never showed held.
                 state.SetMouseButton(MouseButtons[i], true);
                 state.SetMouseButton(MouseButtons[i], false);
+                _mouseReleases[i] = released;
             }
+
+            // A release off the window belongs to another program; one raylib saw before the
+            // system reported it waits at most one ahead, so a lost report cannot swallow later clicks.
+            _mouseReleases[i] = onScreen ? Math.Min(_mouseReleases[i], released + 1) : Math.Max(_mouseReleases[i], released);
         }
 
         var wheel = _devices.WheelMove;
@@ -245,6 +261,14 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
         {
             _padAxes[(int)axis] = value;
             state.SetGamepadAxis(axis, value);
+        }
+    }
+
+    private void CatchUpReleases()
+    {
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            _mouseReleases[i] = Math.Max(_mouseReleases[i], _devices.ReleaseCount(ToRaylib(MouseButtons[i])));
         }
     }
 

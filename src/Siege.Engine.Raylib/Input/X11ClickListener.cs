@@ -6,9 +6,9 @@ namespace Siege.Engine.Raylib.Input;
 /// Hears mouse buttons straight from the X server, on a connection of its own, for the one case
 /// raylib cannot see: a press and release that both arrive between two frames (a touchpad tap, a
 /// very short click). raylib keeps only the button state at each poll, so such a click leaves no
-/// trace there. The X input extension's raw button events are counted here instead; the reader
-/// treats a press and release counted in one frame, while raylib saw the button neither held nor
-/// changed, as one click. Linux with X11 (or XWayland) only: anywhere else it does not open.
+/// trace there. The X input extension's raw button releases are counted here instead; the reader
+/// turns a release raylib never saw into one click. Linux with X11 (or XWayland) only: anywhere
+/// else it does not open.
 /// </summary>
 internal sealed partial class X11ClickListener : IDisposable
 {
@@ -27,7 +27,6 @@ internal sealed partial class X11ClickListener : IDisposable
     private readonly nint _display;
     private readonly int _opcode;
     private readonly nint _event;
-    private readonly int[] _presses = new int[4];
     private readonly int[] _releases = new int[4];
     private bool _disposed;
 
@@ -72,10 +71,9 @@ internal sealed partial class X11ClickListener : IDisposable
         }
     }
 
-    /// <summary>Reads what arrived since the last call; then <see cref="Clicked"/> says which buttons were pressed and released meanwhile.</summary>
+    /// <summary>Reads what arrived since the last call; then <see cref="Released"/> says how often each button was let go meanwhile.</summary>
     public void Poll()
     {
-        Array.Clear(_presses);
         Array.Clear(_releases);
         while (XPending(_display) > 0)
         {
@@ -86,12 +84,12 @@ internal sealed partial class X11ClickListener : IDisposable
             }
 
             var type = Marshal.ReadInt32(_event, CookieEventType);
-            if ((type == RawButtonPress || type == RawButtonRelease) && XGetEventData(_display, _event) != 0)
+            if (type == RawButtonRelease && XGetEventData(_display, _event) != 0)
             {
                 var button = Marshal.ReadInt32(Marshal.ReadIntPtr(_event, CookieData), RawDetail);
                 if (button is >= 1 and <= 3)
                 {
-                    (type == RawButtonPress ? _presses : _releases)[button]++;
+                    _releases[button]++;
                 }
 
                 XFreeEventData(_display, _event);
@@ -99,8 +97,8 @@ internal sealed partial class X11ClickListener : IDisposable
         }
     }
 
-    /// <summary>Whether X button <paramref name="button"/> (1 left, 2 middle, 3 right) went down and up since the last poll.</summary>
-    public bool Clicked(int button) => button is >= 1 and <= 3 && _presses[button] > 0 && _releases[button] > 0;
+    /// <summary>How many times X button <paramref name="button"/> (1 left, 2 middle, 3 right) was let go since the last poll.</summary>
+    public int Released(int button) => button is >= 1 and <= 3 ? _releases[button] : 0;
 
     public void Dispose()
     {

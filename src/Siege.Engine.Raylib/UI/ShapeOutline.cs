@@ -45,6 +45,35 @@ internal static class ShapeOutline
         Arc(into, new Vector2(left, bottom), radius, radius, 180, 90, segments);
     }
 
+    /// <summary>
+    /// A band round a rounded rectangle, <paramref name="gap"/> outside its edge and
+    /// <paramref name="width"/> wide (local units): offsetting a rounded rectangle keeps its corner
+    /// centres and adds the offset to the radius, so both rims follow the shape and have the same
+    /// points, pairwise, for <see cref="ShapePainter.FillBand"/>.
+    /// </summary>
+    public static void RoundedBand(PointBuffer outer, PointBuffer inner, Rect r, float radius, float gap, float width, float pixelsPerUnit)
+    {
+        outer.Clear();
+        inner.Clear();
+        radius = Math.Clamp(radius, 0, Math.Min(r.Width, r.Height) * 0.5f);
+        var outerRadius = radius + gap + width;
+        var innerRadius = radius + gap;
+        var segments = SegmentsFor(outerRadius * pixelsPerUnit, MathF.PI / 2);
+        Span<Vector2> centres =
+        [
+            new(r.X + r.Width - radius, r.Y + radius),
+            new(r.X + r.Width - radius, r.Y + r.Height - radius),
+            new(r.X + radius, r.Y + r.Height - radius),
+            new(r.X + radius, r.Y + radius),
+        ];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var start = -90 + (corner * 90);
+            Arc(outer, centres[corner], outerRadius, outerRadius, start, 90, segments);
+            Arc(inner, centres[corner], innerRadius, innerRadius, start, 90, segments);
+        }
+    }
+
     /// <summary>The ellipse filling <paramref name="r"/> (a circle in a square rect).</summary>
     public static void Ellipse(PointBuffer into, Rect r, float pixelsPerUnit)
     {

@@ -85,6 +85,33 @@ internal sealed class ShapePainter
         Rlgl.End();
     }
 
+    /// <summary>
+    /// Fills the closed band between two rims given in local units, point by point (equal counts,
+    /// as <see cref="ShapeOutline.RoundedBand"/> makes them): a frame that follows its shape.
+    /// </summary>
+    public static void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, in UiSpace space, RlColor color, uint texture)
+    {
+        var count = Math.Min(outer.Length, inner.Length);
+        if (count < 3)
+        {
+            return;
+        }
+
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < count; i++)
+        {
+            var next = (i + 1) % count;
+            Vertex(space.ToScreen(outer[i]), 0, 0);
+            Vertex(space.ToScreen(inner[i]), 0, 0);
+            Vertex(space.ToScreen(inner[next]), 0, 0);
+            Vertex(space.ToScreen(outer[next]), 0, 0);
+        }
+
+        Rlgl.End();
+    }
+
     /// <summary>One textured quad given by its screen corners (top-left, bottom-left, bottom-right, top-right).</summary>
     public static void Quad(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector2 uvMin, Vector2 uvMax, RlColor color)
     {

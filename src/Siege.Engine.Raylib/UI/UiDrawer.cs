@@ -105,7 +105,10 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         }
     }
 
-    /// <summary>The keyboard focus: a bright frame just outside the control, so it reads on any colour.</summary>
+    /// <summary>
+    /// The keyboard focus: a bright band just outside the control, following its shape (rounded
+    /// corners, a round button's circle), so it reads on any colour and sits snug on the control.
+    /// </summary>
     private void DrawFocusFrame(Selectable focused, Canvas canvas, int screenHeight)
     {
         if (focused.GameObject.RectTransform is not { } rect)
@@ -119,14 +122,33 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             _scissor = default;
         }
 
-        var box = rect.Rect;
-        var a = canvas.CanvasToScreen(rect.LocalToWorldPoint(box.Min));
-        var b = canvas.CanvasToScreen(rect.LocalToWorldPoint(box.Max));
-        const float Margin = 6f;
-        var left = MathF.Min(a.X, b.X) - Margin;
-        var top = screenHeight - MathF.Max(a.Y, b.Y) - Margin;
-        var frame = new Rectangle(left, top, MathF.Abs(b.X - a.X) + (2 * Margin), MathF.Abs(b.Y - a.Y) + (2 * Margin));
-        Raylib_cs.Raylib.DrawRectangleLinesEx(frame, 4f, new RlColor(255, 214, 64, 255));
+        const float GapPixels = 4f;
+        const float WidthPixels = 4f;
+        var space = UiSpace.For(rect, canvas.ScaleFactor, screenHeight);
+        var pixels = Math.Max(space.PixelsPerUnit, 1e-3f);
+        var (box, radius) = FocusShape(focused.GameObject.GetComponent<EngineImage>(), rect);
+        ShapeOutline.RoundedBand(_outline, _scratch, box, radius, GapPixels / pixels, WidthPixels / pixels, pixels);
+        ShapePainter.FillBand(_outline.Span, _scratch.Span, space, new RlColor(255, 214, 64, 255), _whiteTexture);
+    }
+
+    /// <summary>The rectangle and corner radius the focus frame goes round: the control's own image where it has one.</summary>
+    private static (Rect Box, float Radius) FocusShape(EngineImage? image, RectTransform rect)
+    {
+        if (image is null)
+        {
+            return (rect.Rect, 0f);
+        }
+
+        var box = image.GetDrawRect();
+        var radius = image.Sprite is { Texture: null } sprite
+            ? sprite.Shape switch
+            {
+                SpriteShape.RoundedRectangle => sprite.CornerRadius,
+                SpriteShape.Circle => Math.Min(box.Width, box.Height) * 0.5f,
+                _ => 0f,
+            }
+            : 0f;
+        return (box, radius);
     }
 
     private void DrawGraphic(Graphic graphic, float canvasScale, int screenHeight)

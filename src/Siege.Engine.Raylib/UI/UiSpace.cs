@@ -38,9 +38,11 @@ internal readonly struct UiSpace
     /// <summary>The mean screen pixels per local unit (how finely curves need to be split).</summary>
     public float PixelsPerUnit => (AxisX.Length() + AxisY.Length()) * 0.5f;
 
-    public static UiSpace For(Graphic graphic, float canvasScale, float screenHeight)
+    public static UiSpace For(Graphic graphic, float canvasScale, float screenHeight) => For(graphic.Transform, canvasScale, screenHeight);
+
+    public static UiSpace For(Objects.Transform element, float canvasScale, float screenHeight)
     {
-        var m = graphic.Transform.LocalToWorldMatrix;
+        var m = element.LocalToWorldMatrix;
         return new UiSpace(
             new Vector2(m.M41 * canvasScale, screenHeight - (m.M42 * canvasScale)),
             new Vector2(m.M11 * canvasScale, -m.M12 * canvasScale),

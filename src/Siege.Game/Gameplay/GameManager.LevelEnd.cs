@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Siege.Engine.Logging;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
 using Siege.Engine.Tasks;
@@ -31,6 +32,9 @@ public sealed partial class GameManager
 
     private bool rewardDoubled_;
 
+    // Kills by a shot to the head in this level run: each adds a point to the level's points.
+    private int headshotKills_;
+
     // Set once the completion has stored the next level's index, 8 s after the last kill.
     private bool nextLevelStored_;
 
@@ -59,7 +63,14 @@ public sealed partial class GameManager
             .Append(CountUp(3, reward, 0.5f))
             .OnComplete(EndOfCount);
         Coinsforvideo.Value = (2 * (bonus + points)).ToString(CultureInfo.InvariantCulture);
+        PointsCaption.Value = headshotKills_ switch
+        {
+            0 => PointsCaptionText,
+            1 => $"{PointsCaptionText} (+1 headshot)",
+            _ => $"{PointsCaptionText} (+{headshotKills_} headshots)",
+        };
         PayCoins(reward);
+        Log.Info($"Level reward: {kills} kills, {points} points ({headshotKills_} for headshots), {bonus} level bonus, {reward} coins.");
     }
 
     /// <summary>Pays the reward once more and counts the total to twice the reward.</summary>
@@ -97,6 +108,11 @@ public sealed partial class GameManager
         });
     }
 
+    /// <summary>The caption under the points counter; it names the headshot bonus when there is one.</summary>
+    public const string PointsCaptionText = "Points";
+
+    private Text PointsCaption => levelComplete.Transform.GetChild(CountersChild).GetChild(1).GetChild(0).GameObject.GetComponent<Text>()!;
+
     private GameObject DoubleRewardOffer => levelComplete.Transform.GetChild(LastEndControl).GameObject;
 
     private IEnumerator LevelComplete()
@@ -129,15 +145,20 @@ public sealed partial class GameManager
         player_.SetActive(true);
     }
 
+    /// <summary>Kills by a shot to the head in this level run.</summary>
+    public int HeadshotKills => headshotKills_;
+
     /// <summary>
     /// K, P, B and R. P and B come from the record at the (already raised) level index; after the
     /// last level there is no such record, so the level just won pays its own points and bonus.
+    /// P carries a bonus point for every headshot kill.
     /// </summary>
     private (int Kills, int Points, int Bonus, int Reward) Reward()
     {
         var record = currentLevel < levels_.Length ? levels_[currentLevel] : levels_[levels_.Length - 1];
         var kills = currentEnemy_;
-        return (kills, record.points_, record.levelBounce_, record.levelBounce_ + record.points_ + kills);
+        var points = record.points_ + headshotKills_;
+        return (kills, points, record.levelBounce_, record.levelBounce_ + points + kills);
     }
 
     private static void PayCoins(int amount) =>

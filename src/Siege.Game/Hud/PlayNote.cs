@@ -10,7 +10,7 @@ namespace Siege.Game.Hud;
 
 /// <summary>
 /// A short line over the weapon counters that says what just happened to the player's weapons: a
-/// weapon or ammunition picked up, a weapon left lying because every slot is full, or a weapon key
+/// weapon, ammunition or a first-aid kit picked up, a weapon left lying because every slot is full, or a weapon key
 /// pressed for an empty slot. It shows for <see cref="ShownSeconds"/> and fades.
 /// </summary>
 public sealed class PlayNote : InPlayElement, IUpdatable
@@ -51,6 +51,7 @@ public sealed class PlayNote : InPlayElement, IUpdatable
     {
         Hub.PlayerPickedUpWeapon += OnPickedUpWeapon;
         Hub.PlayerPickUpAmmo += OnPickedUpAmmo;
+        Hub.PlayerPickUpHealthPack += OnPickedUpHealth;
         Hub.SwapWeaponRequested += OnSwapRequested;
         CombatEvents.WeaponLeftLying += OnWeaponLeftLying;
     }
@@ -59,6 +60,7 @@ public sealed class PlayNote : InPlayElement, IUpdatable
     {
         Hub.PlayerPickedUpWeapon -= OnPickedUpWeapon;
         Hub.PlayerPickUpAmmo -= OnPickedUpAmmo;
+        Hub.PlayerPickUpHealthPack -= OnPickedUpHealth;
         Hub.SwapWeaponRequested -= OnSwapRequested;
         CombatEvents.WeaponLeftLying -= OnWeaponLeftLying;
     }
@@ -70,6 +72,8 @@ public sealed class PlayNote : InPlayElement, IUpdatable
     }
 
     private void OnPickedUpAmmo() => Note("Ammo picked up");
+
+    private void OnPickedUpHealth() => Note("First-aid kit: health restored");
 
     private void OnWeaponLeftLying(PlayerWeapon weapon) => Note($"All slots full: G drops a weapon to take the {weapon.Tuning.Name}");
 

@@ -39,6 +39,9 @@ public sealed class ProbesContainer : Behaviour, IGarageShop
     public GameObject player_ = null!;
     public bool cannotGenrate;
 
+    /// <summary>The way the previews look at the pieces (world space); zero gives the preview renderer's own view.</summary>
+    public Vector3 previewDirection;
+
     /// <summary>Names the viewed piece and what it costs; set by the scene builder, may be absent.</summary>
     public Text? viewedItem_;
 
@@ -72,7 +75,7 @@ public sealed class ProbesContainer : Behaviour, IGarageShop
 
     public void AssingPriceAndGenerateTexture()
     {
-        ShopView.PricesAndPreviews(selectionProbes_, items.Count, g => items[g].probes_.Count, (g, c) => Item(items[g].probes_[c]), !cannotGenrate, Vector3.Zero);
+        ShopView.PricesAndPreviews(selectionProbes_, items.Count, g => items[g].probes_.Count, (g, c) => Item(items[g].probes_[c]), !cannotGenrate, previewDirection);
         cannotGenrate = true;
     }
 

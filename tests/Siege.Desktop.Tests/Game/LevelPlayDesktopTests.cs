@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Siege.Engine.Preferences;
 
 namespace Siege.Desktop.Tests.Game;
@@ -11,10 +13,10 @@ namespace Siege.Desktop.Tests.Game;
 public class LevelPlayDesktopTests
 {
     [SkippableTheory]
-    [InlineData("level0-soldier.txt", 1, 0, 1208, 3)]
-    [InlineData("level0-zombie.txt", 0, 1, 1208, 3)]
-    [InlineData("level0-lose.txt", 0, 0, 1000, 1)]
-    public void Level_0_ends_with_the_stored_progress_of_its_outcome(string script, int soldierLevel, int zombieLevel, int coins, int screenshots)
+    [InlineData("level0-soldier.txt", 1, 0, true, 3)]
+    [InlineData("level0-zombie.txt", 0, 1, true, 3)]
+    [InlineData("level0-lose.txt", 0, 0, false, 1)]
+    public void Level_0_ends_with_the_stored_progress_of_its_outcome(string script, int soldierLevel, int zombieLevel, bool won, int screenshots)
     {
         DesktopDisplay.Require();
 
@@ -22,7 +24,18 @@ public class LevelPlayDesktopTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}");
         Assert.DoesNotContain("[Exception]", run.Output);
 
-        // A win stores the next level of its own mode and pays level 1's points and bonus plus the 8 kills.
+        // A win stores the next level of its own mode and pays level 1's points and bonus plus the 8
+        // kills, with a point more for each kill by a headshot (how many the aim lands is chance).
+        var coins = 1000;
+        var reward = Regex.Match(run.Output, @"Level reward: 8 kills, (\d+) points \((\d+) for headshots\), 100 level bonus, (\d+) coins\.");
+        Assert.Equal(won, reward.Success);
+        if (won)
+        {
+            var (points, headshots, total) = (int.Parse(reward.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(reward.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(reward.Groups[3].Value, CultureInfo.InvariantCulture));
+            Assert.Equal((100 + headshots, 208 + headshots), (points, total));
+            coins += total;
+        }
+
         var store = new PreferenceData();
         new PreferenceFile(run.DataDirectory).Load(store);
         Assert.Equal((soldierLevel, zombieLevel, coins), (store.GetInt("CurrentLevel"), store.GetInt("zombieCurrentLevel"), store.GetInt("Coins")));

@@ -38,7 +38,7 @@ public sealed class RaylibInputReaderTests : IDisposable
     {
         _host.Step();
         _devices.PressedQueue.Enqueue(KeyboardKey.Enter);
-        _devices.Clicked.Add(Raylib_cs.MouseButton.Left);
+        _devices.Release(Raylib_cs.MouseButton.Left);
         _host.Step();
         Assert.True(State.GetKeyDown(Key.Enter) && State.GetKeyUp(Key.Enter) && !State.GetKey(Key.Enter));
         Assert.True(State.GetMouseButtonDown(MouseButton.Left) && State.GetMouseButtonUp(MouseButton.Left));
@@ -47,6 +47,65 @@ public sealed class RaylibInputReaderTests : IDisposable
         _host.Step();
         Assert.False(State.GetKeyDown(Key.Enter) || State.GetKeyUp(Key.Enter));
         Assert.False(State.GetMouseButtonDown(MouseButton.Left) || State.GetMouseButtonUp(MouseButton.Left));
+    }
+
+    [Fact]
+    public void A_click_raylib_saw_is_not_sent_again_when_the_system_reports_it_late()
+    {
+        var downs = 0;
+        void Step()
+        {
+            _host.Step();
+            downs += State.GetMouseButtonDown(MouseButton.Left) ? 1 : 0;
+        }
+
+        _devices.MouseButtons.Add(Raylib_cs.MouseButton.Left);
+        Step();
+        _devices.MouseButtons.Clear();
+        Step();
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        Step();
+        Step();
+        Assert.Equal(1, downs);
+
+        // The next click too short for raylib still arrives, once.
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        Step();
+        Step();
+        Assert.Equal(2, downs);
+    }
+
+    [Theory]
+    [InlineData(false, true)] // another window has the focus
+    [InlineData(true, false)] // the pointer is off the window
+    public void Clicks_elsewhere_are_not_delivered_on_return(bool focused, bool onScreen)
+    {
+        _devices.Focused = focused;
+        _devices.IsCursorOnScreen = onScreen;
+        _host.Step();
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        _host.Step();
+        _devices.Focused = true;
+        _devices.IsCursorOnScreen = true;
+        _host.Step();
+        Assert.False(State.GetMouseButtonDown(MouseButton.Left));
+    }
+
+    [Fact]
+    public void Clicks_raylib_saw_but_the_system_never_reported_do_not_swallow_the_next_short_one()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            _devices.MouseButtons.Add(Raylib_cs.MouseButton.Left);
+            _host.Step();
+            _devices.MouseButtons.Clear();
+            _host.Step();
+        }
+
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        _host.Step();
+        Assert.True(State.GetMouseButtonDown(MouseButton.Left));
     }
 
     [Fact]
@@ -177,6 +236,8 @@ public sealed class RaylibInputReaderTests : IDisposable
 
         public int ScreenHeight => 720;
 
+        public bool IsCursorOnScreen { get; set; } = true;
+
         public Vector2 MousePosition => Mouse;
 
         public float WheelMove => 0;
@@ -188,14 +249,16 @@ public sealed class RaylibInputReaderTests : IDisposable
         /// <summary>Keys pressed since the last poll, in order, as raylib queues them.</summary>
         public Queue<KeyboardKey> PressedQueue { get; } = [];
 
-        /// <summary>Buttons that went down and up since the last poll (cleared by each poll).</summary>
-        public HashSet<Raylib_cs.MouseButton> Clicked { get; } = [];
+        private readonly Dictionary<Raylib_cs.MouseButton, int> _releases = [];
+
+        /// <summary>The system reports one more release of <paramref name="button"/>.</summary>
+        public void Release(Raylib_cs.MouseButton button) => _releases[button] = ReleaseCount(button) + 1;
 
         public KeyboardKey NextKeyPressed() => PressedQueue.TryDequeue(out var key) ? key : KeyboardKey.Null;
 
         public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => MouseButtons.Contains(button);
 
-        public bool WasClicked(Raylib_cs.MouseButton button) => Clicked.Remove(button);
+        public int ReleaseCount(Raylib_cs.MouseButton button) => _releases.GetValueOrDefault(button);
 
         public void BeginRead()
         {

@@ -97,6 +97,60 @@ public sealed class UiDrawerTests(ITestOutputHelper output)
         }
     }
 
+    [SkippableFact]
+    public void The_keyboard_focus_frame_follows_a_rounded_button()
+    {
+        DesktopDisplay.Require();
+
+        using var host = new TestHost();
+        host.Runtime.Screen.Width = 1920;
+        host.Runtime.Screen.Height = 1080;
+        var canvas = Canvas.Create("FocusCanvas");
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var panel = Box("Dialog", canvas.Transform, 0, 0, 1920, 1080, PanelColor, null);
+        var button = Box("Rounded", panel.Transform, 700, 400, 400, 160, BarColor, new Sprite("pill", SpriteShape.RoundedRectangle, 60));
+        var control = button.GameObject.AddComponent<Button>();
+        panel.GameObject.AddComponent<KeyboardDialog>().Confirm = control;
+        host.Step();
+        host.Input.HoldKey(Engine.Input.Key.Tab, 1);
+        host.Step(2);
+        Assert.Same(control, EventSystem.Current!.Focused);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(1920, 1080, "Siege focus test");
+        try
+        {
+            using var fonts = new FontLibrary(null, null);
+            using var drawer = new UiDrawer(fonts);
+            DrawFrame(drawer, host);
+            var shot = DrawFrame(drawer, host, capture: true);
+            try
+            {
+                RlColor At(float x, float y) => Raylib.GetImageColor(shot, (int)x, (int)(1080 - y));
+                var frame = EngineColor.FromBytes(255, 214, 64);
+
+                // The band runs 4 px outside the edge, 4 px wide, along the sides and round the corners.
+                AssertColor(frame, At(900, 566), "frame above the top edge");
+                AssertColor(frame, At(694, 480), "frame left of the left edge");
+                var corner = new Vector2(760, 500) + (Vector2.Normalize(new Vector2(-1, 1)) * 66);
+                AssertColor(frame, At(corner.X, corner.Y), "frame round the top-left corner");
+
+                // Where a square frame's corner would be, the panel shows: the frame is not square.
+                AssertColor(PanelColor, At(694, 566), "outside the rounded corner");
+                AssertColor(BarColor, At(900, 480), "the button itself");
+            }
+            finally
+            {
+                Raylib.UnloadImage(shot);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     /// <summary>A panel with a title, a bar at 60 %, a ring at 75 %, a raw image, a masked row and a turned square.</summary>
     private static Canvas BuildMenu()
     {

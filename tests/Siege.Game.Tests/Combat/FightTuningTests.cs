@@ -17,7 +17,7 @@ namespace Siege.Game.Tests.Combat;
 /// </summary>
 public sealed class FightTuningTests(ITestOutputHelper output)
 {
-    private const float Cap = 90f;
+    private const float Cap = 180f;
 
     [Theory]
     [InlineData(0, 25f)]

@@ -27,17 +27,69 @@ public class LevelPickUpTests
     }
 
     [Fact]
-    public void The_level_lays_glowing_boxes_and_a_weapon_along_the_players_street()
+    public void The_level_lays_glowing_boxes_a_first_aid_kit_and_a_weapon_along_the_players_street()
     {
         using var host = Start(0);
         Play(host);
         var boxes = EngineObject.FindObjectsOfType<AmmoPickUp>();
-        Assert.Equal(2, boxes.Count);
+        Assert.Equal(3, boxes.Count);
         Assert.All(boxes, b => Assert.NotNull(b.GetComponent<PickUpAnimation>()!.Renderer));
+        Assert.NotNull(Assert.Single(EngineObject.FindObjectsOfType<HealthPickUp>()).GetComponent<PickUpAnimation>()!.Renderer);
         var weapon = GroundWeapon();
         Assert.Null(weapon.Owner);
         Assert.NotNull(weapon.GetComponentInChildren<PickUpAnimation>());
         Assert.InRange(Vector3.Distance(weapon.Transform.Position, ShooterPlayer.Instance!.Transform.Position), 5f, 30f);
+    }
+
+    [Theory]
+    [InlineData(100f, 100f, false)]
+    [InlineData(50f, 90f, true)]
+    [InlineData(80f, 100f, true)]
+    public void A_first_aid_kit_gives_back_health_up_to_full_and_a_player_at_full_health_leaves_it(float before, float after, bool taken)
+    {
+        using var host = Start(0);
+        Play(host);
+        var player = ShooterPlayer.Instance!;
+        player.SetHealth(before);
+        var kit = EngineObject.FindObjectOfType<HealthPickUp>()!;
+        var taking = 0;
+        void Count() => taking++;
+        Hub.PlayerPickUpHealthPack += Count;
+        try
+        {
+            WalkOnto(host, player, kit.Transform.Position);
+        }
+        finally
+        {
+            Hub.PlayerPickUpHealthPack -= Count;
+        }
+
+        Assert.Equal(after, player.Health);
+        Assert.Equal(taken ? 1 : 0, taking);
+        Assert.Equal(!taken, kit.IsAlive);
+        Assert.Equal(taken ? "First-aid kit: health restored" : string.Empty, Named<PlayNote>("PlayNote").Shown);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_fallen_soldier_or_zombie_leaves_a_box_for_the_weapon_in_hand_where_it_fell(int mode)
+    {
+        using var host = Start(0, mode);
+        Play(host);
+        var player = ShooterPlayer.Instance!;
+        var soldier = EngineObject.FindObjectOfType<Siege.Kits.Shooter.Enemies.ShooterEnemy>()!;
+        var fight = Siege.Game.Content.Fight.FightTuning.Load();
+        var boxes = EngineObject.FindObjectsOfType<AmmoPickUp>().Count;
+        soldier.ApplyDamage(1000f, player.GameObject, soldier.Transform.Position);
+        host.Step();
+
+        var dropped = EngineObject.FindObjectsOfType<AmmoPickUp>().Single(b => Vector2.Distance(new(b.Transform.Position.X, b.Transform.Position.Z), new(soldier.Transform.Position.X, soldier.Transform.Position.Z)) < 0.1f);
+        Assert.Equal(boxes + 1, EngineObject.FindObjectsOfType<AmmoPickUp>().Count);
+        Assert.Equal((WeaponTag.AnyWeapon, mode == 0 ? fight.Soldier.AmmoDrop : fight.Zombie.AmmoDrop), (dropped.weaponTag, dropped.value));
+        var reserve = player.CurrentWeapon!.ReserveRounds;
+        WalkOnto(host, player, dropped.Transform.Position);
+        Assert.Equal(reserve + dropped.value, player.CurrentWeapon!.ReserveRounds);
     }
 
     [Fact]

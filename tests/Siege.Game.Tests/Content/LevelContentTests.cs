@@ -27,6 +27,7 @@ public class LevelContentTests
         {
             Assert.Contains(l.PickUps, p => p.Kind == PickUpData.Ammo);
             Assert.Contains(l.PickUps, p => p.Kind == PickUpData.Weapon);
+            Assert.Equal(l.Soldier!.Waves.Count - 1, l.PickUps.Count(p => p.Kind == PickUpData.Health));
         });
     }
 
@@ -42,6 +43,7 @@ public class LevelContentTests
         { "unknown pick-up kind", "pickup 0: kind \"medkit\" is not" },
         { "ground weapon of no tag", "pickup 1: weapon \"any\" is not a weapon tag" },
         { "empty ammo box", "pickup 0: an ammo box needs 1 to 999 rounds" },
+        { "empty first-aid kit", "pickup 4: a first-aid kit gives 1 to 100 health" },
     };
 
     [Theory]
@@ -61,6 +63,7 @@ public class LevelContentTests
             "unknown pick-up kind" => level with { PickUps = [level.PickUps[0] with { Kind = "medkit" }, .. level.PickUps.Skip(1)] },
             "ground weapon of no tag" => level with { PickUps = [level.PickUps[0], level.PickUps[1] with { WeaponTag = "any" }, .. level.PickUps.Skip(2)] },
             "empty ammo box" => level with { PickUps = [level.PickUps[0] with { Rounds = 0 }, .. level.PickUps.Skip(1)] },
+            "empty first-aid kit" => level with { PickUps = [.. level.PickUps.Take(4), level.PickUps[4] with { HealthGiven = 0 }] },
             _ => level with { SpawnPoint = level.SpawnPoint! with { Position = [1, 2] } },
         };
 

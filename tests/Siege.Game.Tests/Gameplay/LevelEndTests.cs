@@ -6,6 +6,7 @@ using Siege.Engine.Timing;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
+using Siege.Kits.Events;
 using Siege.Kits.Sounds;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 using static Siege.Game.Tests.GameTestHost;
@@ -17,6 +18,8 @@ public class LevelEndTests
     private static string Counter(int i) => Manager.levelComplete.Transform.GetChild(1).GetChild(i).GameObject.GetComponent<Text>()!.Value;
 
     private static bool EndControlsShown => Enumerable.Range(2, 3).All(i => Manager.levelComplete.Transform.GetChild(i).GameObject.ActiveSelf);
+
+    private static bool EndControlsShownNow() => EndControlsShown;
 
     private static GameObject WinDisplay => Dummy.Transform.GetChild(1).GetChild(0).GetChild(0).GameObject;
 
@@ -89,6 +92,32 @@ public class LevelEndTests
         Manager.WatchVideoForDoubleReward();
         Assert.Equal(1620, PreferenceStore.GetInt(PreferenceKeys.Coins));
         Assert.Equal(1, Manager.adManager_.RewardedRequests);
+    }
+
+    [Fact]
+    public void Each_headshot_kill_adds_a_point_to_the_levels_points_and_so_to_the_reward_and_the_offer()
+    {
+        using var host = Start(0);
+        PreferenceStore.SetInt(PreferenceKeys.Coins, 1000);
+        Play(host);
+
+        // Three kills by a shot to the head; a body shot that kills and a headshot that does not count for nothing.
+        CombatEvents.EnemyHit.Call(true, true);
+        CombatEvents.EnemyHit.Call(true, false);
+        CombatEvents.EnemyHit.Call(false, true);
+        CombatEvents.EnemyHit.Call(true, true);
+        Kill(7);
+        CombatEvents.EnemyHit.Call(true, true);
+        Kill(1);
+        Assert.Equal(3, Manager.HeadshotKills);
+
+        // Level 1's record: 100 points, 100 bonus; 8 kills.
+        Assert.True(host.RunUntil(EndControlsShownNow, 15));
+        Assert.Equal(["8", "103", "100", "211"], Enumerable.Range(0, 4).Select(Counter));
+        Assert.Equal(1211, PreferenceStore.GetInt(PreferenceKeys.Coins));
+        Assert.Equal("406", Manager.Coinsforvideo.Value);
+        Assert.Equal("Points (+3 headshots)", Named("PointsCountCaption").GetComponent<Text>()!.Value);
+        Assert.Equal(1, host.Log.Count("Level reward: 8 kills, 103 points (3 for headshots), 100 level bonus, 211 coins."));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Siege.Kits.Shooter.Soldiers;
 
 namespace Siege.Game.Content.Fight;
 
-/// <summary>A soldier's shooting: what a bullet takes, how fast it flies, and how its aim strays with distance.</summary>
+/// <summary>A soldier's shooting: what a bullet takes, how fast it flies, how its aim strays with distance, and the rounds it leaves.</summary>
 public sealed record SoldierFight
 {
     /// <summary>Health a bullet takes from the player.</summary>
@@ -22,6 +22,10 @@ public sealed record SoldierFight
     [JsonPropertyName("aimSpreadPerMetre")]
     public float AimSpreadPerMetre { get; init; }
 
+    /// <summary>Rounds for the weapon in hand a fallen soldier leaves where it fell (0: none).</summary>
+    [JsonPropertyName("ammoDrop")]
+    public int AmmoDrop { get; init; }
+
     public void ApplyTo(SoldierEnemy soldier)
     {
         soldier.BulletDamage = BulletDamage;
@@ -36,5 +40,6 @@ public sealed record SoldierFight
         FightTuning.Check(problems, BulletSpeed, 5f, 1000f, "soldier bulletSpeed");
         FightTuning.Check(problems, AimSpreadDegrees, 0f, 45f, "soldier aimSpreadDegrees");
         FightTuning.Check(problems, AimSpreadPerMetre, 0f, 5f, "soldier aimSpreadPerMetre");
+        FightTuning.Check(problems, AmmoDrop, 0f, 999f, "soldier ammoDrop");
     }
 }

@@ -3,7 +3,7 @@ using Siege.Kits.Shooter.Zombies;
 
 namespace Siege.Game.Content.Fight;
 
-/// <summary>A zombie's blow: what it takes, how long the arms are raised before it lands, and the rest after it.</summary>
+/// <summary>A zombie's blow: what it takes, how long the arms are raised before it lands, and the rest after it; and the rounds it leaves.</summary>
 public sealed record ZombieFight
 {
     [JsonPropertyName("strikeDamage")]
@@ -17,6 +17,10 @@ public sealed record ZombieFight
     [JsonPropertyName("strikeCooldownSeconds")]
     public float StrikeCooldownSeconds { get; init; } = 0.9f;
 
+    /// <summary>Rounds for the weapon in hand a fallen zombie leaves where it fell (0: none).</summary>
+    [JsonPropertyName("ammoDrop")]
+    public int AmmoDrop { get; init; }
+
     public void ApplyTo(Zombie zombie)
     {
         zombie.StrikeDamage = StrikeDamage;
@@ -29,5 +33,6 @@ public sealed record ZombieFight
         FightTuning.Check(problems, StrikeDamage, 0f, 100f, "zombie strikeDamage");
         FightTuning.Check(problems, WindUpSeconds, 0.05f, 5f, "zombie windUpSeconds");
         FightTuning.Check(problems, StrikeCooldownSeconds, 0f, 10f, "zombie strikeCooldownSeconds");
+        FightTuning.Check(problems, AmmoDrop, 0f, 999f, "zombie ammoDrop");
     }
 }

@@ -74,12 +74,18 @@ public sealed record LevelContent
             return;
         }
 
+        check(IsPlacement(pickUp.At), $"{name} needs a position [x, y, z] and a yaw");
+        if (pickUp.Kind == PickUpData.Health)
+        {
+            check(pickUp.HealthGiven is >= 1 and <= 100, $"{name}: a first-aid kit gives 1 to 100 health");
+            return;
+        }
+
         var isAmmo = pickUp.Kind == PickUpData.Ammo;
-        check(isAmmo || pickUp.Kind == PickUpData.Weapon, $"{name}: kind \"{pickUp.Kind}\" is not \"ammo\" or \"weapon\"");
+        check(isAmmo || pickUp.Kind == PickUpData.Weapon, $"{name}: kind \"{pickUp.Kind}\" is not \"ammo\", \"weapon\" or \"health\"");
         var known = Kits.Shooter.Weapons.WeaponCatalog.Groups.Any(g => g.Tag == pickUp.WeaponTag) || (isAmmo && pickUp.WeaponTag == PickUpData.AnyWeapon);
         check(known, $"{name}: weapon \"{pickUp.WeaponTag}\" is not a weapon tag");
         check(!isAmmo || pickUp.Rounds is >= 1 and <= 999, $"{name}: an ammo box needs 1 to 999 rounds");
-        check(IsPlacement(pickUp.At), $"{name} needs a position [x, y, z] and a yaw");
     }
 
     private static void ValidateCutScene(CutSceneData? cut, Action<bool, string> check)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Game.Content.Catalogs;
@@ -9,7 +8,7 @@ namespace Siege.Game.Scenes.Catalogs;
 
 /// <summary>
 /// The outfit catalog as every holder builds it from content/outfits.json: shirt, pants, mask and
-/// bag groups in the outfit shop's tab order, each piece a blocky overlay on a character rig.
+/// bag groups in the outfit shop's tab order, each piece a few blocks shaped as the garment (<see cref="OutfitShapes"/>) on a character rig.
 /// </summary>
 public static class OutfitCatalog
 {
@@ -39,16 +38,16 @@ public static class OutfitCatalog
 
     private static GameObject Piece(CharacterRig rig, int group, string name, Color color)
     {
-        var (parent, position, size) = group switch
+        var parent = group switch
         {
-            0 => (rig.Torso, new Vector3(0, 0.3f, 0), new Vector3(0.46f, 0.46f, 0.3f)),
-            1 => (rig.Hips, new Vector3(0, -0.04f, 0), new Vector3(0.42f, 0.24f, 0.28f)),
-            2 => (rig.Head, new Vector3(0, 0.12f, 0.02f), new Vector3(0.26f, 0.12f, 0.25f)),
-            _ => (rig.Torso, new Vector3(0, 0.3f, -0.2f), new Vector3(0.32f, 0.38f, 0.14f)),
+            0 => rig.Torso,
+            1 => rig.Hips,
+            2 => rig.Head,
+            _ => rig.Torso,
         };
         var piece = GameObject.Create(name, parent);
         var visibility = piece.AddComponent<RigPieceVisibility>();
-        visibility.piece = Props.Add("Piece", piece.Transform, PrimitiveMesh.Cube, position, size, CharacterRig.SharedMaterial(color));
+        OutfitShapes.Build(visibility.pieces, piece.Transform, group, color);
         visibility.body = rig.Renderers[0];
         return piece;
     }

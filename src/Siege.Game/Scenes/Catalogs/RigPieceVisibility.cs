@@ -10,11 +10,16 @@ namespace Siege.Game.Scenes.Catalogs;
 public sealed class RigPieceVisibility : Behaviour, ILateUpdatable
 {
     public MeshRenderer? body;
-    public MeshRenderer? piece;
+    public readonly List<MeshRenderer> pieces = [];
 
     public void LateUpdate()
     {
-        if (body is not null && piece is not null)
+        if (body is null)
+        {
+            return;
+        }
+
+        foreach (var piece in pieces)
         {
             piece.Enabled = body.Enabled;
         }

@@ -205,13 +205,18 @@ public static class GarageScene
     private static void Play(GarageManager garage, GameManager.CurrentMode mode)
     {
         garage.CurrentMode((int)mode);
-        if (mode == GameManager.CurrentMode.zombieMode)
+
+        // Storing the mode clicked; the outfit shop it opens (and its first tab) is the same press.
+        using (SettingManager.Instance.OrNull()?.MuteClicks())
         {
-            garage.ZombieMode();
-        }
-        else
-        {
-            garage.CharacterSelection();
+            if (mode == GameManager.CurrentMode.zombieMode)
+            {
+                garage.ZombieMode();
+            }
+            else
+            {
+                garage.CharacterSelection();
+            }
         }
     }
 

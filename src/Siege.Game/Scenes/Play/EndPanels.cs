@@ -16,7 +16,7 @@ namespace Siege.Game.Scenes.Play;
 public static class EndPanels
 {
     public static readonly string[] CounterNames = ["KillsCount", "PointsCount", "BonusCount", "TotalCount"];
-    private static readonly string[] Captions = ["Kills", "Points", "Level bonus", "Reward"];
+    private static readonly string[] Captions = ["Kills", GameManager.PointsCaptionText, "Level bonus", "Reward"];
 
     // The panels' content sits right of centre, leaving the left for the character's portrait.
     private const float ContentShift = 200f;
@@ -36,7 +36,8 @@ public static class EndPanels
         // Child 0: the title.
         Title(UiKit.Label("LevelCompleteTitle", t, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(1400, 130), "LEVEL COMPLETE", 96, bold: true, color: Palette.Good));
 
-        // Child 1: the counters K, P, B, R in that order, each a number with its caption below.
+        // Child 1: the counters K, P, B, R in that order, each a number with its caption below (the
+        // caption is the cell's child 0).
         var counters = UiKit.Rect("Counters", t, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, 110), new Vector2(1400, 220));
         for (var i = 0; i < CounterNames.Length; i++)
         {

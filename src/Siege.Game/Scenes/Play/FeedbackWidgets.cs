@@ -137,7 +137,7 @@ public static class FeedbackWidgets
 
     private static void BuildBanner(Transform holder)
     {
-        var root = UiKit.Rect("WaveBanner", holder, new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(560, 100));
+        var root = UiKit.Rect("WaveBanner", holder, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(560, 100));
         UiKit.Panel(root, Palette.Panel).RaycastTarget = false;
         var banner = root.GameObject.AddComponent<WaveBanner>();
         banner.label = UiKit.Label("WaveText", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 90), string.Empty, 60, color: Palette.Accent, bold: true);

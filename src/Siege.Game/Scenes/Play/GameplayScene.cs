@@ -50,7 +50,12 @@ public static class GameplayScene
         manager.clip = CountSound(controller);
         var (player, camera) = PlayerBuilder.Build(manager, sky);
         manager.rcc_CarController = VehicleTemplate.Build();
-        LevelBuilder.Build(levels, FightTuning.Load(), manager, sky, player);
+        var fight = FightTuning.Load();
+        LevelBuilder.Build(levels, fight, manager, sky, player);
+        var drops = controller.AddComponent<AmmoDrop>();
+        drops.rounds = fight.Soldier.AmmoDrop;
+        drops.zombieRounds = fight.Zombie.AmmoDrop;
+        drops.lay = (at, rounds) => PickUpProps.Ammo(at, WeaponTag.AnyWeapon, rounds);
 
         // The player's controls and HUD; the HUD comes and goes with the player's "PlayerCanvas".
         var controls = controller.AddComponent<PlayerControls>();

@@ -6,7 +6,7 @@ using Siege.Kits.Shooter.Weapons;
 
 namespace Siege.Game.Scenes.Play;
 
-/// <summary>Lays a level's ammunition boxes and ground weapons from the level file into its props.</summary>
+/// <summary>Lays a level's ammunition boxes, ground weapons and first-aid kits from the level file into its props.</summary>
 public static class LevelPickUps
 {
     public static void Build(Transform props, LevelData data, ShooterPlayer player)
@@ -17,6 +17,10 @@ public static class LevelPickUps
             if (pickUp.Kind == PickUpData.Ammo)
             {
                 PickUpProps.Ammo(at, TagOf(pickUp.WeaponTag), pickUp.Rounds, props);
+            }
+            else if (pickUp.Kind == PickUpData.Health)
+            {
+                PickUpProps.HealthKit(at, pickUp.HealthGiven, props);
             }
             else if (Tuning(pickUp.WeaponTag) is { } tuning)
             {

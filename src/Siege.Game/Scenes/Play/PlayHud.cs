@@ -31,12 +31,13 @@ public static class PlayHud
         var panel = UiKit.Fill("GameplayPanel", ui);
         UiKit.Button("PauseButton", panel.Transform, new Vector2(1, 1), new Vector2(-90, -70), new Vector2(110, 90), "II", manager.Pause, Palette.PanelLight, 44);
 
-        var box = UiKit.Rect("KillCounterBox", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -115), new Vector2(300, 80));
+        // The counter and its hint stand under the top ad banner (80 high), clear of it.
+        var box = UiKit.Rect("KillCounterBox", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(300, 80));
         UiKit.Panel(box, Palette.Panel);
         var icon = UiKit.Rect("KillIcon", box.Transform, new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(40, 40));
         UiKit.Panel(icon, Palette.Danger).Sprite = new Sprite("kill-icon", SpriteShape.Circle);
         manager.remainingKills_ = UiKit.Label("KillCounter", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(220, 70), " 0 / 0", 42, bold: true);
-        UiKit.Label("AimAssistHint", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(400, 40), "Hold V: aim assist", 26, color: Palette.TextDim);
+        UiKit.Label("AimAssistHint", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -205), new Vector2(400, 40), "Hold V: aim assist", 26, color: Palette.TextDim);
         return panel.GameObject;
     }
 

@@ -58,6 +58,11 @@ public static class OutfitShopBuilder
             watchAds_ = layout.WatchVideo,
             player_ = model,
             viewedItem_ = layout.Viewed,
+
+            // The figure faces -z: the previews see the pieces from its front, a little to its
+            // right and above, so a shirt shows its collar and opening, a mask its face, and a
+            // bag its straps and its side.
+            previewDirection = new Vector3(0.6f, -0.4f, 1f),
         });
         garage.characterSelection_Panel = layout.Panel;
         garage.probesContainer_ = shop;

@@ -43,7 +43,8 @@ public static class VehicleControlsBuilder
             "W/S drive · A/D steer · Space handbrake · F get out", 22, TextAnchor.MiddleLeft, Palette.TextDim);
         driving.GameObject.SetActive(false);
 
-        var buttons = UiKit.Rect("VehicleButtons", canvas, new Vector2(1, 0.5f), new Vector2(-200, 200), new Vector2(300, 300));
+        // Left of the minimap (top right), so the get-in offer never covers the map.
+        var buttons = UiKit.Rect("VehicleButtons", canvas, new Vector2(1, 0.5f), new Vector2(-520, 200), new Vector2(300, 300));
         var getIn = UiKit.Button("GetInButton", buttons.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 110), "GET IN  (F)", () => { }, Palette.Accent);
         var getOut = UiKit.Button("GetOutButton", buttons.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 110), "GET OUT  (F)", () => { }, Palette.PanelLight);
         getIn.GameObject.SetActive(false);

@@ -7,12 +7,12 @@ namespace Siege.Kits.Shooter.Effects;
 
 /// <summary>
 /// A road flare lying on the asphalt: a red stick with a white-hot tip, a red light that flickers
-/// and a thin trail of smoke. The light and the tip waver together, so the glow on the street
+/// and a thin trail of smoke rising from the tip. The light and the tip waver together, so the glow on the street
 /// reads as fire rather than as a lamp.
 /// </summary>
 public sealed class BurningFlare : Behaviour, IUpdatable
 {
-    private const float PuffSeconds = 0.22f;
+    private const float PuffSeconds = 0.16f;
 
     private static readonly Material Stick = Blocks.Flat("Flare stick", new Color(0.75f, 0.12f, 0.1f));
     private static readonly Material Tip = Blocks.Glow("Flare tip", new Color(1f, 0.55f, 0.4f), 2.4f);
@@ -57,8 +57,8 @@ public sealed class BurningFlare : Behaviour, IUpdatable
         {
             _nextPuff = PuffSeconds;
             var particles = Particles.Current;
-            var rise = new Vector3(particles.Range(-0.15f, 0.15f), particles.Range(0.5f, 0.9f), particles.Range(-0.15f, 0.15f));
-            particles.Emit(ParticleKind.Smoke, _tip.Position + new Vector3(0, 0.08f, 0), rise, particles.Range(0.12f, 0.2f), particles.Range(1.8f, 2.6f));
+            var rise = new Vector3(particles.Range(-0.08f, 0.08f), particles.Range(0.7f, 1.0f), particles.Range(-0.08f, 0.08f));
+            particles.Emit(ParticleKind.Wisp, _tip.Position + new Vector3(0, 0.06f, 0), rise, particles.Range(0.06f, 0.1f), particles.Range(1.6f, 2.2f));
         }
     }
 }

@@ -14,4 +14,7 @@ public enum ParticleKind
 
     /// <summary>Brass cases thrown from a gun, bouncing once or twice on the ground.</summary>
     Casing,
+
+    /// <summary>Thin smoke from a small fire: little soft puffs that rise in a narrow trail and fade away.</summary>
+    Wisp,
 }

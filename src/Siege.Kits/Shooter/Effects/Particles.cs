@@ -16,6 +16,13 @@ namespace Siege.Kits.Shooter.Effects;
 /// </summary>
 public sealed class Particles : SceneEffect<Particles>, IUpdatable
 {
+    // Smoke closer to the camera than the first distance is hidden; it grows back to full size by the second.
+    private const float NearHidden = 0.6f;
+    private const float NearFull = 2.4f;
+
+    // A rounded, low-poly puff: smoke reads soft where a cube reads as a box.
+    private static readonly Lazy<Mesh> Puff = new(() => PrimitiveMesh.CreateSphere(0.5f, 8, 5));
+
     private readonly RandomSource _random = new(7331);
     private ParticleStyle[] _styles = [];
     private Particle[][] _pools = [];
@@ -75,6 +82,7 @@ public sealed class Particles : SceneEffect<Particles>, IUpdatable
             return;
         }
 
+        var eye = Camera.Main?.Transform.Position;
         for (var k = 0; k < _pools.Length; k++)
         {
             var style = _styles[k];
@@ -83,7 +91,7 @@ public sealed class Particles : SceneEffect<Particles>, IUpdatable
             {
                 if (pool[i].Renderer.Enabled)
                 {
-                    Step(ref pool[i], style, dt);
+                    Step(ref pool[i], style, dt, eye);
                 }
             }
         }
@@ -103,14 +111,14 @@ public sealed class Particles : SceneEffect<Particles>, IUpdatable
             _pools[k] = new Particle[style.Capacity];
             for (var i = 0; i < style.Capacity; i++)
             {
-                var renderer = Blocks.Box("Particle", holder, Vector3.Zero, Vector3.One, style.Stages[0]);
+                var renderer = Blocks.Add("Particle", holder, style.Shape, Vector3.Zero, Vector3.One, style.Stages[0]);
                 renderer.Enabled = false;
                 _pools[k][i] = new Particle { Renderer = renderer };
             }
         }
     }
 
-    private static void Step(ref Particle p, ParticleStyle style, float dt)
+    private static void Step(ref Particle p, ParticleStyle style, float dt, Vector3? eye)
     {
         p.Age += dt;
         if (p.Age >= p.Life)
@@ -146,6 +154,12 @@ public sealed class Particles : SceneEffect<Particles>, IUpdatable
             size *= (1f - fraction) * 5f;
         }
 
+        if (style.Growth > 0f && eye is { } camera)
+        {
+            var near = (Vector3.Distance(position, camera) - NearHidden) / (NearFull - NearHidden);
+            size *= Math.Clamp(near, 0f, 1f);
+        }
+
         var rotation = Angles.Euler(p.Spin * p.Age);
         t.SetPositionAndRotation(position, rotation);
         t.LocalScale = new Vector3(size);
@@ -159,25 +173,36 @@ public sealed class Particles : SceneEffect<Particles>, IUpdatable
 
     private static ParticleStyle[] Styles()
     {
-        // Lit orange by the fire at first, then grey puffs that thin out as they spread; pale
+        // Lit bright orange by the fire at first, then grey puffs that thin out as they spread; pale
         // enough to read against the night sky.
         var smoke = new Material[5];
-        smoke[0] = new Material("Smoke 0") { Color = new Color(0.5f, 0.32f, 0.2f, 0.85f), EmissionColor = new Color(0.55f, 0.22f, 0.05f) };
+        smoke[0] = new Material("Smoke 0") { Color = new Color(0.62f, 0.38f, 0.2f, 0.85f), EmissionColor = new Color(0.85f, 0.4f, 0.08f) };
         for (var i = 1; i < smoke.Length; i++)
         {
             var shade = 0.42f + (i * 0.03f);
             smoke[i] = new Material($"Smoke {i}") { Color = new Color(shade, shade, shade * 1.06f, 0.8f - (i * 0.15f)), EmissionColor = new Color(0.05f, 0.05f, 0.06f) };
         }
 
+        // A flare's trail: faint from the start, warm where it leaves the flame, gone by the top.
+        var wisp = new Material[5];
+        for (var i = 0; i < wisp.Length; i++)
+        {
+            var shade = 0.5f + (i * 0.04f);
+            var warm = i == 0 ? 0.25f : 0.03f;
+            wisp[i] = new Material($"Wisp {i}") { Color = new Color(shade + warm, shade, shade * 1.05f, 0.4f - (i * 0.075f)), EmissionColor = new Color(warm, warm * 0.4f, 0.02f) };
+        }
+
+        var cube = PrimitiveMesh.Cube;
         return
         [
-            new ParticleStyle(Capacity: 120, Gravity: -0.6f, Drag: 1.2f, Growth: 3f, Bounce: 0f, Spin: 40f, smoke),
+            new ParticleStyle(Capacity: 120, Gravity: -0.6f, Drag: 1.2f, Growth: 3f, Bounce: 0f, Spin: 40f, smoke, Puff.Value),
             new ParticleStyle(Capacity: 120, Gravity: 9.81f, Drag: 0.6f, Growth: 0f, Bounce: 0.3f, Spin: 0f,
-                [Blocks.Glow("Spark", new Color(1f, 0.85f, 0.45f), 3f), Blocks.Glow("Spark cooling", new Color(1f, 0.45f, 0.12f), 2f)]),
+                [Blocks.Glow("Spark", new Color(1f, 0.85f, 0.45f), 3f), Blocks.Glow("Spark cooling", new Color(1f, 0.45f, 0.12f), 2f)], cube),
             new ParticleStyle(Capacity: 64, Gravity: 9.81f, Drag: 0.2f, Growth: 0f, Bounce: 0.35f, Spin: 540f,
-                [Blocks.Flat("Debris", new Color(0.2f, 0.19f, 0.18f))]),
+                [Blocks.Flat("Debris", new Color(0.2f, 0.19f, 0.18f))], cube),
             new ParticleStyle(Capacity: 40, Gravity: 9.81f, Drag: 0.1f, Growth: 0f, Bounce: 0.4f, Spin: 900f,
-                [Blocks.Glow("Casing", new Color(0.85f, 0.62f, 0.2f), 0.35f)]),
+                [Blocks.Glow("Casing", new Color(0.85f, 0.62f, 0.2f), 0.35f)], cube),
+            new ParticleStyle(Capacity: 48, Gravity: -0.8f, Drag: 0.9f, Growth: 1.8f, Bounce: 0f, Spin: 30f, wisp, Puff.Value),
         ];
     }
 

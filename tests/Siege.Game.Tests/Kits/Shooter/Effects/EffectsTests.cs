@@ -21,6 +21,7 @@ public sealed class EffectsTests
         var player = Player();
         var gun = Weapon(WeaponCatalog.MiniGun with { ReserveRounds = 100_000 });
         player.PutInSlot(0, gun);
+        BurningFlare.Build(new GameObject("Street").Transform, new Vector3(2, 0, 4), yaw: 35f);
         host.Step(30);
 
         var particles = Particles.Current;
@@ -111,6 +112,28 @@ public sealed class EffectsTests
         Assert.Equal(shakes, Quaternion.Dot(rotation, player.View.Transform.Rotation) < 0.99999f || player.View.ShakeAmount > 0.2f);
         host.StepSeconds(1f);
         Assert.Equal(0f, player.View.ShakeAmount);
+    }
+
+    [Fact]
+    public void Smoke_at_the_camera_is_hidden_and_grows_back_with_distance_so_it_never_fills_the_view()
+    {
+        using var host = new TestHost();
+        var eye = new GameObject("Eye") { Tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        host.Step();
+        var particles = Particles.Current;
+        foreach (var (kind, distance) in new[] { (ParticleKind.Smoke, 0f), (ParticleKind.Smoke, 10f), (ParticleKind.Wisp, 0.3f), (ParticleKind.Wisp, 6f) })
+        {
+            particles.Emit(kind, new Vector3(0, 0, distance), Vector3.Zero, 0.5f, 3f);
+        }
+
+        host.Step(3);
+        var sizes = particles.GameObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Enabled)
+            .ToDictionary(r => (r.Transform.Parent!.GameObject.Name, MathF.Round(r.Transform.Position.Z)), r => r.Transform.LocalScale.X);
+        Assert.Equal(0f, sizes[("Smoke", 0f)]);
+        Assert.Equal(0f, sizes[("Wisp", 0f)]);
+        Assert.True(sizes[("Smoke", 10f)] >= 0.5f && sizes[("Wisp", 6f)] >= 0.5f);
     }
 
     private static int Blocks(GameObject root) => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count;
