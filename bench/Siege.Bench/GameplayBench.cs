@@ -15,7 +15,10 @@ namespace Siege.Bench;
 public static class GameplayBench
 {
     private const int LastLevel = 28;
-    private const int WarmupFrames = 300;
+    // About 2 s of play before measuring: the runtime promotes the fight's code to its optimised
+    // tier only after it has run a while, and 300 frames (a quarter second here) still measured
+    // part of the first, unoptimised tier — a state a player never sees after the first seconds.
+    private const int WarmupFrames = 3_000;
     private const int MeasuredFrames = 1_200;
 
     public static JsonObject Run()

@@ -70,10 +70,10 @@ internal static class GarageBench
 
         public double Milliseconds { get; private set; }
 
-        public Texture RenderPreview(GameObject model, Vector3 direction, Color background, int width = 512, int height = 512, bool cloneModel = false, bool ignoreParticleSystems = true)
+        public Texture RenderPreview(GameObject model, Vector3 direction, Color background, int width = 512, int height = 512, bool cloneModel = false, bool ignoreParticleSystems = true, int keptSize = 0)
         {
             var watch = Stopwatch.StartNew();
-            var texture = inner.RenderPreview(model, direction, background, width, height, cloneModel, ignoreParticleSystems);
+            var texture = inner.RenderPreview(model, direction, background, width, height, cloneModel, ignoreParticleSystems, keptSize);
             Milliseconds += watch.Elapsed.TotalMilliseconds;
             Count++;
             return texture;

@@ -8,6 +8,7 @@ using Siege.Kits.Events;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Navigation;
 using Siege.Kits.Shooter.Soldiers;
+using Siege.Kits.Shooter.Weapons;
 using Siege.Kits.Shooter.Zombies;
 
 namespace Siege.Bench;
@@ -78,15 +79,15 @@ public static class LevelBench
         Events.PlayerBulletHit += OnBullet;
         Events.PlayerZombieHit += OnZombie;
 
-        var mover = player.GetComponent<CharacterMover>()!;
         var angle = 0f;
+        var ground = player.Transform.Position.Y;
         void Circle()
         {
-            // Round the crossing at a jog: the horde has to keep running after the player.
+            // Round the crossing at a jog, placed on the circle rather than walked, so a horde that
+            // catches up cannot pin it: the horde has to keep running after the player.
             angle += PlayerSpeed / CircleRadius / 60f;
-            var target = crossing + (new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * CircleRadius);
-            var step = target - player.Transform.Position;
-            mover.Move(step with { Y = -0.05f });
+            var onCircle = crossing + (new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * CircleRadius);
+            player.Transform.Position = onCircle with { Y = ground };
         }
 
         for (var i = 0; i < WarmupFrames; i++)
@@ -129,6 +130,7 @@ public static class LevelBench
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, CityLayout.Load());
         city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
+        ShotEffects.Prepare();
 
         // Until the city brings its own colliders, give the ground and every tower one.
         if (EngineObject.FindObjectOfType<Collider>() is null)

@@ -52,6 +52,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         Window.SyncScreen(_runtime.Screen);
         Renderer.Quality = RenderQuality.ForLevel(_runtime.Services.QualityLevel);
         Renderer.Prepare(_runtime.Rendering);
+        Textures.FreeReleased();
         for (var i = 0; i < Overlays.Count; i++)
         {
             Overlays[i].Prepare(_runtime);

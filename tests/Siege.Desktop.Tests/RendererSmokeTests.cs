@@ -59,6 +59,11 @@ public class RendererSmokeTests
         muzzle.Transform.LocalPosition = new(0, 0, 1.1f);
         muzzle.Transform.LocalEulerAngles = new(90, 0, 0);
         muzzle.Transform.LocalScale = new(0.12f, 0.35f, 0.12f);
+        var sight = GameObject.Create("Sight", rifle.Transform).AddComponent<MeshRenderer>();
+        sight.Mesh = PrimitiveMesh.Cube;
+        sight.SharedMaterial = new Material("Sight") { Color = new Color(0.1f, 0.1f, 0.1f) };
+        sight.Transform.LocalPosition = new(0, 0.25f, -0.3f);
+        sight.Transform.LocalScale = new(0.08f, 0.2f, 0.3f);
         rifle.SetActive(false);
         ModelPreview.PreviewDirection = new Vector3(-1, 0, 0);
         ModelPreview.BackgroundColor = new Color(1, 1, 1, 0);
@@ -77,6 +82,14 @@ public class RendererSmokeTests
         Assert.True(redColumns.Count > 20 && redColumns.Average() > 80, "the muzzle shows on the right");
         Assert.Equal(255, pixels[((64 * 128) + 64) * 4 + 3]);
         Assert.True(backend.Textures.TryGet(preview, out var view) && view.FlipY);
+
+        // Kept at an eighth of the size (three halvings), each pixel is the average of the 8 × 8 it covers, the same way up.
+        var small = ModelPreview.Render(rifle.Transform, 128, 128, keptSize: 16);
+        var smallPixels = RaylibModelPreviewRenderer.ReadPixels(small)!;
+        Assert.Equal((16, 16, 16 * 16 * 4), (small.Width, small.Height, smallPixels.Length));
+        Assert.InRange(WorstDifferenceFromAverage(pixels, 128, smallPixels, 16), 0, 4);
+        SavePng(smallPixels, 16, 16, Path.Combine(Path.GetDirectoryName(ScreenshotPath)!, "rifle-preview-kept.png"));
+        small.Release();
         preview.Release();
         Assert.False(backend.Textures.TryGet(preview, out _));
 
@@ -98,6 +111,30 @@ public class RendererSmokeTests
             var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
             Rl.ExportImage(image, path);
         }
+    }
+
+    // The largest difference, in levels of one channel, between a kept pixel and the block of the full picture it covers.
+    private static int WorstDifferenceFromAverage(byte[] full, int fullSide, byte[] kept, int keptSide)
+    {
+        var block = fullSide / keptSide;
+        var worst = 0;
+        for (var i = 0; i < kept.Length; i++)
+        {
+            var (pixel, channel) = (i / 4, i % 4);
+            var (x, y) = (pixel % keptSide * block, pixel / keptSide * block);
+            var sum = 0;
+            for (var dy = 0; dy < block; dy++)
+            {
+                for (var dx = 0; dx < block; dx++)
+                {
+                    sum += full[((((y + dy) * fullSide) + x + dx) * 4) + channel];
+                }
+            }
+
+            worst = Math.Max(worst, Math.Abs(kept[i] - (sum / (block * block))));
+        }
+
+        return worst;
     }
 
     private static int RedPixels(Raylib_cs.Image image, int fromX, int toX)

@@ -30,9 +30,43 @@ stop_display() {
 # Peak resident memory (MB) of a process so far, from the kernel's high-water mark.
 peak_mb() { awk '/VmHWM/ { printf "%d", $2 / 1024 }' "/proc/$1/status" 2>/dev/null; }
 
-# Total slow frames (over 100 ms) the game reported in its log, and the worst.
+# Total slow frames (over 100 ms) the game reported in its log, the worst, and how much of the worst
+# the main thread spent working (the rest it waited, e.g. for a busy machine).
 slow_frames() {
-    grep -h "Slow frames: " "$@" 2>/dev/null | awk '{ for (i = 1; i <= NF; i++) { if ($i == "frames:") n += $(i + 1); if ($i == "worst" && $(i + 1) > w) w = $(i + 1) } } END { printf "%d (worst %d ms)", n, w }'
+    grep -h "Slow frames: " "$@" 2>/dev/null | awk '{ for (i = 1; i <= NF; i++) { if ($i == "frames:") n += $(i + 1); if ($i == "worst" && $(i + 1) > w) { w = $(i + 1); c = "?"; for (j = i; j <= NF; j++) if ($j ~ /^\([0-9]+$/) c = substr($j, 2) } } } END { printf "%d (worst %d ms, %s working)", n, w, n ? c : 0 }'
+}
+
+# The game's frame-time summary at exit: "median/99th/worst" in ms, or "-".
+frame_times() {
+    grep -h "Frame times: " "$@" 2>/dev/null | tail -1 | sed -E 's/.*median ([0-9]+) ms, 99th percentile ([0-9]+) ms, worst ([0-9]+) ms.*/\1\/\2\/\3/' | grep . || echo -
+}
+
+# Game script lines from the garage's PLAY through the shops and the intro to play in level 1 (the
+# briefing confirmed), and from play back to the garage through the pause menu.
+script_into_level() {
+    cat <<'EOF'
+click PlayButton
+wait-until-visible CharacterNextButton 10
+click CharacterNextButton
+wait-until-visible WeaponNextButton 10
+click WeaponNextButton
+wait-until-visible LevelButton0 10
+click LevelButton0
+wait-until-visible SkipButton 60
+click SkipButton
+wait-until-visible ObjectiveOkButton 10
+click ObjectiveOkButton
+EOF
+}
+
+script_home() {
+    cat <<'EOF'
+wait-until-visible PauseButton 10
+key Escape
+wait-until-visible PauseHomeButton 10
+click PauseHomeButton
+wait-until-visible PlayButton 60
+EOF
 }
 
 temp_files() { find "$1" -name '.siege-tmp-*' 2>/dev/null | wc -l; }

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Plays the garage's "More games" panel against each hostile feed of hostile_feed.py and reports,
-# per feed: the exit code, peak memory, slow frames (> 100 ms), log lines, and whether any file
+# per feed: the exit code, peak memory, slow frames (> 100 ms), frame times (median/99th/worst ms),
+# log lines, and whether any file
 # outside the banner cache folder was deleted (decoy files named like old cache files are planted).
 #   tools/faults/feed_probe.sh [SECONDS_PER_FEED] [MODE...]
 . "$(dirname "$0")/common.sh"
@@ -11,7 +12,7 @@ need_game
 need_display
 trap stop_display EXIT
 
-printf '%-12s %4s %8s %-22s %9s %8s %s\n' feed exit peak_MB slow_frames log_lines deleted cache_files
+printf '%-12s %4s %8s %-32s %-12s %9s %8s %s\n' feed exit peak_MB slow_frames frame_ms log_lines deleted cached
 for mode in $MODES; do
     data=$WORK/feed-$mode
     mkdir -p "$data"
@@ -41,7 +42,7 @@ for mode in $MODES; do
     deleted=0
     for decoy in photo_2019.png notes_1 x_5.PNG car_0.png preferences_0.json; do [ -f "$data/$decoy" ] || deleted=$((deleted + 1)); done
     lines=$(cat "$data"/siege.log* 2>/dev/null | wc -l)
-    cached=$(ls "$data/banner-cache" 2>/dev/null | tr '\n' ' ')
-    printf '%-12s %4s %8s %-22s %9s %8s %s\n' "$mode" "$code" "$peak" "$(slow_frames "$data"/siege.log*)" "$lines" "$deleted" "${cached:--}"
+    cached=$(ls "$data/banner-cache" 2>/dev/null | wc -l)
+    printf '%-12s %4s %8s %-32s %-12s %9s %8s %s\n' "$mode" "$code" "$peak" "$(slow_frames "$data"/siege.log*)" "$(frame_times "$data"/siege.log*)" "$lines" "$deleted" "$cached"
 done
 echo "logs and data in $WORK"

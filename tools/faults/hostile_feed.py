@@ -7,6 +7,7 @@ Modes (the feed is always at /ad/1.json):
   plain         six ordinary slots with small images (the baseline to compare the others with)
   huge-images   60 slots, each its own 4096x4096 PNG of about 56 KB (memory)
   many-slots    9000 slots of distinct links, under 1 MB (freezes, log flooding)
+  many-small    60 slots, each its own 512x512 PNG of noise (about 1 MB; decoding costs what it would)
   no-equals     links without "=" and fewer games than the backscreen wants (duplicates)
   redirects     images that redirect to ftp://, file:// and in a loop; feed behind 3 hops
   userinfo      links and images carrying user:password@
@@ -15,6 +16,7 @@ Modes (the feed is always at /ad/1.json):
 Prints "listening on http://127.0.0.1:PORT" once it serves, and the count of requests per path on exit.
 """
 import json
+import random
 import struct
 import sys
 import zlib
@@ -32,6 +34,16 @@ def png(width, height, shade):
     raw = zlib.compress(row * height, 9)
     header = struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0)
     return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", raw) + chunk(b"IEND", b"")
+
+
+def noise_png(width, height, seed):
+    """A valid RGB PNG of random pixels: it barely compresses, so decoding it is real work."""
+    def chunk(kind, data):
+        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
+    rng = random.Random(seed)
+    rows = b"".join(b"\x00" + rng.randbytes(width * 3) for _ in range(height))
+    header = struct.pack(">IIBBBBB", width, height, 8, 2, 0, 0, 0)
+    return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(rows, 1)) + chunk(b"IEND", b"")
 
 
 class Feed:
@@ -59,6 +71,12 @@ class Feed:
             small = small or len(self.images[name])
             # Screens 6 down to 1 (the main list reads the feed from its end), ten slots each.
             self.slot(f"{6 - i // 10}{i % 10}", f"https://store.example/details?id=com.probe.huge{i}", self.base + name + f"?{i}")
+
+    def build_many_small(self):
+        for i in range(60):
+            name = f"/img/noise{i}.png"
+            self.images[name] = noise_png(512, 512, i)
+            self.slot(f"{6 - i // 10}{i % 10}", f"https://store.example/details?id=com.probe.noise{i}", self.base + name + f"?{i}")
 
     def build_many_slots(self):
         self.images["/img/a.png"] = png(64, 32, 90)

@@ -11,7 +11,8 @@ namespace Siege.Desktop.Startup;
 /// <summary>
 /// Runs frames until the player quits, the window closes, a termination signal arrives, the frame
 /// budget is spent or the script ends; then says how the run ended. Besides the frame it notes slow
-/// frames, logs each scene's first frame and switches fullscreen on F11.
+/// frames and frame times, logs each scene's first frame with what the scene holds, and switches
+/// fullscreen on F11.
 /// </summary>
 public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window, StopwatchClock clock, ShutdownSignals signals, ScriptRunner? script, int? frameLimit)
 {
@@ -65,6 +66,7 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
             Log.Warning(lastSlow);
         }
 
+        Log.Info(_slowFrames.Times.Line());
         Log.Info($"Siege ran {Frames} frames.");
         return 0;
     }
@@ -78,13 +80,18 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
         if (first)
         {
             // Noted right after the frame is drawn and shown, before a scene switch at the frame's end builds the next scene.
-            runtime.RunAtEndOfFrame(() => Log.Info($"{FirstFrameLine}{drawing.Name} at {ProcessUptime().TotalMilliseconds:0} ms"));
+            runtime.RunAtEndOfFrame(() =>
+            {
+                Log.Info($"{FirstFrameLine}{drawing.Name} at {ProcessUptime().TotalMilliseconds:0} ms");
+                Log.Info(SceneStats.Line(runtime, drawing));
+            });
         }
 
+        var workStart = ThreadCpuClock.Seconds;
         runtime.RunFrame();
         Frames++;
         var switched = first || runtime.Scenes.ActiveScene != drawing || Frames <= 2;
-        if (_slowFrames.Record((clock.Seconds - frameStart) * 1000, drawing.Name, switched, clock.Seconds) is { } slow)
+        if (_slowFrames.Record((clock.Seconds - frameStart) * 1000, drawing.Name, switched, clock.Seconds, (ThreadCpuClock.Seconds - workStart) * 1000) is { } slow)
         {
             Log.Warning(slow);
         }

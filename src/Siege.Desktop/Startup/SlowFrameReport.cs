@@ -5,7 +5,9 @@ namespace Siege.Desktop.Startup;
 /// <summary>
 /// Notes frames that take longer than <see cref="ThresholdMs"/> (a stall a player feels) and
 /// reports them in at most one log line per <see cref="ReportSeconds"/>: how many, and the worst
-/// with its scene. Scene switches are left out: building a scene is the loading screen's time.
+/// with its scene and how much of it the main thread spent working (the rest it waited: for the
+/// renderer's threads, or for a machine busy with other programs); every frame also goes into <see cref="Times"/> for the summary at shutdown.
+/// Scene switches are left out of both: building a scene is the loading screen's time.
 /// </summary>
 public sealed class SlowFrameReport
 {
@@ -17,12 +19,20 @@ public sealed class SlowFrameReport
 
     private int _count;
     private double _worstMs;
+    private double _worstWorkMs;
     private string _worstScene = string.Empty;
     private double _firstSeconds;
 
-    /// <summary>Records one frame; returns a line to log when a report is due.</summary>
-    public string? Record(double frameMs, string scene, bool sceneChanged, double nowSeconds)
+    public FrameTimeSummary Times { get; } = new();
+
+    /// <summary>Records one frame (<paramref name="workMs"/>: the main thread's CPU time in it); returns a line to log when a report is due.</summary>
+    public string? Record(double frameMs, string scene, bool sceneChanged, double nowSeconds, double workMs = 0)
     {
+        if (!sceneChanged)
+        {
+            Times.Record(frameMs);
+        }
+
         if (frameMs > ThresholdMs && !sceneChanged)
         {
             if (_count == 0)
@@ -33,7 +43,7 @@ public sealed class SlowFrameReport
             _count++;
             if (frameMs > _worstMs)
             {
-                (_worstMs, _worstScene) = (frameMs, scene);
+                (_worstMs, _worstWorkMs, _worstScene) = (frameMs, workMs, scene);
             }
         }
 
@@ -45,7 +55,7 @@ public sealed class SlowFrameReport
 
     private string TakeLine(double nowSeconds)
     {
-        var line = string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{_count} over {ThresholdMs:0} ms in {Math.Max(nowSeconds - _firstSeconds, 0):0.0} s, worst {_worstMs:0} ms in {_worstScene}");
+        var line = string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{_count} over {ThresholdMs:0} ms in {Math.Max(nowSeconds - _firstSeconds, 0):0.0} s, worst {_worstMs:0} ms in {_worstScene} ({_worstWorkMs:0} ms of it working on the main thread)");
         (_count, _worstMs) = (0, 0);
         return line;
     }

@@ -3,16 +3,20 @@ using Siege.Engine.Scenes;
 
 namespace Siege.Engine.Raylib.Rendering;
 
-/// <summary>The GPU picture behind a model preview's engine texture (its <c>BackendHandle</c>).</summary>
+/// <summary>
+/// The GPU picture behind a model preview's engine texture (its <c>BackendHandle</c>): only the
+/// colour texture of the render target it was drawn in, since the framebuffer and its depth buffer
+/// are freed once the preview is drawn.
+/// </summary>
 internal sealed class PreviewTarget
 {
-    public PreviewTarget(RenderTexture2D target, Scene? scene)
+    public PreviewTarget(Texture2D picture, Scene? scene)
     {
-        Target = target;
+        Picture = picture;
         Scene = scene;
     }
 
-    public RenderTexture2D Target { get; }
+    public Texture2D Picture { get; }
 
     /// <summary>The scene of the model; the preview goes when that scene does.</summary>
     public Scene? Scene { get; }
@@ -24,7 +28,7 @@ internal sealed class PreviewTarget
         if (!IsUnloaded)
         {
             IsUnloaded = true;
-            Raylib_cs.Raylib.UnloadRenderTexture(Target);
+            Raylib_cs.Raylib.UnloadTexture(Picture);
         }
     }
 }

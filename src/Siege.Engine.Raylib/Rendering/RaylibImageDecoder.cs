@@ -22,7 +22,7 @@ public sealed class RaylibImageDecoder : IImageDecoder
         }
 
         // A picture larger than it is kept is decoded row by row into its small size when it can be.
-        var (fitWidth, fitHeight) = IImageDecoder.Fit(width, height, maxSize);
+        var (fitWidth, fitHeight) = PictureFit.Within(width, height, maxSize);
         if ((fitWidth, fitHeight) != (width, height))
         {
             if (PngDownscaler.TryDecode(bytes, fitWidth, fitHeight, out var small, out error, out var unsupported))
@@ -49,7 +49,7 @@ public sealed class RaylibImageDecoder : IImageDecoder
             Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
 
             // Scaled in raylib's own memory, so the full-size picture never reaches the managed heap.
-            (width, height) = IImageDecoder.Fit(width, height, maxSize);
+            (width, height) = PictureFit.Within(width, height, maxSize);
             if (width != image.Width || height != image.Height)
             {
                 Rl.ImageResize(ref image, width, height);

@@ -12,21 +12,25 @@ namespace Siege.Engine.Raylib.Rendering;
 /// Renders model previews on the GPU into render textures, framed to the model's bounds and lit by
 /// a studio light. The texture stays on the GPU (its <c>BackendHandle</c>); <see cref="TextureCache"/>
 /// hands it to the UI. Previews go when their model's scene goes, or when the texture is released.
-/// Call between frames on the window thread (not inside BeginDrawing).
+/// Only the colour picture is kept: a preview kept smaller than it is drawn is drawn into one
+/// reused canvas and halved from there; one kept at its size keeps its render target's texture,
+/// without the framebuffer and depth buffer. Call between frames on the window thread (not inside
+/// BeginDrawing).
 /// </summary>
-public sealed class RaylibModelPreviewRenderer : IModelPreviewRenderer, IDisposable
+public sealed unsafe class RaylibModelPreviewRenderer : IModelPreviewRenderer, IDisposable
 {
     private const float FieldOfView = 30f;
     private readonly SceneRenderer _renderer;
     private readonly DrawList _drawList = new();
     private readonly List<MeshRenderer> _found = [];
     private readonly List<(EngineTexture Texture, PreviewTarget Target)> _made = [];
+    private RenderTexture2D _canvas;
 
     public RaylibModelPreviewRenderer(SceneRenderer renderer) => _renderer = renderer;
 
     public int LivePreviewCount => _made.Count;
 
-    public EngineTexture RenderPreview(GameObject model, Vector3 direction, EngineColor background, int width = 512, int height = 512, bool cloneModel = false, bool ignoreParticleSystems = true)
+    public EngineTexture RenderPreview(GameObject model, Vector3 direction, EngineColor background, int width = 512, int height = 512, bool cloneModel = false, bool ignoreParticleSystems = true, int keptSize = 0)
     {
         ArgumentNullException.ThrowIfNull(model);
         // No direction: a three-quarter view from the front and a little above, which shows a plain
@@ -44,7 +48,9 @@ public sealed class RaylibModelPreviewRenderer : IModelPreviewRenderer, IDisposa
             bounds = i == 0 ? _found[i].WorldBounds : bounds.Encapsulate(_found[i].WorldBounds);
         }
 
-        var target = Rl.LoadRenderTexture(width, height);
+        var (keptWidth, keptHeight) = keptSize > 0 ? PictureFit.Within(width, height, keptSize) : (width, height);
+        var scaled = (keptWidth, keptHeight) != (width, height);
+        var target = scaled ? Canvas(width, height) : Rl.LoadRenderTexture(width, height);
         Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Rl.BeginTextureMode(target);
         Rl.ClearBackground(LitShader.ToRaylib(background));
@@ -65,8 +71,20 @@ public sealed class RaylibModelPreviewRenderer : IModelPreviewRenderer, IDisposa
         Rl.EndTextureMode();
         _drawList.Clear();
 
-        var preview = new PreviewTarget(target, model.Scene);
-        var texture = new EngineTexture(width, height, null, $"Preview of {model.Name}") { BackendHandle = preview };
+        // A preview is drawn once: its framebuffer and depth buffer (as large as the picture again) go.
+        Texture2D picture;
+        if (scaled)
+        {
+            picture = ScaleDown(target.Texture, keptWidth, keptHeight);
+        }
+        else
+        {
+            Rlgl.UnloadFramebuffer(target.Id);
+            picture = target.Texture;
+        }
+
+        var preview = new PreviewTarget(picture, model.Scene);
+        var texture = new EngineTexture(keptWidth, keptHeight, null, $"Preview of {model.Name}") { BackendHandle = preview };
         _made.Add((texture, preview));
         return texture;
     }
@@ -79,7 +97,7 @@ public sealed class RaylibModelPreviewRenderer : IModelPreviewRenderer, IDisposa
             return null;
         }
 
-        var image = Rl.LoadImageFromTexture(preview.Target.Texture);
+        var image = Rl.LoadImageFromTexture(preview.Picture);
         Rl.ImageFlipVertical(ref image);
         Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var pixels = new byte[image.Width * image.Height * 4];
@@ -92,9 +110,10 @@ public sealed class RaylibModelPreviewRenderer : IModelPreviewRenderer, IDisposa
         return pixels;
     }
 
-    /// <summary>Frees previews whose texture was released or whose model's scene is no longer loaded.</summary>
+    /// <summary>Frees previews whose texture was released or whose model's scene is no longer loaded, and the canvas.</summary>
     public void ReleaseStale()
     {
+        UnloadCanvas();
         for (var i = _made.Count - 1; i >= 0; i--)
         {
             var (texture, target) = _made[i];
@@ -113,12 +132,74 @@ public sealed class RaylibModelPreviewRenderer : IModelPreviewRenderer, IDisposa
 
     public void Dispose()
     {
+        UnloadCanvas();
         foreach (var (_, target) in _made)
         {
             target.Unload();
         }
 
         _made.Clear();
+    }
+
+    // The render target previews kept smaller are drawn in, made again only for another size.
+    private RenderTexture2D Canvas(int width, int height)
+    {
+        if (_canvas.Id == 0 || _canvas.Texture.Width != width || _canvas.Texture.Height != height)
+        {
+            UnloadCanvas();
+            _canvas = Rl.LoadRenderTexture(width, height);
+        }
+
+        return _canvas;
+    }
+
+    private void UnloadCanvas()
+    {
+        if (_canvas.Id != 0)
+        {
+            Rl.UnloadRenderTexture(_canvas);
+            _canvas = default;
+        }
+    }
+
+    /// <summary>
+    /// A new picture of <paramref name="source"/> at the kept size, halved step by step so that each
+    /// step's bilinear sample averages the two-by-two pixels it covers.
+    /// </summary>
+    private static Texture2D ScaleDown(Texture2D source, int width, int height)
+    {
+        var picture = source;
+        while (picture.Width != width || picture.Height != height)
+        {
+            var half = Copy(picture, Math.Max(width, (picture.Width + 1) / 2), Math.Max(height, (picture.Height + 1) / 2));
+            if (picture.Id != source.Id)
+            {
+                Rl.UnloadTexture(picture);
+            }
+
+            picture = half;
+        }
+
+        return picture;
+    }
+
+    // Drawn into a colour-only framebuffer that goes at once; transparency is copied as it is (no
+    // blending), and a negative source height keeps the bottom-up row order of rendered pictures.
+    private static Texture2D Copy(Texture2D source, int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var copy = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rl.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = copy });
+        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+        Rl.BeginBlendMode(BlendMode.Custom);
+        Rl.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rl.EndBlendMode();
+        Rl.EndTextureMode();
+        Rlgl.UnloadFramebuffer(framebuffer);
+        Rl.SetTextureFilter(copy, TextureFilter.Bilinear);
+        return copy;
     }
 
     /// <summary>The model's renderers as if the model itself were shown: its own flag and its parents' do not count.</summary>

@@ -7,7 +7,8 @@ namespace Siege.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU textures for engine textures: pixels held on the CPU are uploaded on first use and again on
-/// a new version; pictures the backend rendered itself (model previews) are handed out as they are.
+/// a new version (a texture marked to drop its pixels gives them up once uploaded); pictures the
+/// backend rendered itself (model previews) are handed out as they are.
 /// A released engine texture is freed and drawn as nothing. Used by the 3D renderer and the UI.
 /// </summary>
 public sealed unsafe class TextureCache : IUiTextureSource, IDisposable
@@ -34,19 +35,14 @@ public sealed unsafe class TextureCache : IUiTextureSource, IDisposable
 
         if (texture.BackendHandle is PreviewTarget preview)
         {
-            view = new TextureView(preview.Target.Texture, FlipY: true);
+            view = new TextureView(preview.Picture, FlipY: true);
             return !preview.IsUnloaded;
         }
 
         var pixels = texture.Pixels;
-        if (pixels is null)
-        {
-            return false;
-        }
-
         if (_uploads.TryGetValue(texture, out var entry))
         {
-            if (entry.Version != texture.Version)
+            if (entry.Version != texture.Version && pixels is not null)
             {
                 fixed (byte* data = pixels)
                 {
@@ -61,6 +57,11 @@ public sealed unsafe class TextureCache : IUiTextureSource, IDisposable
             return true;
         }
 
+        if (pixels is null)
+        {
+            return false;
+        }
+
         Texture2D gpu;
         fixed (byte* data = pixels)
         {
@@ -70,6 +71,7 @@ public sealed unsafe class TextureCache : IUiTextureSource, IDisposable
 
         Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
         _uploads[texture] = new Entry(gpu, texture.Version);
+        texture.DropPixels();
         view = new TextureView(gpu, FlipY: false);
         return gpu.Id != 0;
     }
@@ -96,11 +98,39 @@ public sealed unsafe class TextureCache : IUiTextureSource, IDisposable
         }
     }
 
-    /// <summary>Frees every upload of CPU pixels; they come back on their next use. Called when a scene goes.</summary>
+    /// <summary>
+    /// Frees every upload of CPU pixels; they come back on their next use. A texture that dropped its
+    /// pixels has nothing to come back from, and is released. Called when a scene goes.
+    /// </summary>
     public void ReleaseUploads()
     {
         _sweep.Clear();
         _sweep.AddRange(_uploads.Keys);
+        foreach (var texture in _sweep)
+        {
+            Release(texture);
+            if (texture.DropPixelsOnUpload)
+            {
+                texture.Release();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Frees the uploads of textures released since the last call, drawn or not, so a picture let go
+    /// of (a banner the cache gave up) costs nothing from the next frame on. Called once a frame.
+    /// </summary>
+    public void FreeReleased()
+    {
+        _sweep.Clear();
+        foreach (var texture in _uploads.Keys)
+        {
+            if (texture.IsReleased)
+            {
+                _sweep.Add(texture);
+            }
+        }
+
         foreach (var texture in _sweep)
         {
             Release(texture);

@@ -25,7 +25,18 @@ public sealed class AudioSystem
     private bool _listenerPaused;
     private int _nextVoiceId = 1;
 
-    internal AudioSystem(EngineRuntime runtime) => _runtime = runtime;
+    internal AudioSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+
+        // Room for a full set of voices sounding and as many again ended in the same frame, made
+        // ahead, so a firefight that keeps every voice busy never makes one mid-fight.
+        _voices.Capacity = MaxVoices * 2;
+        for (var i = 0; i < MaxVoices * 2; i++)
+        {
+            _spareOneShots.Push(new AudioVoice());
+        }
+    }
 
     /// <summary>
     /// Where voices are heard; null plays nothing. Replacing it stops every voice on the old one

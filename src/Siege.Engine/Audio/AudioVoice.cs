@@ -11,6 +11,16 @@ public sealed class AudioVoice
     internal AudioVoice(int id, AudioSource source, AudioClip clip, bool isOneShot, float volumeScale, double startTime) =>
         Reset(id, source, clip, isOneShot, volumeScale, startTime);
 
+    /// <summary>A spare one-shot, made ahead for <see cref="Reset"/> to fill in; nothing plays it before that.</summary>
+    internal AudioVoice()
+    {
+        Clip = null!;
+        Source = null!;
+        SourceName = string.Empty;
+        IsOneShot = true;
+        Ended = true;
+    }
+
     /// <summary>Makes the voice new again for another sound (the audio system reuses played-out one-shots).</summary>
     [MemberNotNull(nameof(Clip), nameof(Source), nameof(SourceName))]
     internal void Reset(int id, AudioSource source, AudioClip clip, bool isOneShot, float volumeScale, double startTime)

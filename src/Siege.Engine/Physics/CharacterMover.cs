@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Siege.Engine.Hosting;
 using Siege.Engine.Objects;
@@ -22,6 +23,11 @@ public sealed class CharacterMover : Component
     private float _height = 1.8f;
     private Vector3 _center = new(0, 0.9f, 0);
     private CapsuleCollider? _capsule;
+
+    // Where the last move left the character, and whether it got nowhere it was asked to go: a
+    // character found elsewhere (placed by game code) or stuck may be inside static geometry.
+    private Vector3 _settledAt = new(float.NaN);
+    private bool _stuck;
 
     public float Radius
     {
@@ -99,7 +105,9 @@ public sealed class CharacterMover : Component
         var cosSlope = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 89.9f) * MathF.PI / 180f);
         var skin = Math.Max(SkinWidth, 1e-4f);
 
-        Depenetrate(world, ref position, skin);
+        // Static geometry cannot have moved into a character that only its own sweeps moved: then
+        // only bodies (cars, crates) are pushed out of, and the walls and kerbs round it cost no test.
+        Depenetrate(world, ref position, skin, staticToo: _stuck || Transform.Position != _settledAt);
 
         var horizontal = new Vector3(motion.X, 0, motion.Z);
         var walking = wasGrounded && motion.Y <= 0;
@@ -144,6 +152,9 @@ public sealed class CharacterMover : Component
         }
 
         Transform.Position = position - _center;
+        _settledAt = Transform.Position;
+        var asked = horizontal.Length();
+        _stuck = asked > 1e-4f && Reach(position - start, horizontal) < asked * asked * 0.1f;
         var dt = EngineRuntime.Current?.Time.DeltaTime ?? 0f;
         Velocity = dt > 0 ? (position - start) / dt : Vector3.Zero;
         return flags;
@@ -304,11 +315,16 @@ public sealed class CharacterMover : Component
     /// it keeps its skin from them. A capsule merely touching something (placed flush on the ground) moves
     /// off by the skin too, since a sweep that starts in contact cannot tell which way is free.
     /// </summary>
-    private void Depenetrate(PhysicsWorld world, ref Vector3 position, float skin)
+    private void Depenetrate(PhysicsWorld world, ref Vector3 position, float skin, bool staticToo)
     {
         var halfLength = Math.Max(0, (_height * 0.5f) - _radius);
         var capsule = SupportPrimitives.CreateCapsule(_radius + skin, halfLength);
         var extent = new Vector3(_radius + skin, _radius + skin + halfLength, _radius + skin);
+        if (!staticToo && !world.AnyBodyWithin(position - extent, position + extent))
+        {
+            return;
+        }
+
         for (var round = 0; round < MaxDepenetrations; round++)
         {
             var pushed = false;
@@ -316,6 +332,7 @@ public sealed class CharacterMover : Component
             for (var i = 0; i < candidates.Count; i++)
             {
                 if (candidates[i] is not ColliderShape { IsTrigger: false } shape || shape.RigidBody is not { } host
+                    || (!staticToo && host.MotionType == MotionType.Static)
                     || (LayerMask & (1 << shape.Collider.GameObject.Layer)) == 0 || Ignores(shape.Collider))
                 {
                     continue;

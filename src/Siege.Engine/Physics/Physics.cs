@@ -15,8 +15,8 @@ public static class Physics
 
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Collide) =>
-        World.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
+        int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Collide, bool throughCrowd = false) =>
+        World.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, throughCrowd);
 
     /// <inheritdoc cref="PhysicsWorld.RaycastAll"/>
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,

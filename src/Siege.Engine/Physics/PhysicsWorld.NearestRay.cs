@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
 
             if (node.IsLeaf)
             {
-                if (node.Proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers)
+                if (node.Proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers) && !(_querySkipsCrowd && InCrowd(shape))
                     && shape.RayCast(jOrigin, jDirection, out var normal, out var lambda) && lambda < foundLambda)
                 {
                     found = shape;

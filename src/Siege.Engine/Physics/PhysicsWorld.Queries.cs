@@ -17,17 +17,25 @@ public sealed partial class PhysicsWorld
     // The running query's filter; queries run one at a time on the main thread.
     private int _queryMask;
     private bool _querySkipsTriggers;
+    private bool _querySkipsCrowd;
     private Vector3 _queryOrigin;
     private Vector3 _queryDirection;
     private List<RaycastHit>? _queryHits;
     private CharacterMover? _queryMover;
 
+    // The heights a character's sweep passes through: a shape wholly below or above them (the
+    // ground under a walker, a sign overhead) cannot be met, so it costs no shape sweep.
+    private float _sweepLow;
+    private float _sweepHigh;
+
     /// <summary>
     /// The nearest collider along a ray within <paramref name="maxDistance"/>. A ray starting inside a
-    /// collider hits it at distance 0 with the reverse of <paramref name="direction"/> as normal.
+    /// collider hits it at distance 0 with the reverse of <paramref name="direction"/> as normal. With
+    /// <paramref name="throughCrowd"/> it passes through the capsules of character movers that pass
+    /// through each other (a crowd), as an enemy's eye looks past its comrades.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = Physics.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Collide)
+        int layerMask = Physics.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Collide, bool throughCrowd = false)
     {
         hit = default;
         if (!BeginRay(origin, direction, maxDistance, layerMask, triggers, out var unit, out var limit))
@@ -35,7 +43,10 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        if (!NearestRay(origin, unit, limit, out var shape, out var normal, out var lambda))
+        _querySkipsCrowd = throughCrowd;
+        var found = NearestRay(origin, unit, limit, out var shape, out var normal, out var lambda);
+        _querySkipsCrowd = false;
+        if (!found)
         {
             return false;
         }
@@ -163,6 +174,9 @@ public sealed partial class PhysicsWorld
     {
         _queryMover = mover;
         _queryMask = mover.LayerMask;
+        var reach = halfLength + radius;
+        _sweepLow = MathF.Min(position.Y, position.Y + (unit.Y * distance)) - reach;
+        _sweepHigh = MathF.Max(position.Y, position.Y + (unit.Y * distance)) + reach;
         var orientation = JQuaternion.Identity;
         var from = position.ToJ();
         var sweep = unit.ToJ();
@@ -185,6 +199,30 @@ public sealed partial class PhysicsWorld
         _queryMover = null;
         normal = jNormal.ToNumerics();
         return found;
+    }
+
+    /// <summary>Whether a shape of a rigid body (a car, a crate) has bounds meeting the box; the world holds few of them.</summary>
+    internal bool AnyBodyWithin(Vector3 min, Vector3 max)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Body is not { } body)
+            {
+                continue;
+            }
+
+            for (var s = 0; s < body.Shapes.Count; s++)
+            {
+                var bounds = body.Shapes[s].WorldBoundingBox;
+                if (bounds.Max.X >= min.X && bounds.Max.Y >= min.Y && bounds.Max.Z >= min.Z
+                    && bounds.Min.X <= max.X && bounds.Min.Y <= max.Y && bounds.Min.Z <= max.Z)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Solid shapes whose bounds meet the box, for a character's depenetration.</summary>
@@ -231,6 +269,18 @@ public sealed partial class PhysicsWorld
     private bool AcceptMoverProxy(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape { IsTrigger: false } shape && Accepts(shape, _queryMask, true) && !_queryMover!.Ignores(shape.Collider);
 
+    /// <summary>For a character's sweeps: as <see cref="AcceptMoverProxy"/>, and within the heights the sweep passes through.</summary>
+    private bool AcceptMoverSweepProxy(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        var bounds = shape.WorldBoundingBox;
+        return bounds.Max.Y >= _sweepLow && bounds.Min.Y <= _sweepHigh && AcceptMoverProxy(proxy);
+    }
+
     private bool CollectRayHit(DynamicTree.RayCastResult result)
     {
         if (result.Entity is ColliderShape shape)
@@ -240,6 +290,8 @@ public sealed partial class PhysicsWorld
 
         return false;
     }
+
+    private static bool InCrowd(ColliderShape shape) => shape.Collider.Mover is { PassThroughOthers: true };
 
     private static bool Accepts(ColliderShape shape, int layerMask, bool skipTriggers) =>
         (layerMask & (1 << shape.Collider.GameObject.Layer)) != 0 && !(skipTriggers && shape.IsTrigger);

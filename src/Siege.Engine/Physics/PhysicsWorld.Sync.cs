@@ -171,15 +171,20 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        // Transforms rewritten with the same pose (a character standing still) cost nothing.
-        if (SamePose(position, rotation, host.Position.ToNumerics(), host.Orientation.ToNumerics()))
+        // Transforms rewritten with the same pose (a character standing still) cost nothing. The
+        // library refits the tree entries on each change of place or turn, so a walker that only
+        // walks, or only turns, pays for one refit, not three.
+        var moved = Vector3.DistanceSquared(position, host.Position.ToNumerics()) > PoseTolerance * PoseTolerance;
+        var turned = MathF.Abs(Quaternion.Dot(rotation, host.Orientation.ToNumerics())) < 1 - 1e-7f;
+        if (moved)
         {
-            return;
+            host.Position = position.ToJ();
         }
 
-        host.Position = position.ToJ();
-        host.Orientation = rotation.ToJ();
-        UpdateProxies(host);
+        if (turned)
+        {
+            host.Orientation = rotation.ToJ();
+        }
     }
 
     /// <summary>Refits the tree entries of a body's shapes now, so queries before the next step see the move.</summary>

@@ -28,6 +28,20 @@ public sealed partial class PhysicsWorld
         Exit,
     }
 
+    // Overlaps each trigger is given room for ahead, so that a crowd walking into a pick-up's
+    // volume in the middle of a fight does not grow the overlap sets then.
+    private const int OverlapsPerTrigger = 16;
+
+    private void KeepRoomForOverlaps()
+    {
+        var room = _triggers.Count * OverlapsPerTrigger;
+        _overlaps.EnsureCapacity(room);
+        _previousOverlaps.EnsureCapacity(room);
+        _exits.EnsureCapacity(room);
+        _current.EnsureCapacity(room);
+        _candidates.EnsureCapacity(room);
+    }
+
     private void UpdateTriggers()
     {
         (_previousOverlaps, _overlaps) = (_overlaps, _previousOverlaps);

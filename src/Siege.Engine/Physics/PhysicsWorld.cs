@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _rayPre = AcceptRayProxy;
         _rayAllPost = CollectRayHit;
         _sweepPre = AcceptRayProxy;
-        _moverSweepPre = AcceptMoverProxy;
+        _moverSweepPre = AcceptMoverSweepProxy;
         _moverRayPre = AcceptMoverProxy;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
@@ -128,6 +128,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (collider.IsTrigger)
         {
             _triggers.Add(collider);
+            KeepRoomForOverlaps();
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class HeadlessImageDecoder : IImageDecoder
             return false;
         }
 
-        var (fitWidth, fitHeight) = IImageDecoder.Fit(width, height, maxSize);
+        var (fitWidth, fitHeight) = PictureFit.Within(width, height, maxSize);
         texture = new Texture(fitWidth, fitHeight, null, name);
         return true;
     }

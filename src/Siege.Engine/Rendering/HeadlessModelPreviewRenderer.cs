@@ -20,17 +20,18 @@ public sealed class HeadlessModelPreviewRenderer : IModelPreviewRenderer
     /// <summary>The calls made, oldest first; the most recent few hundred.</summary>
     public IReadOnlyList<ModelPreviewRequest> Requests => _requests;
 
-    public Texture RenderPreview(GameObject model, Vector3 direction, Color background, int width = 512, int height = 512, bool cloneModel = false, bool ignoreParticleSystems = true)
+    public Texture RenderPreview(GameObject model, Vector3 direction, Color background, int width = 512, int height = 512, bool cloneModel = false, bool ignoreParticleSystems = true, int keptSize = 0)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var pixels = Filled(width, height, background);
-        var texture = new Texture(width, height, pixels, $"Preview of {model.Name}");
+        var (keptWidth, keptHeight) = keptSize > 0 ? PictureFit.Within(width, height, keptSize) : (width, height);
+        var pixels = Filled(keptWidth, keptHeight, background);
+        var texture = new Texture(keptWidth, keptHeight, pixels, $"Preview of {model.Name}");
         if (_requests.Count == KeptRequests)
         {
             _requests.RemoveRange(0, KeptRequests / 2);
         }
 
-        _requests.Add(new ModelPreviewRequest(model, direction, background, width, height, cloneModel, ignoreParticleSystems, texture));
+        _requests.Add(new ModelPreviewRequest(model, direction, background, width, height, cloneModel, ignoreParticleSystems, keptSize, texture));
         return texture;
     }
 

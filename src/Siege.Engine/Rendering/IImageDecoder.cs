@@ -3,7 +3,7 @@ namespace Siege.Engine.Rendering;
 /// <summary>
 /// Turns encoded image bytes that came from outside (a download, a cached file) into a texture.
 /// Implementations check the format and the dimensions before decoding, so a hostile or broken
-/// file gives an error text, never a crash or a huge allocation. Called on the main thread.
+/// file gives an error text, never a crash or a huge allocation. Safe to call from a worker thread.
 /// </summary>
 public interface IImageDecoder
 {
@@ -13,16 +13,4 @@ public interface IImageDecoder
     /// with the reason when the bytes are not a usable image.
     /// </summary>
     bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error, int maxSize = int.MaxValue);
-
-    /// <summary>The size a <paramref name="width"/> × <paramref name="height"/> image has once fitted into a <paramref name="maxSize"/> square.</summary>
-    static (int Width, int Height) Fit(int width, int height, int maxSize)
-    {
-        if (width <= maxSize && height <= maxSize)
-        {
-            return (width, height);
-        }
-
-        var scale = (double)maxSize / Math.Max(width, height);
-        return (Math.Clamp((int)Math.Round(width * scale), 1, maxSize), Math.Clamp((int)Math.Round(height * scale), 1, maxSize));
-    }
 }

@@ -1,19 +1,25 @@
+using System.Collections.Concurrent;
+
 namespace Siege.Engine.Rendering;
 
 /// <summary>
-/// One image decode, polled from a timed task. An image larger than the size it is scaled to is
-/// decoded on a worker thread, one such image at a time, so a feed of huge pictures neither stalls
-/// the frame nor holds several full-size pictures in memory at once; a small one is decoded at once.
+/// One image decode, polled from a timed task. Every image is decoded on one background thread of
+/// its own, in the order asked, so neither a huge picture nor sixty small ones read from the cache
+/// in one pass stall the frame, no more than one picture is being decoded in memory at a time, and
+/// the native decoder's scratch memory is reused by that one thread instead of spread over many.
 /// </summary>
 public sealed class ImageDecodeJob
 {
-    private static readonly SemaphoreSlim OneLargeAtATime = new(1, 1);
+    private static readonly BlockingCollection<ImageDecodeJob> Queue = StartDecoder();
 
+    private readonly IImageDecoder _decoder;
+    private readonly byte[] _bytes;
+    private readonly string _name;
+    private readonly int _maxSize;
     private volatile bool _done;
 
-    private ImageDecodeJob()
-    {
-    }
+    private ImageDecodeJob(IImageDecoder decoder, byte[] bytes, string name, int maxSize) =>
+        (_decoder, _bytes, _name, _maxSize) = (decoder, bytes, name, maxSize);
 
     /// <summary>True once the decode has finished, well or not.</summary>
     public bool IsDone => _done;
@@ -26,34 +32,30 @@ public sealed class ImageDecodeJob
     public static ImageDecodeJob Start(IImageDecoder decoder, byte[] bytes, string name, int maxSize)
     {
         ArgumentNullException.ThrowIfNull(decoder);
-        var job = new ImageDecodeJob();
-        var large = ImageHeader.TryReadPng(bytes, out var width, out var height, out _) && (width > maxSize || height > maxSize);
-        if (!large)
-        {
-            job.Decode(decoder, bytes, name, maxSize);
-            return job;
-        }
-
-        _ = Task.Run(async () =>
-        {
-            await OneLargeAtATime.WaitAsync().ConfigureAwait(false);
-            try
-            {
-                job.Decode(decoder, bytes, name, maxSize);
-            }
-            finally
-            {
-                OneLargeAtATime.Release();
-            }
-        });
+        var job = new ImageDecodeJob(decoder, bytes, name, maxSize);
+        Queue.Add(job);
         return job;
     }
 
-    private void Decode(IImageDecoder decoder, byte[] bytes, string name, int maxSize)
+    private static BlockingCollection<ImageDecodeJob> StartDecoder()
+    {
+        var queue = new BlockingCollection<ImageDecodeJob>();
+        new Thread(() =>
+        {
+            foreach (var job in queue.GetConsumingEnumerable())
+            {
+                job.Decode();
+            }
+        })
+        { IsBackground = true, Name = "Image decoder" }.Start();
+        return queue;
+    }
+
+    private void Decode()
     {
         try
         {
-            if (decoder.TryDecode(bytes, name, out var texture, out var error, maxSize))
+            if (_decoder.TryDecode(_bytes, _name, out var texture, out var error, _maxSize))
             {
                 Texture = texture;
             }
@@ -62,8 +64,9 @@ public sealed class ImageDecodeJob
                 Error = error;
             }
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or OutOfMemoryException)
+        catch (Exception ex)
         {
+            // Bytes from outside: whatever the decoder throws is this image's error, and the thread goes on.
             Error = "The image could not be decoded: " + ex.Message;
         }
         finally

@@ -65,6 +65,11 @@ public sealed class MeshRenderer : Behaviour
     public Bounds WorldBounds =>
         Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
 
+    /// <summary>Has the host's render list keep room for it, so showing it later never grows the list.</summary>
+    protected override void Awake() => EngineRuntime.Current?.Rendering.Reserve();
+
+    protected override void OnDestroy() => EngineRuntime.Current?.Rendering.Release();
+
     /// <summary>Joins the host's render list; runs on every enabling.</summary>
     protected override void OnEnable() => EngineRuntime.Current?.Rendering.Add(this);
 

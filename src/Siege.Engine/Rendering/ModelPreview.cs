@@ -29,10 +29,13 @@ public static class ModelPreview
     }
 
     /// <summary>
-    /// Renders <paramref name="model"/> and what is under it into a new texture of the given size with
-    /// the current direction and background. A missing model gives a blank texture and a warning.
+    /// Renders <paramref name="model"/> and what is under it at the given size with the current
+    /// direction and background, into a new texture. With <paramref name="keptSize"/> the texture is
+    /// that picture scaled down (aspect kept) to fit the size it is shown at, each kept pixel the
+    /// average of those it covers: sharper than rendering small, and a fraction of the memory.
+    /// A missing model gives a blank texture and a warning.
     /// </summary>
-    public static Texture Render(Transform? model, int width = 512, int height = 512, bool shouldCloneModel = false, bool shouldIgnoreParticleSystems = true)
+    public static Texture Render(Transform? model, int width = 512, int height = 512, bool shouldCloneModel = false, bool shouldIgnoreParticleSystems = true, int keptSize = 0)
     {
         var world = EngineRuntime.RequireCurrent().Rendering;
         var w = Math.Clamp(width, 1, MaxSize);
@@ -45,9 +48,10 @@ public static class ModelPreview
         if (model is null || !model.IsAlive)
         {
             Log.Warning("A model preview was asked for without a model; the picture is left blank.");
-            return new Texture(w, h, new byte[w * h * 4], "Blank preview");
+            var (keptWidth, keptHeight) = keptSize > 0 ? PictureFit.Within(w, h, keptSize) : (w, h);
+            return new Texture(keptWidth, keptHeight, new byte[keptWidth * keptHeight * 4], "Blank preview");
         }
 
-        return world.PreviewRenderer.RenderPreview(model.GameObject, world.PreviewDirection, world.PreviewBackground, w, h, shouldCloneModel, shouldIgnoreParticleSystems);
+        return world.PreviewRenderer.RenderPreview(model.GameObject, world.PreviewDirection, world.PreviewBackground, w, h, shouldCloneModel, shouldIgnoreParticleSystems, keptSize);
     }
 }

@@ -12,4 +12,5 @@ public sealed record ModelPreviewRequest(
     int Height,
     bool CloneModel,
     bool IgnoreParticleSystems,
+    int KeptSize,
     Texture Result);

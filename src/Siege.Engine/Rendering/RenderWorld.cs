@@ -14,6 +14,7 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = [];
     private readonly Queue<string> _screenshots = new();
     private int _nextCameraOrder;
+    private int _awakeRenderers;
 
     public RenderSettings Settings { get; } = new();
 
@@ -93,6 +94,20 @@ public sealed class RenderWorld
             return byDepth != 0 ? byDepth : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
         });
     }
+
+    /// <summary>
+    /// Counts a renderer that woke up, shown or not, and keeps room in the render list for every one
+    /// of them: effect pools switch hundreds of hidden renderers on in the middle of a fight, and
+    /// the list must not grow then.
+    /// </summary>
+    internal void Reserve()
+    {
+        _awakeRenderers++;
+        _renderers.EnsureCapacity(_awakeRenderers);
+    }
+
+    /// <summary>Stops counting a renderer that is destroyed.</summary>
+    internal void Release() => _awakeRenderers = Math.Max(0, _awakeRenderers - 1);
 
     internal void Add(MeshRenderer renderer)
     {

@@ -39,6 +39,13 @@ public sealed class Texture
     /// <summary>True once released; a released texture is drawn as nothing.</summary>
     public bool IsReleased { get; private set; }
 
+    /// <summary>
+    /// Whether the backend lets go of <see cref="Pixels"/> once it has uploaded them, so a picture
+    /// that never changes (a downloaded banner) is held once, on the GPU, not twice. Such a texture
+    /// lives as long as its upload: when the backend frees uploads (a scene change) it is released.
+    /// </summary>
+    public bool DropPixelsOnUpload { get; set; }
+
     public void SetPixels(byte[] pixels)
     {
         if (pixels.Length != Width * Height * 4)
@@ -48,6 +55,15 @@ public sealed class Texture
 
         Pixels = pixels;
         Version++;
+    }
+
+    /// <summary>Called by the backend once the pixels of a <see cref="DropPixelsOnUpload"/> texture are uploaded.</summary>
+    public void DropPixels()
+    {
+        if (DropPixelsOnUpload)
+        {
+            Pixels = null;
+        }
     }
 
     /// <summary>Lets the backend free what it holds for this texture.</summary>

@@ -69,8 +69,13 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
             return;
         }
 
-        holder.LookAt(player!.Position);
-        holder.EulerAngles = new Vector3(0, holder.EulerAngles.Y, 0);
+        // Looking at the player and keeping only the turn about the vertical axis is a turn by the
+        // player's heading; worked out directly, as a crowd of soldiers does it every frame.
+        var toPlayer = player!.Position - holder.Position;
+        if (toPlayer.X * toPlayer.X + toPlayer.Z * toPlayer.Z > 1e-8f)
+        {
+            holder.Rotation = Angles.Euler(0, MathF.Atan2(toPlayer.X, toPlayer.Z) * Angles.Rad2Deg, 0);
+        }
     }
 
     /// <summary>The aim test's call: shows the bar for 3 s unless it is already showing.</summary>

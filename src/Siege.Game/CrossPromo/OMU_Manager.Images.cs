@@ -133,12 +133,14 @@ public sealed partial class OMU_Manager
         });
     }
 
-    // An image too big for the whole budget is not kept: one line, and the banner stays clear.
+    // An image too big for the whole budget is not kept: one line, and the banner stays clear. A kept
+    // image never changes, so its pixels are held once: on the GPU after its first drawing.
     private Texture? WithinBudget(Texture texture, string source)
     {
         var bytes = BannerTextureBudget.BytesOf(texture);
         if (Budget.Fits(bytes))
         {
+            texture.DropPixelsOnUpload = true;
             return texture;
         }
 

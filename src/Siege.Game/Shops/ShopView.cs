@@ -22,6 +22,9 @@ public static class ShopView
     public const int FrameChild = 4;
     public const int HighlightChild = 1;
     public const int PreviewSize = 512;
+
+    /// <summary>The side a cell's preview is kept at: its picture is at most 212 × 152 on the 1920 × 1080 reference.</summary>
+    public const int PreviewKeptSize = 256;
     public const float BarSeconds = 0.7f;
 
     /// <summary>The transparent white every preview is rendered on.</summary>
@@ -202,7 +205,7 @@ public static class ShopView
     {
         ModelPreview.PreviewDirection = direction;
         ModelPreview.BackgroundColor = PreviewBackground;
-        SetPreview(cell, ModelPreview.Render(model, PreviewSize, PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true));
+        SetPreview(cell, ModelPreview.Render(model, PreviewSize, PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true, keptSize: PreviewKeptSize));
     }
 
     /// <summary>The garage's coin count in memory; 0 outside a garage.</summary>

@@ -24,6 +24,9 @@ public sealed class WheelManager : Behaviour
     public const string WinningItemLine = "Winning item: ";
     public const int PreviewSize = 512;
 
+    /// <summary>The side a slot's preview is kept at: the prize panel shows it at 200 × 200 on the 1920 × 1080 reference.</summary>
+    public const int PreviewKeptSize = 256;
+
     public List<WheelItem> wheelItems = [];
     public SPIN_DIRECTION spinDirection;
     public List<AnimationCurve> spinCurves = [];
@@ -62,7 +65,7 @@ public sealed class WheelManager : Behaviour
 
                     ModelPreview.PreviewDirection = PreviewDirectionOf(item.itemType);
                     ModelPreview.BackgroundColor = new Color(1, 1, 1, 0);
-                    picture.AddComponent<RawImage>().Texture = ModelPreview.Render(item.Model3D, PreviewSize, PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true);
+                    picture.AddComponent<RawImage>().Texture = ModelPreview.Render(item.Model3D, PreviewSize, PreviewSize, shouldCloneModel: false, shouldIgnoreParticleSystems: true, keptSize: PreviewKeptSize);
                     break;
             }
         }

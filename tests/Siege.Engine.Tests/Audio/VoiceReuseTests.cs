@@ -1,3 +1,5 @@
+using Siege.Engine.Audio;
+
 namespace Siege.Engine.Tests.Audio;
 
 public class VoiceReuseTests
@@ -64,5 +66,32 @@ public class VoiceReuseTests
         }
 
         Assert.True(rounds[^1] == 0, $"bytes per round of 50 one-shots: {string.Join(", ", rounds)}");
+    }
+
+    [Fact]
+    public void A_burst_past_the_voice_limit_makes_no_voice_even_the_first_time()
+    {
+        using var audio = new AudioFixture();
+        audio.Host.Runtime.Audio.Backend = null;
+        var bang = AudioFixture.Clip("bang", 0.5f);
+        var gun = audio.Source("gun", bang);
+        gun.PlayOneShot(bang);
+        audio.Host.StepSeconds(1f);
+
+        // A firefight's worth of shots in one frame, and as many again in the next: the oldest give
+        // way, and every voice comes from those made with the host.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            for (var i = 0; i < AudioSystem.MaxVoices; i++)
+            {
+                gun.PlayOneShot(bang);
+            }
+
+            audio.Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(AudioSystem.MaxVoices, audio.Host.Runtime.Audio.Voices.Count);
     }
 }

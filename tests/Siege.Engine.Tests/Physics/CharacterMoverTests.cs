@@ -165,6 +165,27 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
+    public void A_wall_put_onto_a_standing_character_by_game_code_pushes_it_out_as_it_walks_on()
+    {
+        using var host = new TestHost(frameSeconds: Step);
+        Ground();
+        var mover = Settled(Vector3.Zero);
+        mover.Move(new Vector3(0, -0.05f, 0.05f));
+        var wall = Box("Door", new Vector3(0, 1.5f, 5), new Vector3(4, 3, 0.5f));
+
+        // The door swings shut through where the character stands; it walks on into it.
+        wall.Transform.Position = mover.Transform.Position + new Vector3(0, 1.5f, 0.2f);
+        for (var i = 0; i < 3; i++)
+        {
+            mover.Move(new Vector3(0, -0.05f, 0.05f));
+        }
+
+        var overlapping = new List<Collider>();
+        Engine.Physics.Physics.OverlapBox(wall.Transform.Position, new Vector3(1.99f, 1.49f, 0.24f), Quaternion.Identity, overlapping);
+        Assert.DoesNotContain(mover.Collider, overlapping);
+    }
+
+    [Fact]
     public void Walking_off_a_ledge_falls_instead_of_sticking_to_the_air()
     {
         using var host = new TestHost(frameSeconds: Step);

@@ -73,6 +73,31 @@ public sealed class RaycastTests
         Assert.Equal(expected, Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, maxDistance));
     }
 
+    [Theory]
+    [InlineData(false, "Walker 0")]
+    [InlineData(true, "Wall")]
+    public void A_ray_through_the_crowd_passes_the_movers_that_pass_through_each_other_but_not_others(bool throughCrowd, string expected)
+    {
+        using var host = new TestHost();
+        for (var i = 0; i < 3; i++)
+        {
+            var walker = new GameObject($"Walker {i}");
+            walker.Transform.Position = new Vector3(0, 0, 2 + i);
+            walker.AddComponent<CharacterMover>().PassThroughOthers = true;
+        }
+
+        Box("Wall", new Vector3(0, 1, 8), new Vector3(4, 2, 0.2f));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 20f, throughCrowd: throughCrowd));
+        Assert.Equal(expected, hit.Collider.GameObject.Name);
+
+        // A character of its own (the player) still stops the ray.
+        var player = new GameObject("Player");
+        player.Transform.Position = new Vector3(0, 0, 5);
+        player.AddComponent<CharacterMover>();
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out hit, 20f, throughCrowd: true));
+        Assert.Equal("Player", hit.Collider.GameObject.Name);
+    }
+
     [Fact]
     public void A_ray_starting_inside_a_collider_hits_it_at_zero_facing_back_along_the_ray()
     {

@@ -86,4 +86,37 @@ public class MeshRendererTests
         Assert.Equal(4, bounds.Size.X, 4);
         Assert.Equal(2, bounds.Size.Z, 4);
     }
+
+    [Fact]
+    public void A_pool_of_hidden_renderers_is_shown_without_growing_the_render_list()
+    {
+        using var host = new TestHost();
+        var scenery = Pieces("scenery", 5000, shown: true);
+        host.Step();
+        var pool = Pieces("pool", 5000, shown: false);
+        host.Step();
+
+        // The pool's first use, in the middle of play: showing every piece makes no garbage.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var renderer in pool)
+        {
+            renderer.Enabled = true;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(scenery.Length + pool.Length, host.Runtime.Rendering.Renderers.Count);
+    }
+
+    private static MeshRenderer[] Pieces(string name, int count, bool shown)
+    {
+        var parent = new GameObject(name);
+        var renderers = new MeshRenderer[count];
+        for (var i = 0; i < count; i++)
+        {
+            renderers[i] = GameObject.Create("piece", parent.Transform).AddComponent<MeshRenderer>();
+            renderers[i].Enabled = shown;
+        }
+
+        return renderers;
+    }
 }

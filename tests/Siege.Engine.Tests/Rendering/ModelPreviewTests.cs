@@ -26,6 +26,24 @@ public class ModelPreviewTests
         Assert.True(request.IgnoreParticleSystems);
     }
 
+    [Theory]
+    [InlineData(512, 512, 256, 256, 256)]
+    [InlineData(512, 256, 128, 128, 64)]
+    [InlineData(100, 80, 256, 100, 80)]
+    [InlineData(300, 200, 0, 300, 200)]
+    public void A_kept_size_keeps_the_picture_fitted_into_it_while_the_render_keeps_its_size(int width, int height, int kept, int keptWidth, int keptHeight)
+    {
+        using var host = new TestHost();
+
+        var texture = ModelPreview.Render(new GameObject("Rifle").Transform, width, height, keptSize: kept);
+        var blank = ModelPreview.Render(null, width, height, keptSize: kept);
+
+        Assert.Equal((keptWidth, keptHeight), (texture.Width, texture.Height));
+        Assert.Equal((keptWidth, keptHeight), (blank.Width, blank.Height));
+        var request = Assert.Single(((HeadlessModelPreviewRenderer)host.Runtime.Rendering.PreviewRenderer).Requests);
+        Assert.Equal((width, height, kept), (request.Width, request.Height, request.KeptSize));
+    }
+
     [Fact]
     public void Missing_model_or_bad_size_gives_a_blank_picture_and_a_warning()
     {

@@ -17,7 +17,8 @@ public sealed class RunStateTests
 {
     // Shared on purpose, each safe across threads: counters taken with Interlocked, layer names
     // replaced whole under a lock, the log's console sink, a switch nothing sets, sound clips that
-    // are the same whoever makes them first, tables filled once when their type is first used.
+    // are the same whoever makes them first, tables filled once when their type is first used, the
+    // queue of the one image-decoding thread (each job carries its own decoder and result).
     private static readonly HashSet<string> SharedOnPurpose =
     [
         "Siege.Engine.Objects.EngineObject._nextId",
@@ -31,6 +32,7 @@ public sealed class RunStateTests
         "Siege.Kits.Shooter.Enemies.EnemySounds._hit",
         "Siege.Kits.Sounds.SoundLibrary.Cache",
         "Siege.Kits.Sounds.SoundLibrary.Recipes",
+        "Siege.Engine.Rendering.ImageDecodeJob.Queue",
     ];
 
     [Fact]

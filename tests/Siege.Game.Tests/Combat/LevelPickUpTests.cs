@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Game.Combat;
 using Siege.Game.Hud;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Enemies;
 using Siege.Kits.Shooter.Weapons;
 using Siege.Testing;
 using static Siege.Game.Tests.Gameplay.LevelHost;
@@ -50,6 +51,13 @@ public class LevelPickUpTests
         using var host = Start(0);
         Play(host);
         var player = ShooterPlayer.Instance!;
+
+        // The soldiers down the street stand down: a stray bullet during the walk would change the health measured.
+        foreach (var enemy in EngineObject.FindObjectsOfType<ShooterEnemy>())
+        {
+            enemy.Enabled = false;
+        }
+
         player.SetHealth(before);
         var kit = EngineObject.FindObjectOfType<HealthPickUp>()!;
         var taking = 0;

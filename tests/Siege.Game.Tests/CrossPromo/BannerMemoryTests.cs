@@ -35,6 +35,7 @@ public sealed class BannerMemoryTests
         Assert.All(decoder.Decoded, t => Assert.Equal((512, 512), (t.Width, t.Height)));
         Assert.All(f.Manager.Main_BannerTextures, s => Assert.False(s.Texture!.IsReleased));
         Assert.Equal(budget < 60L * 1024 * 1024, decoder.Decoded.Any(t => t.IsReleased));
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, decoder.Threads);
     }
 
     [Fact]
@@ -50,7 +51,7 @@ public sealed class BannerMemoryTests
         Assert.Single(f.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("more than the banner texture budget of 1000", StringComparison.Ordinal));
     }
 
-    /// <summary>The headless decoder, counting what it hands out and what is still alive (not released).</summary>
+    /// <summary>The headless decoder, counting what it hands out, what is still alive (not released) and the threads it ran on.</summary>
     private sealed class CountingDecoder : IImageDecoder
     {
         private readonly HeadlessImageDecoder _inner = new();
@@ -59,9 +60,12 @@ public sealed class BannerMemoryTests
 
         public long LiveBytes => Decoded.Where(t => !t.IsReleased).Sum(t => 4L * t.Width * t.Height);
 
+        public HashSet<int> Threads { get; } = [];
+
         public bool TryDecode(ReadOnlySpan<byte> bytes, string name, out Texture? texture, out string error, int maxSize = int.MaxValue)
         {
             var decoded = _inner.TryDecode(bytes, name, out texture, out error, maxSize);
+            Threads.Add(Environment.CurrentManagedThreadId);
             if (texture is not null)
             {
                 Decoded.Add(texture);

@@ -151,7 +151,7 @@ public class SpinWheelTests
         }
         else if (type != ITEM_TYPES.None)
         {
-            Assert.Equal(WheelManager.PreviewSize, picture.GetComponent<RawImage>()!.Texture!.Width);
+            Assert.Equal(WheelManager.PreviewKeptSize, picture.GetComponent<RawImage>()!.Texture!.Width);
         }
 
         _wheel.winningItem = item;

@@ -14,6 +14,7 @@ using Siege.Game.Scenes.Vehicles;
 using Siege.Game.Vehicles;
 using Siege.Kits.Shooter.Controls;
 using Siege.Kits.Shooter.Navigation;
+using Siege.Kits.Shooter.Weapons;
 using Siege.Kits.Sounds;
 
 namespace Siege.Game.Scenes.Play;
@@ -33,6 +34,7 @@ public static class GameplayScene
         var map = CityBuilder.Build(city.Transform, layout);
         city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
         NightSky.Apply(layout.Palette);
+        ShotEffects.Prepare();
 
         // The ground the characters stand on.
         var ground = GameObject.Create("Ground", city.Transform);

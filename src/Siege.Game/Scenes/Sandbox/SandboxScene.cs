@@ -29,6 +29,7 @@ public static class SandboxScene
         var map = CityBuilder.Build(city.Transform, layout);
         city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
         NightSky.Apply(layout.Palette);
+        ShotEffects.Prepare();
 
         var street = map.StreetsAlongZ[map.StreetsAlongZ.Count / 2];
         var crossing = map.StreetsAlongX[map.StreetsAlongX.Count / 2];

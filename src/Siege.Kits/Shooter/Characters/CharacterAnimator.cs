@@ -19,6 +19,7 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
     private const float StrikeSeconds = 0.45f;
 
     private CharacterRig? _rig;
+    private float _heldTime;
     private float _phase;
     private float _clock;
     private float _aimBlend;
@@ -43,6 +44,12 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
 
     /// <summary>The zombie walk: arms held forward, a lean, a limp and a lolling head.</summary>
     public bool Shambling { get; set; }
+
+    /// <summary>
+    /// Frames between two poses, 1 by default; a character far from the player is posed
+    /// less often (its owner sets this), and the game time between is handed on whole.
+    /// </summary>
+    public int FramesPerPose { get; set; } = 1;
 
     /// <summary>Whether <see cref="Die"/> has been called.</summary>
     public bool IsDead => _deathTime >= 0f;
@@ -74,7 +81,14 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
             return;
         }
 
-        var dt = Time.DeltaTime;
+        _heldTime += Time.DeltaTime;
+        if (FramesPerPose > 1 && (Time.FrameCount + InstanceId) % FramesPerPose != 0)
+        {
+            return;
+        }
+
+        var dt = _heldTime;
+        _heldTime = 0f;
         _clock += dt;
         if (IsDead)
         {
@@ -131,8 +145,11 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
             PoseArms(rig, swing, gait, run);
         }
 
-        // The weapon keeps pointing where the body aims, whatever the hand is doing.
-        rig.WeaponMount.Rotation = rig.Root.Rotation * Angles.Euler(-AimPitch * _aimBlend - 12f * _recoil, 0, 0);
+        // The weapon keeps pointing where the body aims, whatever the hand is doing: the arm's turns
+        // (from the root to the hand) are undone in the mount's own, which works out no world placement.
+        var arm = rig.Body.LocalRotation * rig.Hips.LocalRotation * rig.Torso.LocalRotation
+            * rig.UpperArmRight.LocalRotation * rig.LowerArmRight.LocalRotation * rig.WeaponMount.Parent!.LocalRotation;
+        rig.WeaponMount.LocalRotation = Quaternion.Inverse(arm) * Angles.Euler(-AimPitch * _aimBlend - 12f * _recoil, 0, 0);
     }
 
     private void PoseArms(CharacterRig rig, float swing, float gait, float run)

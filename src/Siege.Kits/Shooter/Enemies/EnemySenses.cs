@@ -83,7 +83,9 @@ public static class EnemySenses
         var left = maxDistance;
         for (var i = 0; i < MaxBodiesSeenThrough; i++)
         {
-            if (!Physics.Raycast(start, direction, out hit, left, triggers: TriggerQuery.Ignore))
+            // The crowd's capsules are skipped by the ray itself; the loop is left for enemies that
+            // brought colliders of their own.
+            if (!Physics.Raycast(start, direction, out hit, left, triggers: TriggerQuery.Ignore, throughCrowd: true))
             {
                 return false;
             }

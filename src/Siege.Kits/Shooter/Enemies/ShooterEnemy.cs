@@ -17,6 +17,15 @@ public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
 {
     public const float FullHealth = 100f;
 
+    // Beyond these distances from the player an enemy thinks and moves every second, or every
+    // third, frame: a step every 33 or 50 ms does not show that far off, and a big crowd then
+    // costs what its near part costs. The game time between is handed on whole, so it goes as
+    // far and decides as often.
+    private const float EveryFrameRange = 30f;
+    private const float EverySecondFrameRange = 60f;
+
+    private float _heldTime;
+
     private readonly List<Collider> _colliders = [];
 
     protected ShooterEnemy(CharacterLook look) => Look = look;
@@ -58,6 +67,10 @@ public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
     protected AudioSource Voice { get; private set; } = null!;
 
     public abstract void Update();
+
+    /// <summary>Frames between two turns at <paramref name="distance"/> metres from the player.</summary>
+    public static int FramesPerTurn(float distance) =>
+        distance <= EveryFrameRange ? 1 : distance <= EverySecondFrameRange ? 2 : 3;
 
     public abstract void ApplyDamage(float amount, GameObject? source, Vector3 hitPoint);
 
@@ -102,15 +115,51 @@ public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
         }
     }
 
+    /// <summary>
+    /// Whether this frame is the enemy's turn to think and move (see <see cref="FramesPerTurn"/>),
+    /// with the game time since its last turn; enemies take their turns on different frames, by their ids.
+    /// Its animator poses at the same pace.
+    /// </summary>
+    protected bool TakeTurn(out float dt)
+    {
+        _heldTime += Engine.Timing.Time.DeltaTime;
+        var player = ShooterPlayer.Instance.OrNull();
+        var period = player is null ? 1 : FramesPerTurn(Vector3.Distance(player.Transform.Position, Transform.Position));
+        Rig.Animator.FramesPerPose = period;
+        if ((Engine.Timing.Time.FrameCount + InstanceId) % period != 0)
+        {
+            dt = 0f;
+            return false;
+        }
+
+        dt = _heldTime;
+        _heldTime = 0f;
+        return true;
+    }
+
     /// <summary>Builds the body, mover and voice; the first thing a derived enemy's awakening does.</summary>
     protected void BuildBody(float turnRate)
     {
         var mover = GetComponent<CharacterMover>() ?? GameObject.AddComponent<CharacterMover>();
+
+        // The crowd keeps its own spacing (EnemyCrowd), so enemies' moves need not sweep against each other.
+        mover.PassThroughOthers = true;
         Motor = new EnemyMotor(Transform, mover) { TurnRate = turnRate };
         _colliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
         Voice = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         Rig = CharacterRig.Build(Transform, Look);
     }
+
+    /// <summary>Joins the crowd on its feet; runs on every enabling.</summary>
+    protected override void OnEnable()
+    {
+        if (Alive)
+        {
+            EnemyCrowd.Join(this);
+        }
+    }
+
+    protected override void OnDisable() => EnemyCrowd.Leave(this);
 
     /// <summary>Takes health down to <paramref name="health"/> (not below 0) and raises <see cref="HealthChanged"/>.</summary>
     protected void SetHealth(float health)
@@ -128,6 +177,7 @@ public abstract class ShooterEnemy : Behaviour, IUpdatable, IBlastable
         Rig.Animator.MoveSpeed = 0f;
         Rig.Animator.Aiming = false;
         Rig.Animator.Die();
+        EnemyCrowd.Leave(this);
         foreach (var collider in _colliders)
         {
             collider.Enabled = false;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Randomness;
-using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Enemies;
 
 namespace Siege.Kits.Shooter.Soldiers;
@@ -39,12 +38,11 @@ public sealed partial class SoldierEnemy
 
     public override void Update()
     {
-        if (!Alive)
+        if (!Alive || !TakeTurn(out var dt))
         {
             return;
         }
 
-        var dt = Time.DeltaTime;
         _sinceShot += dt;
         LookForPlayer(dt);
         CurrentState.Tick(dt);
@@ -67,14 +65,21 @@ public sealed partial class SoldierEnemy
     /// <summary>Turns toward <paramref name="direction"/> and walks along it at <paramref name="speed"/>.</summary>
     public void Walk(Vector3 direction, float speed, float dt)
     {
-        var velocity = Vector3.Zero;
-        if (speed > 0f && direction.LengthSquared() > 1e-6f)
+        var flat = new Vector3(direction.X, 0, direction.Z);
+        var distance = flat.Length();
+        Vector3 velocity;
+        if (speed <= 0f || distance <= 1e-3f)
         {
-            Motor.TurnToward(direction, dt);
+            velocity = EnemyCrowd.Steer(this, Vector3.Zero, 0f, 0f);
+        }
+        else
+        {
+            Motor.TurnToward(flat, dt);
 
-            // Turning on the spot first keeps it from walking sideways round corners.
-            var facing = Vector3.Dot(Vector3.Normalize(new Vector3(direction.X, 0, direction.Z)), Transform.Forward);
-            velocity = Transform.Forward * (speed * Math.Clamp(facing, 0f, 1f));
+            // Turning on the spot first keeps it from walking sideways round corners; the crowd
+            // has it wait behind or step round a comrade in its way.
+            var facing = Math.Clamp(Vector3.Dot(flat / distance, Transform.Forward), 0f, 1f);
+            velocity = EnemyCrowd.Steer(this, Transform.Forward, distance, speed * facing);
         }
 
         Motor.Move(velocity, dt);
@@ -85,7 +90,11 @@ public sealed partial class SoldierEnemy
     public bool Strafe(Vector3 velocity, Vector3 facing, float dt)
     {
         var faced = Motor.TurnToward(facing, dt);
-        Motor.Move(velocity, dt);
+
+        // Side-steps keep clear of comrades as walking does.
+        var speed = new Vector2(velocity.X, velocity.Z).Length();
+        var heading = speed > 1e-4f ? new Vector3(velocity.X, 0, velocity.Z) / speed : Vector3.Zero;
+        Motor.Move(EnemyCrowd.Steer(this, heading, float.PositiveInfinity, speed), dt);
         Rig.Animator.MoveSpeed = Motor.Speed;
 
         // Raise or lower the rifle toward the player's chest, so a player on a roof or below is aimed at.

@@ -39,6 +39,18 @@ public sealed class ShotEffects : Behaviour, IUpdatable
         effects.Play(muzzle, shot);
     }
 
+    /// <summary>
+    /// Builds the scene's effect pools now (shot pieces, particles, marks and flash lights), so the
+    /// first shot or blast of a fight, however late it comes, makes none of them.
+    /// </summary>
+    public static void Prepare()
+    {
+        _ = _instance.OrNull() ?? Create();
+        _ = Particles.Current;
+        _ = Decals.Current;
+        _ = FlashLights.Current;
+    }
+
     public void Update()
     {
         var now = Time.GameTime;

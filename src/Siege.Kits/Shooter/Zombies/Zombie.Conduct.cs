@@ -1,6 +1,5 @@
 using System.Numerics;
 using Siege.Engine.Randomness;
-using Siege.Engine.Timing;
 using Siege.Kits.Shooter.Enemies;
 
 namespace Siege.Kits.Shooter.Zombies;
@@ -22,12 +21,11 @@ public sealed partial class Zombie
 
     public override void Update()
     {
-        if (!Alive)
+        if (!Alive || !TakeTurn(out var dt))
         {
             return;
         }
 
-        var dt = Time.DeltaTime;
         _sinceStrike += dt;
         var player = EnemySenses.HuntablePlayer();
         LookForPlayer(player, dt);
@@ -169,13 +167,13 @@ public sealed partial class Zombie
         var distance = offset.Length();
         if (distance < 1e-3f)
         {
-            motor.Move(ZombieCrowd.Steer(this, Transform.Forward, 0f, 0f), dt);
+            motor.Move(EnemyCrowd.Steer(this, Transform.Forward, 0f, 0f), dt);
             return;
         }
 
         // Walk the way it faces, slowed while it still turns, and mind the rest of the horde.
         var facing = Math.Clamp(Vector3.Dot(offset / distance, Transform.Forward), 0f, 1f);
-        motor.Move(ZombieCrowd.Steer(this, offset / distance, distance, speed * facing), dt);
+        motor.Move(EnemyCrowd.Steer(this, offset / distance, distance, speed * facing), dt);
     }
 
     private void Groan(float dt)

@@ -89,9 +89,6 @@ public sealed partial class Zombie : ShooterEnemy
     protected override void Awake()
     {
         BuildBody(turnRate: 200f);
-
-        // The horde keeps its own spacing (ZombieCrowd), so zombies' moves need not sweep against each other.
-        GetComponent<Engine.Physics.CharacterMover>()!.PassThroughOthers = true;
         Rig.Animator.Shambling = true;
         HealthBar = ZombieHealthBar.Build(Transform, CharacterRig.Height + 0.3f);
     }
@@ -102,16 +99,6 @@ public sealed partial class Zombie : ShooterEnemy
         StayNearHome();
         Events.Events.ZombieCreated.Call(this);
     }
-
-    protected override void OnEnable()
-    {
-        if (Alive)
-        {
-            ZombieCrowd.Join(this);
-        }
-    }
-
-    protected override void OnDisable() => ZombieCrowd.Leave(this);
 
     private void TakeHealth(float amount)
     {
@@ -131,7 +118,6 @@ public sealed partial class Zombie : ShooterEnemy
     private void Die()
     {
         CurrentState = ZombieStateKind.Dead;
-        ZombieCrowd.Leave(this);
         HealthBar.Hide();
 
         // Its health reaching zero is what counts the kill, whatever brought it there.

@@ -31,4 +31,29 @@ public sealed class CharacterRigTests
         var lowest = rig.Renderers.MinBy(r => r.WorldBounds.Min.Y)!;
         Assert.True(lowest.WorldBounds.Min.Y > -0.05f, $"{lowest.GameObject.Name} under {lowest.Transform.Parent!.Name} sinks to {lowest.WorldBounds.Min.Y}");
     }
+
+    [Theory]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(true, 25f, 3.5f)]
+    [InlineData(true, -30f, 0f)]
+    public void The_weapon_points_along_the_aim_whatever_the_arms_and_legs_do(bool aiming, float pitch, float speed)
+    {
+        using var host = new TestHost();
+        var holder = new GameObject("Holder");
+        holder.Transform.EulerAngles = new Vector3(0, 130, 0);
+        var rig = CharacterRig.Build(holder.Transform, CharacterLook.Soldier);
+        rig.Animator.Armed = true;
+        rig.Animator.Aiming = aiming;
+        rig.Animator.AimPitch = pitch;
+        rig.Animator.MoveSpeed = speed;
+
+        // The arms take a few frames to come up; from then on the weapon follows the aim exactly.
+        host.StepSeconds(0.2f);
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            var aim = Vector3.Transform(Vector3.UnitZ, rig.Root.Rotation * Angles.Euler(aiming ? -pitch : 0f, 0, 0));
+            Assert.True(Vector3.Dot(rig.WeaponMount.Forward, aim) > 0.9999f, $"frame {i}: weapon along {rig.WeaponMount.Forward}, aim {aim}");
+        }
+    }
 }

@@ -1,29 +1,30 @@
 using System.Numerics;
 
-namespace Siege.Kits.Shooter.Zombies;
+namespace Siege.Kits.Shooter.Enemies;
 
 /// <summary>
-/// The zombies on their feet, so a horde can keep out of each other's way without physics
-/// queries: each keeps a little apart from its neighbours, and one that finds another in its way
-/// walks round it, or, close to the goal where the press is, waits behind it instead of shoving.
-/// A horde gathered round its prey stands still, and standing costs nothing to move.
+/// The soldiers and zombies on their feet, so a crowd can keep out of each other's way without
+/// physics queries (their movers pass through each other's capsules): each keeps a little apart
+/// from its neighbours, and one that finds another in its way walks round it, or, close to the
+/// goal where the press is, waits behind it instead of shoving. A horde gathered round its prey
+/// stands still, and standing costs nothing to move.
 /// </summary>
-internal static class ZombieCrowd
+internal static class EnemyCrowd
 {
-    /// <summary>Centre distance two zombies keep between them.</summary>
+    /// <summary>Centre distance two enemies keep between them.</summary>
     public const float Spacing = 0.95f;
 
-    /// <summary>Within this distance of its goal a blocked zombie waits rather than walking round.</summary>
+    /// <summary>Within this distance of its goal a blocked enemy waits rather than walking round.</summary>
     public const float PressRange = 4f;
 
-    // Neighbours are found through a grid of cells rebuilt once a frame, so a horde of a thousand
-    // costs each zombie its few neighbours, not a look at every other zombie.
+    // Neighbours are found through a grid of cells rebuilt once a frame, so a crowd of a thousand
+    // costs each enemy its few neighbours, not a look at every other one.
     private const float Cell = Spacing * 1.3f;
     private const int BucketMask = 4095;
 
     // Per thread: each host runs on a thread of its own, so hosts side by side (tests) never share a crowd.
     [ThreadStatic]
-    private static List<Zombie>? _standing;
+    private static List<ShooterEnemy>? _standing;
 
     [ThreadStatic]
     private static int[]? _heads;
@@ -31,63 +32,58 @@ internal static class ZombieCrowd
     [ThreadStatic]
     private static int[]? _next;
 
-    // Null until the grid is first built on this thread (or after a zombie joined or left).
+    // Null until the grid is first built on this thread (or after an enemy joined or left).
     [ThreadStatic]
     private static long? _gridFrame;
 
-    private static List<Zombie> Standing => _standing ??= [];
+    private static List<ShooterEnemy> Standing => _standing ??= [];
 
     private static int[] Heads => _heads ??= new int[BucketMask + 1];
 
     private static int[] Next => _next ??= [];
 
-    public static void Join(Zombie zombie)
+    public static void Join(ShooterEnemy enemy)
     {
-        if (!Standing.Contains(zombie))
+        if (!Standing.Contains(enemy))
         {
-            Standing.Add(zombie);
+            Standing.Add(enemy);
             _gridFrame = null;
         }
     }
 
-    public static void Leave(Zombie zombie)
+    public static void Leave(ShooterEnemy enemy)
     {
-        Standing.Remove(zombie);
+        Standing.Remove(enemy);
         _gridFrame = null;
     }
 
     /// <summary>
-    /// The velocity for <paramref name="zombie"/> heading along <paramref name="heading"/> (unit,
+    /// The velocity for <paramref name="enemy"/> heading along <paramref name="heading"/> (unit,
     /// horizontal) toward a goal <paramref name="goalDistance"/> away at <paramref name="speed"/>:
     /// slowed to a stop behind a neighbour nearer the goal, plus a push away from neighbours too close.
     /// </summary>
-    public static Vector3 Steer(Zombie zombie, Vector3 heading, float goalDistance, float speed)
+    public static Vector3 Steer(ShooterEnemy enemy, Vector3 heading, float goalDistance, float speed)
     {
-        var me = zombie.Transform.Position;
+        var me = enemy.Transform.Position;
         var push = Vector3.Zero;
         var advance = 1f;
         var blockerSide = 0f;
         var nearestBlocker = float.PositiveInfinity;
         RefreshGrid();
-        var (cx, cz) = CellOf(me);
-        for (var n = 0; n < 9; n++)
+        Span<int> buckets = stackalloc int[9];
+        var cells = NearBuckets(me, buckets);
+        for (var c = 0; c < cells; c++)
         {
-            if (!FirstVisit(cx, cz, n, out var bucket))
+            for (var i = Heads[buckets[c]]; i >= 0; i = Next[i])
             {
-                continue;
-            }
-
-            for (var i = Heads[bucket]; i >= 0; i = Next[i])
-            {
-                var other = Standing[i];
-                if (other != zombie)
+                if (Standing[i] != enemy)
                 {
-                    Consider(other);
+                    Consider(Standing[i]);
                 }
             }
         }
 
-        void Consider(Zombie other)
+        void Consider(ShooterEnemy other)
         {
             var offset = other.Transform.Position - me;
             offset.Y = 0;
@@ -125,7 +121,7 @@ internal static class ZombieCrowd
             // Step round the one in front, on its far side, unless someone stands there too: then
             // wait. Round the prey that makes a ring, and behind the ring a crowd at rest.
             var side = Right(heading) * (blockerSide > 0f ? -1f : 1f);
-            if (!Taken(zombie, side))
+            if (!Taken(enemy, side))
             {
                 velocity += side * (speed * (1f - advance) * (goalDistance > PressRange ? 0.8f : 0.5f));
             }
@@ -136,25 +132,21 @@ internal static class ZombieCrowd
 
     private static Vector3 Right(Vector3 heading) => new(heading.Z, 0, -heading.X);
 
-    /// <summary>Whether another zombie stands within reach on the side <paramref name="side"/>.</summary>
-    private static bool Taken(Zombie zombie, Vector3 side)
+    /// <summary>Whether another enemy stands within reach on the side <paramref name="side"/>.</summary>
+    private static bool Taken(ShooterEnemy enemy, Vector3 side)
     {
-        var me = zombie.Transform.Position;
-        var (cx, cz) = CellOf(me);
-        for (var n = 0; n < 9; n++)
+        var me = enemy.Transform.Position;
+        Span<int> buckets = stackalloc int[9];
+        var cells = NearBuckets(me, buckets);
+        for (var c = 0; c < cells; c++)
         {
-            if (!FirstVisit(cx, cz, n, out var bucket))
-            {
-                continue;
-            }
-
-            for (var i = Heads[bucket]; i >= 0; i = Next[i])
+            for (var i = Heads[buckets[c]]; i >= 0; i = Next[i])
             {
                 var other = Standing[i];
                 var offset = other.Transform.Position - me;
                 offset.Y = 0;
                 var distanceSquared = offset.LengthSquared();
-                if (other != zombie && distanceSquared < Spacing * Spacing * 1.44f && distanceSquared > 1e-8f
+                if (other != enemy && distanceSquared < Spacing * Spacing * 1.44f && distanceSquared > 1e-8f
                     && Vector3.Dot(offset / MathF.Sqrt(distanceSquared), side) > 0.5f)
                 {
                     return true;
@@ -165,7 +157,7 @@ internal static class ZombieCrowd
         return false;
     }
 
-    /// <summary>Sorts the standing zombies into their cells, once a frame (or after one joined or left).</summary>
+    /// <summary>Sorts the standing enemies into their cells, once a frame (or after one joined or left).</summary>
     private static void RefreshGrid()
     {
         var frame = Engine.Timing.Time.FrameCount;
@@ -194,18 +186,20 @@ internal static class ZombieCrowd
 
     private static int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
 
-    /// <summary>The bucket of the n-th of the nine cells round (x, z); false when an earlier of the nine shares it.</summary>
-    private static bool FirstVisit(int x, int z, int n, out int bucket)
+    /// <summary>The buckets of the nine cells round <paramref name="position"/>, each once (two cells may share one); gives their count.</summary>
+    private static int NearBuckets(Vector3 position, Span<int> into)
     {
-        bucket = Bucket(x + (n % 3) - 1, z + (n / 3) - 1);
-        for (var k = 0; k < n; k++)
+        var (x, z) = CellOf(position);
+        var count = 0;
+        for (var n = 0; n < 9; n++)
         {
-            if (Bucket(x + (k % 3) - 1, z + (k / 3) - 1) == bucket)
+            var bucket = Bucket(x + (n % 3) - 1, z + (n / 3) - 1);
+            if (!into[..count].Contains(bucket))
             {
-                return false;
+                into[count++] = bucket;
             }
         }
 
-        return true;
+        return count;
     }
 }
