@@ -37,15 +37,7 @@ public class AimViewTests
         var view = player.View!;
         foreach (var tuning in WeaponCatalog.Groups.Where(t => t.Scope == ScopeKind.ThirdPerson))
         {
-            if (player.WeaponSlots[3].OrNull() is { } old)
-            {
-                EngineObject.Destroy(old.GameObject);
-            }
-
-            host.Step();
-            var weapon = WeaponModels.Build(tuning);
-            player.PutInSlot(3, weapon);
-            player.SwapWeapon(3);
+            var weapon = Hold(host, player, tuning);
             host.StepSeconds(1f);
             player.SetAiming(true);
             view.Pitch = pitch;
@@ -73,15 +65,7 @@ public class AimViewTests
         var view = player.View!;
         foreach (var tuning in WeaponCatalog.Groups)
         {
-            if (player.WeaponSlots[3].OrNull() is { } old)
-            {
-                EngineObject.Destroy(old.GameObject);
-            }
-
-            host.Step();
-            var weapon = WeaponModels.Build(tuning);
-            player.PutInSlot(3, weapon);
-            player.SwapWeapon(3);
+            var weapon = Hold(host, player, tuning);
             view.Pitch = pitch;
             host.StepSeconds(1f);
             Assert.True(!player.IsAiming && player.CurrentWeapon == weapon, $"on foot with {tuning.Name}");
@@ -108,6 +92,21 @@ public class AimViewTests
         host.StepSeconds(0.5f);
         Assert.Equal(1f, rig.Fade);
         Assert.All(rig.Renderers, r => Assert.Equal(1f, r.SharedMaterial!.Color.A));
+    }
+
+    /// <summary>Puts a fresh weapon of <paramref name="tuning"/> in the player's fourth slot and takes it in hand.</summary>
+    private static PlayerWeapon Hold(TestHost host, ShooterPlayer player, WeaponTuning tuning)
+    {
+        if (player.WeaponSlots[3].OrNull() is { } old)
+        {
+            EngineObject.Destroy(old.GameObject);
+        }
+
+        host.Step();
+        var weapon = WeaponModels.Build(tuning);
+        player.PutInSlot(3, weapon);
+        player.SwapWeapon(3);
+        return weapon;
     }
 
     /// <summary>
