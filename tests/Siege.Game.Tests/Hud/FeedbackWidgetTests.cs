@@ -6,6 +6,7 @@ using Siege.Game.Combat;
 using Siege.Game.Hud;
 using Siege.Kits.Events;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Enemies;
 using Siege.Kits.Shooter.Zombies;
 using Siege.Kits.Sounds;
 using static Siege.Game.Tests.Gameplay.LevelHost;
@@ -174,7 +175,10 @@ public class FeedbackWidgetTests
         Assert.True(pointer.Pointing);
         Assert.True(Math.Abs(Wrap(pointer.Turn)) > 120f, $"turn {pointer.Turn}");
 
-        Assert.True(EngineObject.FindObjectOfType<AimAssist>()!.AimAtNearest());
+        // An enemy steps into plain view, 8 m ahead of the camera: the arrow goes.
+        var enemy = EngineObject.FindObjectsOfType<ShooterEnemy>().First(e => e.IsAlive);
+        var ahead = view.Transform.Position + (Vector3.Normalize(view.Transform.Forward with { Y = 0 }) * 8f);
+        enemy.Transform.Position = ahead with { Y = ShooterPlayer.Instance!.Transform.Position.Y };
         host.Step(2);
         Assert.False(pointer.Pointing);
     }

@@ -51,8 +51,8 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
 
     public float AimDistance { get; set; } = 2.5f;
 
-    /// <summary>How far right of the pivot the camera sits, on foot and aiming; on foot far enough that the head stays clear of the crosshair.</summary>
-    public float Shoulder { get; set; } = 0.6f;
+    /// <summary>How far right of the pivot the camera sits, on foot and aiming; on foot far enough that the head and shoulder stay clear of the crosshair.</summary>
+    public float Shoulder { get; set; } = 0.75f;
 
     public float AimShoulder { get; set; } = 1.3f;
 

@@ -18,6 +18,12 @@ public class AimViewTests
     /// </summary>
     private const float ClearDegrees = 10f;
 
+    /// <summary>
+    /// On foot the camera sits farther back and the whole player is in the picture: its body stays
+    /// out of a field 10° across round the crosshair.
+    /// </summary>
+    private const float OnFootClearDegrees = 5f;
+
     [Theory]
     [InlineData(-35f)]
     [InlineData(0f)]
@@ -31,24 +37,41 @@ public class AimViewTests
         var view = player.View!;
         foreach (var tuning in WeaponCatalog.Groups.Where(t => t.Scope == ScopeKind.ThirdPerson))
         {
-            if (player.WeaponSlots[3].OrNull() is { } old)
-            {
-                EngineObject.Destroy(old.GameObject);
-            }
-
-            host.Step();
-            var weapon = WeaponModels.Build(tuning);
-            player.PutInSlot(3, weapon);
-            player.SwapWeapon(3);
+            var weapon = Hold(host, player, tuning);
             host.StepSeconds(1f);
             player.SetAiming(true);
             view.Pitch = pitch;
             host.StepSeconds(1f);
             Assert.True(player.IsAiming && player.CurrentWeapon == weapon, $"aiming with {tuning.Name}");
 
-            var blocker = FirstBlockedRay(player, view);
+            var blocker = FirstBlockedRay(player, view, ClearDegrees);
             Assert.True(blocker is null, $"{tuning.Name} at pitch {pitch}: {blocker}");
             player.SetAiming(false);
+        }
+    }
+
+    // Looking steeply down, the player's own body stands under the crosshair, as in any view from behind.
+    [Theory]
+    [InlineData(-30f)]
+    [InlineData(-10f)]
+    [InlineData(3f)]
+    [InlineData(15f)]
+    [InlineData(30f)]
+    public void On_foot_the_crosshair_and_the_ring_round_it_stay_clear_of_the_players_body_with_every_weapon(float pitch)
+    {
+        using var host = LevelHost.Start(0);
+        LevelHost.Play(host);
+        var player = EngineObject.FindObjectOfType<ShooterPlayer>()!;
+        var view = player.View!;
+        foreach (var tuning in WeaponCatalog.Groups)
+        {
+            var weapon = Hold(host, player, tuning);
+            view.Pitch = pitch;
+            host.StepSeconds(1f);
+            Assert.True(!player.IsAiming && player.CurrentWeapon == weapon, $"on foot with {tuning.Name}");
+
+            var blocker = FirstBlockedRay(player, view, OnFootClearDegrees, bodyOnly: true);
+            Assert.True(blocker is null, $"{tuning.Name} on foot at pitch {pitch}: {blocker}");
         }
     }
 
@@ -71,23 +94,40 @@ public class AimViewTests
         Assert.All(rig.Renderers, r => Assert.Equal(1f, r.SharedMaterial!.Color.A));
     }
 
+    /// <summary>Puts a fresh weapon of <paramref name="tuning"/> in the player's fourth slot and takes it in hand.</summary>
+    private static PlayerWeapon Hold(TestHost host, ShooterPlayer player, WeaponTuning tuning)
+    {
+        if (player.WeaponSlots[3].OrNull() is { } old)
+        {
+            EngineObject.Destroy(old.GameObject);
+        }
+
+        host.Step();
+        var weapon = WeaponModels.Build(tuning);
+        player.PutInSlot(3, weapon);
+        player.SwapWeapon(3);
+        return weapon;
+    }
+
     /// <summary>
-    /// Casts from the camera through the crosshair and rings round it out to <see cref="ClearDegrees"/>:
-    /// against the player's own colliders, and against every block of its body and weapon.
+    /// Casts from the camera through the crosshair and rings round it out to <paramref name="clearDegrees"/>:
+    /// against the player's own colliders and every block of its body and weapon, or with
+    /// <paramref name="bodyOnly"/> against the blocks of its body alone (what the player sees on foot).
     /// </summary>
-    private static string? FirstBlockedRay(ShooterPlayer player, ThirdPersonCamera view)
+    private static string? FirstBlockedRay(ShooterPlayer player, ThirdPersonCamera view, float clearDegrees, bool bodyOnly = false)
     {
         var origin = view.Transform.Position;
         var rotation = view.Transform.Rotation;
-        var renderers = player.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled && r.GameObject.ActiveInHierarchy).ToList();
-        for (var ring = 0f; ring <= ClearDegrees; ring += 1f)
+        var shown = bodyOnly ? player.Rig!.Renderers : player.GameObject.GetComponentsInChildren<MeshRenderer>();
+        var renderers = shown.Where(r => r.Enabled && r.GameObject.ActiveInHierarchy).ToList();
+        for (var ring = 0f; ring <= clearDegrees; ring += 1f)
         {
             for (var step = 0; step < 24; step++)
             {
                 var around = step * 15f;
                 var local = Vector3.Transform(Vector3.UnitZ, Angles.Euler(0, 0, around) * Angles.Euler(ring, 0, 0));
                 var direction = Vector3.Transform(local, rotation);
-                if (Physics.Raycast(origin, direction, out var hit, 50f, 1 << ShooterLayers.Player, TriggerQuery.Ignore) && hit.Collider.GetComponentInParent<ShooterPlayer>() == player)
+                if (!bodyOnly && Physics.Raycast(origin, direction, out var hit, 50f, 1 << ShooterLayers.Player, TriggerQuery.Ignore) && hit.Collider.GetComponentInParent<ShooterPlayer>() == player)
                 {
                     return $"the ray {ring}° off the crosshair ({around}° round) meets the player's collider {hit.Collider.Name}";
                 }
