@@ -1,21 +1,24 @@
 using System.Globalization;
+using Siege.Engine.Timing;
 
 namespace Siege.Bench;
 
 /// <summary>
 /// CPU time the process has spent so far, split into the software renderer's rasteriser threads
-/// (Mesa names them "llvmpipe-N": they shade the pixels) and the calling thread (game logic, draw
-/// submission, vertex work and triangle set-up). Read from /proc, so a drawing benchmark can say
-/// where a frame's work goes whatever the wall clock does on a busy machine. Zero elsewhere.
+/// (Mesa names them "llvmpipe-N": they shade the pixels; read from /proc) and the calling thread
+/// (game logic, draw submission, vertex work and triangle set-up; the engine's
+/// <see cref="ThreadCpuClock"/>), so a drawing benchmark can say where a frame's work goes whatever
+/// the wall clock does on a busy machine. Zero elsewhere.
 /// </summary>
 internal static class ThreadCpu
 {
     public static (double RasterMs, double CallerMs) Now()
     {
         var raster = 0.0;
+        var callerMs = ThreadCpuClock.Seconds * 1000;
         if (!Directory.Exists("/proc/self/task"))
         {
-            return (0, 0);
+            return (0, callerMs);
         }
 
         foreach (var task in Directory.GetDirectories("/proc/self/task"))
@@ -33,7 +36,7 @@ internal static class ThreadCpu
             }
         }
 
-        return (raster, RunMs("/proc/thread-self/schedstat"));
+        return (raster, callerMs);
     }
 
     // schedstat: nanoseconds run, nanoseconds waited, time slices.

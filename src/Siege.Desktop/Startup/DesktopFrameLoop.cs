@@ -4,6 +4,7 @@ using Siege.Engine.Input;
 using Siege.Engine.Logging;
 using Siege.Engine.Raylib;
 using Siege.Engine.Scenes;
+using Siege.Engine.Timing;
 using Siege.Game.Foundation;
 
 namespace Siege.Desktop.Startup;

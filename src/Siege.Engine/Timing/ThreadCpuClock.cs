@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Siege.Desktop.Startup;
+namespace Siege.Engine.Timing;
 
 /// <summary>
 /// The CPU time the calling thread has used, from the kernel. Beside the wall clock it tells a
