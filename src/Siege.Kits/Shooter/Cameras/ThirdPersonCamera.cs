@@ -1,6 +1,5 @@
 using System.Numerics;
 using Siege.Engine.Objects;
-using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Engine.Timing;
 
@@ -8,15 +7,31 @@ namespace Siege.Kits.Shooter.Cameras;
 
 /// <summary>
 /// The player's camera: over the right shoulder, pulled in closer while aiming, and looking down
-/// the scope from the eye for weapons with a first-person scope. A sphere cast from the player's
-/// head keeps it out of walls, so it never shows the inside of a building. Look input turns it;
-/// the player walks relative to its heading. Sits on the object of the <see cref="Camera"/> it moves.
+/// the scope from the eye for weapons with a first-person scope. Sphere casts keep it out of walls,
+/// so it never shows the inside of a building: a wall at the right shoulder sends it over the left
+/// one, and where neither side has room (a narrow gap between buildings) it rises over the head, so
+/// the line of sight past the player keeps its clearance and the crosshair stays free; a wall behind
+/// only shortens the distance. Look input turns it; the player walks relative to its heading. Sits
+/// on the object of the <see cref="Camera"/> it moves.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
 {
     private const float MinPitch = -70f;
     private const float MaxPitch = 75f;
-    private const float ProbeRadius = 0.22f;
+
+    // A shoulder with less room than this share of the offset is given up for the other one, if that
+    // has clearly more; back on the left, the right is taken again once it has nearly all of it.
+    private const float SwapBelow = 0.6f;
+    private const float ReturnAbove = 0.9f;
+    private const float SwapMargin = 0.25f;
+
+    // How quickly the camera crosses to the other shoulder (sides per second) and how quickly it
+    // moves back out once a wall it was pushed in by is passed (per second); it moves in at once.
+    private const float SwapSpeed = 3f;
+    private const float RoomRelease = 4f;
+
+    // The most the camera climbs over the head when the shoulders have no room.
+    private const float MaxRise = 0.8f;
 
     // Closer to the head than FadeFar the body starts to fade; at FadeNear it is almost gone.
     private const float FadeFar = 1.4f;
@@ -29,6 +44,10 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     private float _height;
     private float _shake;
     private float _shakeTime;
+    private float _side = 1f;
+    private float _wantedSide = 1f;
+    private float _room = float.PositiveInfinity;
+    private float _rise;
     private bool _placed;
 
     /// <summary>The player followed.</summary>
@@ -66,6 +85,12 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
 
     /// <summary>Whether the camera looks from the eye down a scope right now.</summary>
     public bool IsFirstPerson { get; private set; }
+
+    /// <summary>Which shoulder the camera is over (1 right, −1 left; between while it crosses).</summary>
+    public float Side => _side;
+
+    /// <summary>How far the camera has climbed over the head for want of room at the shoulders.</summary>
+    public float Rise => _rise;
 
     /// <summary>Turns the view by a look input in degrees: x to the right, y upward.</summary>
     public void AddLook(Vector2 degrees)
@@ -121,8 +146,53 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         _kick *= 1f - Math.Min(1f, 10f * dt);
         _shake = Math.Max(0f, _shake - (1.8f * dt));
         _shakeTime += dt;
+        if (!IsFirstPerson)
+        {
+            FindShoulderRoom(player, dt, _placed ? 1f - MathF.Exp(-RoomRelease * dt) : 1f, blend);
+        }
+
         _placed = true;
         Place();
+    }
+
+    /// <summary>
+    /// Looks for room at both shoulders: picks the side, eases the room back out after a wall, and
+    /// sets how far the camera climbs to make up for the sideways offset it cannot have.
+    /// </summary>
+    private void FindShoulderRoom(ShooterPlayer player, float dt, float release, float blend)
+    {
+        var (_, head, right, _) = Frame(player);
+        var shoulder = _shoulder;
+        var freeRight = CameraRoom.Along(head, right, shoulder);
+        var freeLeft = CameraRoom.Along(head, -right, shoulder);
+
+        if (_wantedSide > 0 && freeRight < shoulder * SwapBelow && freeLeft > freeRight + SwapMargin)
+        {
+            _wantedSide = -1f;
+        }
+        else if (_wantedSide < 0 && (freeRight >= shoulder * ReturnAbove || freeRight > freeLeft + SwapMargin))
+        {
+            _wantedSide = 1f;
+        }
+
+        _side = MoveToward(_side, _wantedSide, _placed ? SwapSpeed * dt : 2f);
+        var free = _side >= 0 ? freeRight : freeLeft;
+        _room = free < _room ? free : _room + ((free - _room) * release);
+
+        var lateral = Math.Min(MathF.Abs(_side) * shoulder, _room);
+        var targetRise = Math.Min(MaxRise, MathF.Sqrt(Math.Max(0f, (shoulder * shoulder) - (lateral * lateral))));
+        _rise += (targetRise - _rise) * blend;
+    }
+
+    private static float MoveToward(float value, float target, float step) =>
+        value < target ? Math.Min(target, value + step) : Math.Max(target, value - step);
+
+    /// <summary>The view's turn, the look pivot over the player's head, and the view's right and forward.</summary>
+    private (Quaternion Rotation, Vector3 Head, Vector3 Right, Vector3 Forward) Frame(ShooterPlayer player)
+    {
+        var rotation = Angles.Euler(Pitch - _kick + ShakeDegrees(31f), Yaw + ShakeDegrees(23f), ShakeDegrees(17f));
+        var head = player.RenderPosition + new Vector3(0, _placed ? _height : PivotHeight, 0);
+        return (rotation, head, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitZ, rotation));
     }
 
     /// <summary>
@@ -137,10 +207,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         }
 
         player.ViewYaw = Yaw;
-        var rotation = Angles.Euler(Pitch - _kick + ShakeDegrees(31f), Yaw + ShakeDegrees(23f), ShakeDegrees(17f));
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var head = player.RenderPosition + new Vector3(0, _placed ? _height : PivotHeight, 0);
+        var (rotation, head, right, forward) = Frame(player);
 
         Vector3 position;
         if (player.IsAimingFirstPerson)
@@ -152,8 +219,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         }
         else
         {
-            var wanted = head + (right * (_placed ? _shoulder : Shoulder)) - (forward * (_placed ? _distance : FollowDistance));
-            position = KeepOutOfWalls(head, wanted);
+            position = OverTheShoulder(head, right, forward);
         }
 
         // A wall behind the player pulls the camera onto its back: let the view through the body.
@@ -174,23 +240,20 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     private float ShakeDegrees(float speed) =>
         _shake <= 0f ? 0f : _shake * _shake * 3f * MathF.Sin((_shakeTime * speed) + speed);
 
-    /// <summary>Pulls the camera toward the head when something solid lies between them.</summary>
-    private static Vector3 KeepOutOfWalls(Vector3 head, Vector3 wanted)
+    /// <summary>
+    /// The camera's spot: out to the chosen shoulder as far as the room there allows, up over the
+    /// head by the climb that makes up for it, then back as far as the wall behind allows. Each leg
+    /// is cast now, so a wall that came near since the last frame never lets the view into it.
+    /// </summary>
+    private Vector3 OverTheShoulder(Vector3 head, Vector3 right, Vector3 forward)
     {
-        var offset = wanted - head;
-        var length = offset.Length();
-        if (length < 1e-4f)
-        {
-            return wanted;
-        }
-
-        var direction = offset / length;
-        if (Physics.SphereCast(head, ProbeRadius, direction, out var hit, length, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore))
-        {
-            return head + (direction * Math.Max(0.05f, hit.Distance - 0.05f));
-        }
-
-        return wanted;
+        var shoulder = _placed ? _shoulder : Shoulder;
+        var side = _side >= 0 ? right : -right;
+        var lateral = Math.Min(MathF.Abs(_side) * shoulder, _room);
+        var point = head + (side * CameraRoom.Along(head, side, lateral));
+        point += Vector3.UnitY * CameraRoom.Along(point, Vector3.UnitY, _rise);
+        var distance = _placed ? _distance : FollowDistance;
+        return point - (forward * CameraRoom.Along(point, -forward, distance));
     }
 
     /// <summary>At start: looks where the player faces.</summary>

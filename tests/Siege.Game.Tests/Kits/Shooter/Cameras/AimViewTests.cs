@@ -94,6 +94,81 @@ public class AimViewTests
         Assert.All(rig.Renderers, r => Assert.Equal(1f, r.SharedMaterial!.Color.A));
     }
 
+    /// <summary>
+    /// The player in a gap between walls: <paramref name="leftFace"/>/<paramref name="rightFace"/> are
+    /// how far the walls' faces stand to each side (0 for none), <paramref name="behindFace"/> how far
+    /// behind. The camera must stay out of every wall and keep the crosshair's field clear of the body,
+    /// on foot and aiming, by changing shoulder or climbing over the head.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.6f, 0f, -1)]
+    [InlineData(0.6f, 0f, 0f, 1)]
+    [InlineData(0.65f, 0.65f, 0f, 0)]
+    [InlineData(0.6f, 0.6f, 0.7f, 0)]
+    [InlineData(0.9f, 0.55f, 0.8f, 0)]
+    [InlineData(0f, 0f, 0.7f, 1)]
+    public void In_a_narrow_gap_the_camera_stays_out_of_the_walls_and_the_crosshair_stays_clear(float leftFace, float rightFace, float behindFace, int side)
+    {
+        using var host = new TestHost();
+        ShooterFixture.Ground();
+        if (leftFace > 0)
+        {
+            ShooterFixture.Wall(new Vector3(-leftFace - 0.2f, 3, 0), new Vector3(0.4f, 6, 30));
+        }
+
+        if (rightFace > 0)
+        {
+            ShooterFixture.Wall(new Vector3(rightFace + 0.2f, 3, 0), new Vector3(0.4f, 6, 30));
+        }
+
+        if (behindFace > 0)
+        {
+            ShooterFixture.Wall(new Vector3(0, 3, -behindFace - 0.2f), new Vector3(4, 6, 0.4f));
+        }
+
+        var player = ShooterFixture.Player();
+        var view = player.View!;
+        Hold(host, player, WeaponCatalog.Ak);
+        foreach (var aiming in new[] { false, true })
+        {
+            player.SetAiming(aiming);
+            foreach (var pitch in new[] { -20f, 0f, 20f })
+            {
+                view.Pitch = pitch;
+                host.StepSeconds(1.5f);
+                var where = $"{(aiming ? "aiming" : "on foot")} at pitch {pitch}";
+                var camera = view.Transform.Position;
+                Assert.True(Physics.OverlapSphere(camera, 0.15f, [], ShooterLayers.PlayerShotMask, TriggerQuery.Ignore) == 0, $"{where}: the camera at {camera} is in a wall");
+                var blocker = FirstBlockedRay(player, view, aiming ? ClearDegrees : OnFootClearDegrees, bodyOnly: !aiming);
+                Assert.True(blocker is null, $"{where}, camera at {camera}: {blocker}");
+                if (side != 0)
+                {
+                    Assert.True(MathF.Sign(view.Side) == side, $"{where}: over the {(view.Side < 0 ? "left" : "right")} shoulder");
+                }
+                else
+                {
+                    Assert.True(view.Rise > 0.3f, $"{where}: the camera climbed only {view.Rise} m");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Out_of_the_gap_the_camera_goes_back_over_the_right_shoulder()
+    {
+        using var host = new TestHost();
+        ShooterFixture.Ground();
+        var wall = ShooterFixture.Wall(new Vector3(0.8f, 3, 0), new Vector3(0.4f, 6, 30));
+        var player = ShooterFixture.Player();
+        host.StepSeconds(1f);
+        Assert.True(player.View!.Side < 0, "a wall at the right shoulder sends the camera left");
+
+        wall.GameObject.SetActive(false);
+        host.StepSeconds(1f);
+        Assert.Equal(1f, player.View.Side);
+        Assert.True(player.View.Rise < 0.01f, $"the camera still climbs {player.View.Rise} m in the open");
+    }
+
     /// <summary>Puts a fresh weapon of <paramref name="tuning"/> in the player's fourth slot and takes it in hand.</summary>
     private static PlayerWeapon Hold(TestHost host, ShooterPlayer player, WeaponTuning tuning)
     {
