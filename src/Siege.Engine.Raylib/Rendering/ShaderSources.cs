@@ -60,11 +60,15 @@ internal static class ShaderSources
     // of the filmic ACES curve) works on the brightest channel and scales the colour by it, so lit
     // windows and neon keep their hue instead of fading to white. ToneCurve.Apply is the same on
     // the CPU for the clear colour.
+    // The rim light lights only what carries a rim colour (the characters): the faces turned away
+    // from the eye, and, with distance, the whole figure evenly, so an enemy far down a street
+    // stands out from a lamp-lit wall while a near one keeps its shading.
     public const string Grading = """
-        vec3 rimLight(vec3 n, vec3 toEye)
+        vec3 rimLight(vec3 n, vec3 toEye, float distance)
         {
             float side = 1.0 - max(dot(n, toEye), 0.0);
-            return rim * side * side * side;
+            float glow = smoothstep(12.0, 40.0, distance) * 0.45;
+            return rim * (side * side * side + glow);
         }
 
         vec3 grade(vec3 c)
@@ -173,8 +177,9 @@ internal static class ShaderSources
             vec3 toEye = viewPosition - fragPosition;
             float inverseEye = inversesqrt(max(dot(toEye, toEye), 0.00000001));
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0) + pointLights(n);
-            vec3 color = albedo.rgb * light + emission + rimLight(n, toEye * inverseEye);
-            finalColor = vec4(grade(finish(color, dot(toEye, toEye) * inverseEye)), albedo.a);
+            float distance = dot(toEye, toEye) * inverseEye;
+            vec3 color = albedo.rgb * light + emission + rimLight(n, toEye * inverseEye, distance);
+            finalColor = vec4(grade(finish(color, distance)), albedo.a);
         }
         """;
 }

@@ -36,9 +36,65 @@ public class EnemyVisibilityTests
     {
         DesktopDisplay.Require();
         using var host = new TestHost();
-        host.Runtime.Services.InternetReachableOverride = false;
         using var window = DesktopWindow.Open(new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFrameRate = 0 });
         using var backend = new RaylibBackend(host.Runtime, window);
+        var (manager, view) = StillLevel(host, mode);
+        var (enemy, eye) = EnemyInTheOpen(manager, mode);
+        var (pixels, contrast, meanContrast) = Shoot(host, view, enemy, enemy.Transform.Position, eye, $"mode{mode}");
+        File.WriteAllText(Path.Combine(Folder, $"mode{mode}.txt"), $"pixels {pixels} contrast {contrast:0.00} (of the means {meanContrast:0.00})\n");
+        Assert.True(pixels >= 150, $"the enemy covers {pixels} pixels");
+        Assert.True(contrast >= 3f, $"the enemy's contrast is {contrast:0.00}:1 over {pixels} pixels");
+    }
+
+    /// <summary>
+    /// The hard backgrounds: an enemy on the pavement before the wall a street lamp lights (lit
+    /// windows above and beside it), seen from 40 m straight across and at an angle, at the first
+    /// lamps round the level's start.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_enemy_40_m_away_before_a_lamp_lit_wall_covers_150_pixels_at_3_to_1_contrast(int mode)
+    {
+        DesktopDisplay.Require();
+        using var host = new TestHost();
+        using var window = DesktopWindow.Open(new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFrameRate = 0 });
+        using var backend = new RaylibBackend(host.Runtime, window);
+        var (manager, view) = StillLevel(host, mode);
+        var enemy = EnemyInTheOpen(manager, mode).Enemy;
+        var lines = new List<string>();
+        var failures = new List<string>();
+        foreach (var (feet, eye) in BeforeLampLitWalls(manager.levels_[0].spawnPoint_.Position).Take(12))
+        {
+            enemy.SetActive(true);
+            var (pixels, contrast, meanContrast) = Shoot(host, view, enemy, feet, eye, $"mode{mode}-wall{lines.Count}");
+            var line = $"enemy at {feet:0.0} seen from {eye:0.0}: pixels {pixels} contrast {contrast:0.00} (of the means {meanContrast:0.00})";
+            lines.Add(line);
+            if (pixels < 150 || contrast < 3f)
+            {
+                failures.Add(line);
+            }
+        }
+
+        File.WriteAllLines(Path.Combine(Folder, $"mode{mode}-walls.txt"), lines);
+        Assert.True(lines.Count >= 6, $"only {lines.Count} lamp-lit walls could be seen from 40 m");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static string Folder
+    {
+        get
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "siege-desktop-tests", "enemy-visibility");
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
+    /// <summary>Level 0 in <paramref name="mode"/> at High, past its briefing, with time stopped and the player and play screen out of the picture.</summary>
+    private static (GameManager Manager, ThirdPersonCamera View) StillLevel(TestHost host, int mode)
+    {
+        host.Runtime.Services.InternetReachableOverride = false;
         GameScenes.Register(host.Runtime.Scenes);
         PreferenceStore.SetInt(PreferenceKeys.CurrentMode, mode);
 
@@ -64,21 +120,63 @@ public class EnemyVisibilityTests
 
         // Smoke is drawn see-through in renderer order, which hiding the enemy reshuffles: it goes too.
         Particles.Current.GameObject.SetActive(false);
-        var (enemy, eye) = EnemyInTheOpen(manager, mode);
+        return (manager, view);
+    }
+
+    /// <summary>Stands <paramref name="enemy"/> at <paramref name="feet"/> facing the camera at <paramref name="eye"/>, and measures it against the same view without it.</summary>
+    private static (int Pixels, float Contrast, float MeanContrast) Shoot(TestHost host, ThirdPersonCamera view, GameObject enemy, Vector3 feet, Vector3 eye, string name)
+    {
+        enemy.Transform.Position = feet;
+        enemy.Transform.LookAt(new Vector3(eye.X, feet.Y, eye.Z));
         view.Transform.Position = eye;
-        view.Transform.LookAt(enemy.Transform.Position + new Vector3(0, 1.0f, 0));
+        view.Transform.LookAt(feet + new Vector3(0, 1.0f, 0));
         view.GetComponent<Camera>()!.FieldOfView = 62f;
-
-        var folder = Path.Combine(Path.GetTempPath(), "siege-desktop-tests", "enemy-visibility");
-        Directory.CreateDirectory(folder);
-        var with = Capture(host, Path.Combine(folder, $"mode{mode}-with.png"));
+        var with = Capture(host, Path.Combine(Folder, $"{name}-with.png"));
         enemy.SetActive(false);
-        var without = Capture(host, Path.Combine(folder, $"mode{mode}-without.png"));
+        var without = Capture(host, Path.Combine(Folder, $"{name}-without.png"));
+        return Measure(with, without);
+    }
 
-        var (pixels, contrast, meanContrast) = Measure(with, without);
-        File.WriteAllText(Path.Combine(folder, $"mode{mode}.txt"), $"pixels {pixels} contrast {contrast:0.00} (of the means {meanContrast:0.00})\n");
-        Assert.True(pixels >= 150, $"the enemy covers {pixels} pixels");
-        Assert.True(contrast >= 3f, $"the enemy's contrast is {contrast:0.00}:1 over {pixels} pixels");
+    /// <summary>
+    /// Spots 1.2 m out from a wall beside a street lamp near <paramref name="start"/>, each with an eye
+    /// 40 m away, straight out from the wall or turned 30° or 55°, that sees the spot's chest.
+    /// </summary>
+    private static IEnumerable<(Vector3 Feet, Vector3 Eye)> BeforeLampLitWalls(Vector3 start)
+    {
+        var lamps = EngineObject.FindObjectsOfType<Light>()
+            .Where(l => l.Type == LightType.Point && Vector3.Distance(l.Transform.Position, start) < 90f)
+            .OrderBy(l => Vector3.Distance(l.Transform.Position, start));
+        foreach (var lamp in lamps)
+        {
+            var at = new Vector3(lamp.Transform.Position.X, 1f, lamp.Transform.Position.Z);
+            for (var k = 0; k < 8; k++)
+            {
+                var toWall = Vector3.Transform(Vector3.UnitZ, Angles.Euler(0, k * 45f, 0));
+                if (!Physics.Raycast(at, toWall, out var wall, 8f, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore) || MathF.Abs(wall.Normal.Y) > 0.3f)
+                {
+                    continue;
+                }
+
+                var away = Vector3.Normalize(new Vector3(wall.Normal.X, 0, wall.Normal.Z));
+                var feet = new Vector3(wall.Point.X, 0.02f, wall.Point.Z) + (away * 1.2f);
+                foreach (var turn in new[] { 0f, 30f, -30f, 55f, -55f })
+                {
+                    var eye = feet + (Vector3.Transform(away, Angles.Euler(0, turn, 0)) * Distance) + new Vector3(0, 1.7f, 0);
+                    if (InSight(eye, feet))
+                    {
+                        yield return (feet, eye);
+                    }
+                }
+
+                break;
+            }
+        }
+    }
+
+    private static bool InSight(Vector3 eye, Vector3 feet)
+    {
+        var toChest = feet + new Vector3(0, 1.0f, 0) - eye;
+        return !Physics.Raycast(eye, Vector3.Normalize(toChest), out _, toChest.Length() - 0.8f, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore);
     }
 
     // An enemy of the first wave that a camera 40 m back along the street can see whole.
@@ -95,9 +193,7 @@ public class EnemyVisibilityTests
             {
                 var direction = Vector3.Transform(Vector3.Normalize(back), Angles.Euler(0, turn, 0));
                 var eye = feet + (direction * Distance) + new Vector3(0, 1.7f, 0);
-                var chest = feet + new Vector3(0, 1.0f, 0);
-                var toChest = chest - eye;
-                if (!Physics.Raycast(eye, Vector3.Normalize(toChest), out var hit, toChest.Length() - 0.8f, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore))
+                if (InSight(eye, feet))
                 {
                     return (enemy.GameObject, eye);
                 }
