@@ -8,11 +8,12 @@ namespace Siege.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, SpriteShape shape = SpriteShape.Rectangle, float cornerRadius = 0)
+    public Sprite(string name, SpriteShape shape = SpriteShape.Rectangle, float cornerRadius = 0, float frameWidth = 0)
     {
         Name = name;
         Shape = shape;
         CornerRadius = cornerRadius;
+        FrameWidth = frameWidth;
     }
 
     public Sprite(string name, Texture texture, Rect? region = null)
@@ -31,8 +32,11 @@ public sealed class Sprite
 
     public SpriteShape Shape { get; }
 
-    /// <summary>Corner radius in canvas units for rounded rectangles.</summary>
+    /// <summary>Corner radius in canvas units for rounded rectangles and frames.</summary>
     public float CornerRadius { get; }
+
+    /// <summary>How wide a <see cref="SpriteShape.RoundedFrame"/>'s edge is, in canvas units.</summary>
+    public float FrameWidth { get; }
 
     /// <summary>The sprite's own size: its texture region, or 100 × 100 for a flat shape.</summary>
     public System.Numerics.Vector2 NativeSize => Texture is null ? new(100, 100) : new(Region.Width, Region.Height);

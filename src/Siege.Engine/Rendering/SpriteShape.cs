@@ -6,4 +6,7 @@ public enum SpriteShape
     Rectangle,
     RoundedRectangle,
     Circle,
+
+    /// <summary>The edge of a rounded rectangle, <see cref="Sprite.FrameWidth"/> wide, inside the rect; the middle stays clear.</summary>
+    RoundedFrame,
 }

@@ -25,6 +25,9 @@ public static class ShopPanelBuilder
     private const float CellHeight = 222;
     private static readonly Sprite RoundedSmall = new("rounded-small", SpriteShape.RoundedRectangle, 8);
 
+    // Follows the cell's own rounded corners.
+    private static readonly Sprite SelectionFrame = new("selection-frame", SpriteShape.RoundedFrame, UiKit.CornerRadius, 6);
+
     public static ShopLayout Build(
         Transform root,
         string prefix,
@@ -152,12 +155,10 @@ public static class ShopPanelBuilder
 
         var frame = GameObject.CreateRect("Frame", cell.Transform);
         Stretch(frame.RectTransform!);
-        foreach (var (anchor, size) in new[] { (new Vector2(0.5f, 1), new Vector2(width, 6)), (new Vector2(0.5f, 0), new Vector2(width, 6)), (new Vector2(0, 0.5f), new Vector2(6, CellHeight)), (new Vector2(1, 0.5f), new Vector2(6, CellHeight)) })
-        {
-            var edge = UiKit.Rect("Edge", frame.Transform, anchor, Vector2.Zero, size);
-            UiKit.Panel(edge, Palette.Accent, rounded: false).RaycastTarget = false;
-        }
-
+        var edge = frame.AddComponent<Image>();
+        edge.Sprite = SelectionFrame;
+        edge.Color = Palette.Accent;
+        edge.RaycastTarget = false;
         frame.SetActive(false);
     }
 

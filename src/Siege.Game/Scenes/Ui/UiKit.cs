@@ -12,7 +12,10 @@ namespace Siege.Game.Scenes.Ui;
 /// </summary>
 public static class UiKit
 {
-    private static readonly Sprite Rounded = new("rounded", SpriteShape.RoundedRectangle, 18);
+    /// <summary>The corner radius of panels and buttons, in reference units.</summary>
+    public const float CornerRadius = 18;
+
+    private static readonly Sprite Rounded = new("rounded", SpriteShape.RoundedRectangle, CornerRadius);
     private static readonly Sprite RoundedSmall = new("rounded-small", SpriteShape.RoundedRectangle, 8);
     private static readonly Sprite Square = new("square");
 
