@@ -93,7 +93,8 @@ public sealed partial class GarageManager
     }
 
     // The showroom car turns on its stand except where a shop shows its own display; the display
-    // character stands beside it on the menus and gives way to the outfit model and weapon stand.
+    // character stands beside it on the menus and gives way to the outfit model and weapon stand,
+    // and to the level list, whose wide panel would leave only its arm and gun showing at the edge.
     private void PlaceDisplays()
     {
         var shopOfItsOwn = state is GameState.characterselection or GameState.gunselection;
@@ -109,7 +110,7 @@ public sealed partial class GarageManager
 
         if (dummyplayer_.OrNull() is { } dummy && dummy.Transform.ChildCount > 0)
         {
-            var shown = !shopOfItsOwn && state != GameState.carModification;
+            var shown = !shopOfItsOwn && state is not (GameState.carModification or GameState.levelselection);
             dummy.Transform.GetChild(0).GameObject.SetActive(shown);
             if (shown)
             {

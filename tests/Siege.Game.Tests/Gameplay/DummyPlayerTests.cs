@@ -32,6 +32,23 @@ public class DummyPlayerTests
         Assert.Equal(1, player.CurrentSlot);
     }
 
+    // The level list leaves no room for the display character, so it enters play with its model hidden.
+    [Fact]
+    public void A_display_character_hidden_when_play_starts_leaves_the_pause_key_working()
+    {
+        using var host = GameTestHost.Start(SceneNames.Garage);
+        GameTestHost.OpenLevelList();
+        Dummy.Transform.GetChild(0).GameObject.SetActive(false);
+        GameTestHost.Click("LevelButton0");
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Gameplay, 5));
+        host.Step();
+        Play(host);
+        host.Step(10);
+
+        PressPause(host);
+        Assert.True(Manager.pausePanel_.ActiveSelf, "Esc did not pause the level");
+    }
+
     private static string WeaponArsenalName(int group) => Siege.Game.Combat.WeaponArsenal.GroupNames[group] + "0";
 
     private static List<Weapons> Shown(DummyPlayer dummy) => dummy.items.SelectMany(g => g.probes_).Where(w => w.probes!.ActiveSelf).ToList();
