@@ -143,7 +143,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         var radius = image.Sprite is { Texture: null } sprite
             ? sprite.Shape switch
             {
-                SpriteShape.RoundedRectangle => sprite.CornerRadius,
+                SpriteShape.RoundedRectangle or SpriteShape.RoundedFrame => sprite.CornerRadius,
                 SpriteShape.Circle => Math.Min(box.Width, box.Height) * 0.5f,
                 _ => 0f,
             }
@@ -221,6 +221,16 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
                 _shapes.FillFan(_outline.Span, space, uv, color, texture, antialiasRim: false);
             }
 
+            return;
+        }
+
+        if (shape == SpriteShape.RoundedFrame && sprite is not null)
+        {
+            // The band runs just inside the rect, so its outer rim has the sprite's corner radius.
+            var width = Math.Clamp(sprite.FrameWidth, 0, Math.Min(rect.Width, rect.Height) * 0.5f);
+            var inside = new Rect(rect.X + width, rect.Y + width, rect.Width - (2 * width), rect.Height - (2 * width));
+            ShapeOutline.RoundedBand(_outline, _scratch, inside, Math.Max(0, sprite.CornerRadius - width), 0, width, space.PixelsPerUnit);
+            ShapePainter.FillBand(_outline.Span, _scratch.Span, space, color, texture);
             return;
         }
 

@@ -41,8 +41,8 @@ public static class DisplayCharacter
 
         var displays = GameObject.Create("Poses", root.Transform);
         var holder = GameObject.Create("Displays", displays.Transform).Transform;
-        Display("WinDisplay", holder, new Color(0.95f, 0.7f, 0.2f), new Color(0.12f, 0.3f, 0.16f));
-        Display("FailDisplay", holder, new Color(0.9f, 0.25f, 0.2f), new Color(0.18f, 0.05f, 0.06f));
+        Display("WinDisplay", holder, new Color(0.95f, 0.7f, 0.2f), new Color(0.05f, 0.07f, 0.17f));
+        Display("FailDisplay", holder, new Color(0.9f, 0.25f, 0.2f), new Color(0.12f, 0.04f, 0.07f));
 
         var marker = GameObject.Create("PoseMarker", root.Transform);
         marker.Transform.LocalPosition = StageOffset;
@@ -56,21 +56,22 @@ public static class DisplayCharacter
         return dummy;
     }
 
-    // A stage at the marker: backdrop, floor, a key light and a camera looking at the model.
-    private static void Display(string name, Transform holder, Color light, Color backdrop)
+    // A stage at the marker: the rooftop under a sky of its own tint, a key light of the stage's
+    // colour, a cool light from behind that outlines the figure, and a camera looking at the model.
+    private static void Display(string name, Transform holder, Color light, Color sky)
     {
         var display = GameObject.Create(name, holder);
         display.Transform.LocalPosition = StageOffset;
         var t = display.Transform;
-        Props.Add("Backdrop", t, PrimitiveMesh.Cube, new Vector3(0, 3, -4), new Vector3(14, 8, 0.2f), backdrop, backdrop * 0.4f);
-        Props.Add("Floor", t, PrimitiveMesh.Cube, new Vector3(0, -0.05f, 0), new Vector3(14, 0.1f, 10), backdrop * 0.6f);
+        PoseStage.Build(t, sky, light);
         Props.PointLight("Key Light", t, new Vector3(1.5f, 3f, 2.5f), light, 12f, 2f);
+        Props.PointLight("Back Light", t, new Vector3(-1.5f, 2.6f, -2f), new Color(0.45f, 0.6f, 1f), 7f, 1.5f);
         var cameraObject = GameObject.Create("PoseCamera", t);
         cameraObject.Transform.LocalPosition = new Vector3(0.3f, 1.4f, 4.2f);
         cameraObject.Transform.LookAt(t.TransformPoint(new Vector3(0, 1.0f, 0)));
         var camera = cameraObject.AddComponent<Camera>();
         camera.Depth = PoseCameraDepth;
-        camera.BackgroundColor = backdrop;
+        camera.BackgroundColor = sky;
         display.SetActive(false);
     }
 }
