@@ -29,10 +29,17 @@ public class EnemyVisibilityTests
 {
     private const float Distance = 40f;
 
+    /// <summary>
+    /// An enemy of the first wave where it stands, seen down the street, and the hard backgrounds:
+    /// the same enemy on the pavement before the wall a street lamp lights (lit windows above and
+    /// beside it), seen straight across and at an angle, at the first lamps round the level's start.
+    /// </summary>
     [SkippableTheory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void An_enemy_40_m_down_the_street_covers_150_pixels_at_3_to_1_contrast(int mode)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void An_enemy_40_m_away_covers_150_pixels_at_3_to_1_contrast(int mode, bool beforeLampLitWalls)
     {
         DesktopDisplay.Require();
         using var host = new TestHost();
@@ -40,35 +47,17 @@ public class EnemyVisibilityTests
         using var backend = new RaylibBackend(host.Runtime, window);
         var (manager, view) = StillLevel(host, mode);
         var (enemy, eye) = EnemyInTheOpen(manager, mode);
-        var (pixels, contrast, meanContrast) = Shoot(host, view, enemy, enemy.Transform.Position, eye, $"mode{mode}");
-        File.WriteAllText(Path.Combine(Folder, $"mode{mode}.txt"), $"pixels {pixels} contrast {contrast:0.00} (of the means {meanContrast:0.00})\n");
-        Assert.True(pixels >= 150, $"the enemy covers {pixels} pixels");
-        Assert.True(contrast >= 3f, $"the enemy's contrast is {contrast:0.00}:1 over {pixels} pixels");
-    }
-
-    /// <summary>
-    /// The hard backgrounds: an enemy on the pavement before the wall a street lamp lights (lit
-    /// windows above and beside it), seen from 40 m straight across and at an angle, at the first
-    /// lamps round the level's start.
-    /// </summary>
-    [SkippableTheory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void An_enemy_40_m_away_before_a_lamp_lit_wall_covers_150_pixels_at_3_to_1_contrast(int mode)
-    {
-        DesktopDisplay.Require();
-        using var host = new TestHost();
-        using var window = DesktopWindow.Open(new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFrameRate = 0 });
-        using var backend = new RaylibBackend(host.Runtime, window);
-        var (manager, view) = StillLevel(host, mode);
-        var enemy = EnemyInTheOpen(manager, mode).Enemy;
+        var spots = beforeLampLitWalls
+            ? BeforeLampLitWalls(manager.levels_[0].spawnPoint_.Position).Take(12).ToList()
+            : [(enemy.Transform.Position, eye)];
+        var name = beforeLampLitWalls ? $"mode{mode}-walls" : $"mode{mode}";
         var lines = new List<string>();
         var failures = new List<string>();
-        foreach (var (feet, eye) in BeforeLampLitWalls(manager.levels_[0].spawnPoint_.Position).Take(12))
+        foreach (var (feet, from) in spots)
         {
             enemy.SetActive(true);
-            var (pixels, contrast, meanContrast) = Shoot(host, view, enemy, feet, eye, $"mode{mode}-wall{lines.Count}");
-            var line = $"enemy at {feet:0.0} seen from {eye:0.0}: pixels {pixels} contrast {contrast:0.00} (of the means {meanContrast:0.00})";
+            var (pixels, contrast, meanContrast) = Shoot(host, view, enemy, feet, from, $"{name}-{lines.Count}");
+            var line = $"enemy at {feet:0.0} seen from {from:0.0}: pixels {pixels} contrast {contrast:0.00} (of the means {meanContrast:0.00})";
             lines.Add(line);
             if (pixels < 150 || contrast < 3f)
             {
@@ -76,8 +65,8 @@ public class EnemyVisibilityTests
             }
         }
 
-        File.WriteAllLines(Path.Combine(Folder, $"mode{mode}-walls.txt"), lines);
-        Assert.True(lines.Count >= 6, $"only {lines.Count} lamp-lit walls could be seen from 40 m");
+        File.WriteAllLines(Path.Combine(Folder, $"{name}.txt"), lines);
+        Assert.True(!beforeLampLitWalls || lines.Count >= 6, $"only {lines.Count} lamp-lit walls could be seen from 40 m");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
