@@ -46,7 +46,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     private float _shakeTime;
     private float _side = 1f;
     private float _wantedSide = 1f;
-    private float _room = float.PositiveInfinity;
+    private float _room = 1f;
     private float _rise;
     private bool _placed;
 
@@ -175,12 +175,13 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
             _wantedSide = 1f;
         }
 
+        // The room is kept as a share of the offset, so the wider offset of the aim view is not held back.
         _side = MoveToward(_side, _wantedSide, _placed ? SwapSpeed * dt : 2f);
-        var free = _side >= 0 ? freeRight : freeLeft;
+        var free = (_side >= 0 ? freeRight : freeLeft) / Math.Max(shoulder, 1e-3f);
         _room = free < _room ? free : _room + ((free - _room) * release);
 
-        var lateral = Math.Min(MathF.Abs(_side) * shoulder, _room);
-        var targetRise = Math.Min(MaxRise, MathF.Sqrt(Math.Max(0f, (shoulder * shoulder) - (lateral * lateral))));
+        var lateral = Math.Min(MathF.Abs(_side), _room);
+        var targetRise = Math.Min(MaxRise, shoulder * MathF.Sqrt(Math.Max(0f, 1f - (lateral * lateral))));
         _rise += (targetRise - _rise) * blend;
     }
 
@@ -249,7 +250,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     {
         var shoulder = _placed ? _shoulder : Shoulder;
         var side = _side >= 0 ? right : -right;
-        var lateral = Math.Min(MathF.Abs(_side) * shoulder, _room);
+        var lateral = Math.Min(MathF.Abs(_side), _room) * shoulder;
         var point = head + (side * CameraRoom.Along(head, side, lateral));
         point += Vector3.UnitY * CameraRoom.Along(point, Vector3.UnitY, _rise);
         var distance = _placed ? _distance : FollowDistance;

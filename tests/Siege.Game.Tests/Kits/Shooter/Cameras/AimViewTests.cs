@@ -167,6 +167,15 @@ public class AimViewTests
         host.StepSeconds(1f);
         Assert.Equal(1f, player.View.Side);
         Assert.True(player.View.Rise < 0.01f, $"the camera still climbs {player.View.Rise} m in the open");
+
+        // The aim view's wider offset is taken at once, without a climb on the way.
+        Hold(host, player, WeaponCatalog.Ak);
+        player.SetAiming(true);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            host.Step();
+            Assert.True(player.View.Rise < 0.01f, $"frame {frame} into the aim view: the camera climbs {player.View.Rise} m in the open");
+        }
     }
 
     /// <summary>Puts a fresh weapon of <paramref name="tuning"/> in the player's fourth slot and takes it in hand.</summary>
