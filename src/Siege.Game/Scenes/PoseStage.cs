@@ -7,8 +7,9 @@ namespace Siege.Game.Scenes;
 /// <summary>
 /// Where the display character strikes its end pose: a rooftop at night over the city, so the end
 /// screens stay in the game's world. A low wall with a glowing strip in the stage's colour edges the
-/// roof; past it a skyline of dark towers with lit windows and one neon sign stands under a night
-/// sky with a moon. Everything is at fixed spots, so each stage looks the same every time.
+/// roof, a pool of the same light lies under the figure and a few roof units stand about; past the
+/// wall a skyline of dark towers with lit windows and one neon sign stands under a night sky with a
+/// moon. Everything is at fixed spots, so each stage looks the same every time.
 /// </summary>
 public static class PoseStage
 {
@@ -35,9 +36,13 @@ public static class PoseStage
     public static void Build(Transform stage, Color sky, Color accent)
     {
         Props.Add("Sky", stage, PrimitiveMesh.Cube, new Vector3(0, 4, -40), new Vector3(110, 60, 0.2f), sky, sky * 0.9f);
-        Props.Add("Moon", stage, PrimitiveMesh.Sphere, new Vector3(-28, 21, -38), new Vector3(3.4f, 3.4f, 0.4f), Moon, Moon);
+        Props.Add("Moon", stage, PrimitiveMesh.Sphere, new Vector3(10, 16.5f, -38), new Vector3(3.4f, 3.4f, 0.4f), Moon, Moon);
         Props.Add("Floor", stage, PrimitiveMesh.Cube, new Vector3(0, -0.05f, -1), new Vector3(60, 0.1f, 12), Roof);
         Props.Add("Parapet", stage, PrimitiveMesh.Cube, new Vector3(0, 0.35f, -6.6f), new Vector3(60, 0.7f, 0.4f), Parapet);
+        Props.Add("Light Pool", stage, PrimitiveMesh.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(2.6f, 0.01f, 2.6f), Roof, accent * 0.07f);
+        Props.Add("Roof Unit", stage, PrimitiveMesh.Cube, new Vector3(-5.8f, 0.55f, -4.6f), new Vector3(1.8f, 1.1f, 1.3f), Parapet);
+        Props.Add("Roof Unit", stage, PrimitiveMesh.Cube, new Vector3(6.6f, 0.4f, -4.4f), new Vector3(1.2f, 0.8f, 1.6f), Parapet);
+        Props.Add("Vent Pipe", stage, PrimitiveMesh.Cylinder, new Vector3(3.6f, 0.9f, -4.8f), new Vector3(0.35f, 0.9f, 0.35f), Parapet);
         Props.Add("Parapet Light", stage, PrimitiveMesh.Cube, new Vector3(0, 0.73f, -6.45f), new Vector3(60, 0.06f, 0.08f), accent, accent);
 
         var towers = new Material("Pose Towers") { Color = Tower, EmissionColor = Tower * 0.25f };
