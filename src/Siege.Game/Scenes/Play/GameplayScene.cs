@@ -35,9 +35,10 @@ public static class GameplayScene
         var layout = CityLayout.Load();
         var levels = LevelContent.Load();
         var fight = FightTuning.Load();
+        yield return 0.02f;
         var city = new GameObject("Night City");
         var map = new CityMap();
-        foreach (var done in BuildSteps.Within(CityBuilder.BuildSteps(city.Transform, layout, map), 0f, 0.5f))
+        foreach (var done in BuildSteps.Within(CityBuilder.BuildSteps(city.Transform, layout, map), 0.02f, 0.5f))
         {
             yield return done;
         }
