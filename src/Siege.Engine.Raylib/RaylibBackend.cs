@@ -46,9 +46,13 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     public void PollInput() => Input?.Poll(_runtime);
 
+    /// <summary>Real seconds of model previews a frame may draw (at least one when any waits); the rest wait for the next frames.</summary>
+    public const double PreviewSecondsPerFrame = 0.004;
+
     public void Render()
     {
         // Update step: sizes, batches and overlay layout, before any drawing.
+        Previews.DrawPending(_runtime.Clock, PreviewSecondsPerFrame);
         Window.SyncScreen(_runtime.Screen);
         Renderer.Quality = RenderQuality.ForLevel(_runtime.Services.QualityLevel);
         Renderer.Prepare(_runtime.Rendering);

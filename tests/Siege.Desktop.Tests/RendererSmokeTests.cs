@@ -68,7 +68,9 @@ public class RendererSmokeTests
         ModelPreview.PreviewDirection = new Vector3(-1, 0, 0);
         ModelPreview.BackgroundColor = new Color(1, 1, 1, 0);
 
+        // A preview is drawn later, not when asked for; reading it draws it now.
         var preview = ModelPreview.Render(rifle.Transform, 128, 128);
+        Assert.False(backend.Textures.TryGet(preview, out _));
         var pixels = RaylibModelPreviewRenderer.ReadPixels(preview)!;
 
         SavePng(pixels, 128, 128, Path.Combine(Path.GetDirectoryName(ScreenshotPath)!, "rifle-preview.png"));
@@ -102,6 +104,42 @@ public class RendererSmokeTests
         Assert.Equal(0, backend.Renderer.Meshes.Count);
         Assert.True(kept.IsReleased);
         Assert.Equal(0, backend.Previews.LivePreviewCount);
+    }
+
+    [SkippableFact]
+    public void Previews_asked_for_together_are_drawn_a_few_a_frame_within_its_share_of_time()
+    {
+        DesktopDisplay.Require();
+
+        using var host = new TestHost();
+        using var window = DesktopWindow.Open(new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFrameRate = 0 });
+        using var backend = new RaylibBackend(host.Runtime, window);
+        var box = new GameObject("Box").AddComponent<MeshRenderer>();
+        box.Mesh = PrimitiveMesh.Cube;
+        box.SharedMaterial = new Material("Box") { Color = Color.Red };
+        var previews = Enumerable.Range(0, 10).Select(_ => ModelPreview.Render(box.Transform, 64, 64)).ToList();
+        Assert.Equal(10, backend.Previews.PendingCount);
+
+        // A clock that moves a millisecond each time it is read: a 3.5 ms share draws a few, oldest first.
+        var clock = new TickingClock();
+        backend.Previews.DrawPending(clock, 0.0035);
+        var drawn = previews.Count(p => backend.Textures.TryGet(p, out _));
+        Assert.InRange(drawn, 2, 4);
+        Assert.True(backend.Textures.TryGet(previews[0], out _));
+        Assert.Equal(10 - drawn, backend.Previews.PendingCount);
+
+        // A released one is skipped; the next frame of the host draws the rest (its clock stands still within a frame).
+        previews[^1].Release();
+        host.Step();
+        Assert.Equal(0, backend.Previews.PendingCount);
+        Assert.All(previews.SkipLast(1), p => Assert.True(backend.Textures.TryGet(p, out _)));
+    }
+
+    private sealed class TickingClock : Engine.Timing.IClock
+    {
+        private double _seconds;
+
+        public double Seconds => _seconds += 0.001;
     }
 
     private static unsafe void SavePng(byte[] rgba, int width, int height, string path)

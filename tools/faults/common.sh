@@ -36,6 +36,21 @@ slow_frames() {
     grep -h "Slow frames: " "$@" 2>/dev/null | awk '{ for (i = 1; i <= NF; i++) { if ($i == "frames:") n += $(i + 1); if ($i == "worst" && $(i + 1) > w) { w = $(i + 1); c = "?"; for (j = i; j <= NF; j++) if ($j ~ /^\([0-9]+$/) c = substr($j, 2) } } } END { printf "%d (worst %d ms, %s working)", n, w, n ? c : 0 }'
 }
 
+# Scene switches the game described (from the load's request to the new scene's first frame): how
+# many, how many had a frame over 100 ms, the worst frame with its main-thread work, and the most
+# main-thread work in any one frame of a switch. The first switch of a start (through the splash to the
+# garage) is left out.
+switch_frames() {
+    grep -h -e "Scene switch to " -e "First frame of Untitled" "$@" 2>/dev/null | awk '
+        /First frame of Untitled/ { skip = 1; next }
+        skip && / to Garage: / { skip = 0; next }
+        {
+            for (i = 1; i <= NF; i++) { if ($i == "worst" && $(i + 1) == "frame") { w = $(i + 2); c = substr($(i + 4), 2) } }
+            n++; if (w > 100) slow++; if (w > worst) { worst = w; worstWork = c } if (c + 0 > work) work = c + 0
+        }
+        END { printf "%d (%d with a frame over 100 ms; worst %d ms, %d working; most work in one frame %d ms)", n, slow, worst, worstWork, work }'
+}
+
 # The game's frame-time summary at exit: "median/99th/worst" in ms, or "-".
 frame_times() {
     grep -h "Frame times: " "$@" 2>/dev/null | tail -1 | sed -E 's/.*median ([0-9]+) ms, 99th percentile ([0-9]+) ms, worst ([0-9]+) ms.*/\1\/\2\/\3/' | grep . || echo -

@@ -84,6 +84,7 @@ store=$(python3 "$ROOT/tools/faults/store_check.py" "$data/preferences.json" Coi
 echo "random input: $SECONDS_TOTAL s, seed $SEED, $actions actions, $starts starts ($quits quit by the input)"
 echo "crashes: $crashes  exceptions logged: $exceptions  unhandled: $unhandled  peak memory: $peak MB"
 echo "slow frames: $(slow_frames "$data"/siege.log*)  frame times of the last run (median/99th/worst ms): $(frame_times "$data/siege.log")"
+echo "scene switches described: $(switch_frames "$data"/siege.log*)"
 echo "scenes opened: ${scenes:-none}"
 echo "store: $store"
 echo "logs and data in $data"

@@ -39,6 +39,7 @@ wait "$game"; code=$?
 switches=$(($(cat "$data"/siege.log* | grep -c 'Scene holds: \(Garage\|Gameplay\)') - 1))
 echo "exit code: $code  scene switches: $switches  exceptions logged: $(cat "$data"/siege.log* | grep -c '\[Exception\]')"
 echo "slow frames: $(slow_frames "$data"/siege.log*)  frame times (median/99th/worst ms): $(frame_times "$data/siege.log")"
+echo "scene switches described: $(switch_frames "$data"/siege.log*)"
 for scene in Garage Gameplay; do
     cat "$data"/siege.log* | grep -o "Scene holds: $scene, .*" | awk -v scene="$scene" '
         { for (i = 1; i <= NF; i++) if ($i ~ /^[0-9]+$/) v[NR, ++k[NR]] = $i; n = NR }

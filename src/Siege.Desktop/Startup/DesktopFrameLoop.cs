@@ -12,8 +12,8 @@ namespace Siege.Desktop.Startup;
 /// <summary>
 /// Runs frames until the player quits, the window closes, a termination signal arrives, the frame
 /// budget is spent or the script ends; then says how the run ended. Besides the frame it notes slow
-/// frames and frame times, logs each scene's first frame with what the scene holds, and switches
-/// fullscreen on F11.
+/// frames and frame times, describes each scene switch, logs each scene's first frame with what the
+/// scene holds, and switches fullscreen on F11. Scenes build a few milliseconds a frame.
 /// </summary>
 public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window, StopwatchClock clock, ShutdownSignals signals, ScriptRunner? script, int? frameLimit)
 {
@@ -23,13 +23,18 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
     /// <summary>Start of the log line written when a scene's first frame is on screen; the startup benchmark reads it.</summary>
     public const string FirstFrameLine = "First frame of ";
 
+    /// <summary>Real seconds of scene building a frame may do; the rest waits for the next frame, behind the loading screen.</summary>
+    public const double BuildSecondsPerFrame = 0.006;
+
     private readonly SlowFrameReport _slowFrames = new();
+    private readonly SceneSwitchReport _switches = new();
     private Scene? _lastDrawn;
 
     public long Frames { get; private set; }
 
     public void Run()
     {
+        runtime.Scenes.BuildSecondsPerFrame = BuildSecondsPerFrame;
         while (!window.ShouldClose && !runtime.Services.IsQuitRequested && (frameLimit is null || Frames < frameLimit))
         {
             if (signals.Received is { } signal)
@@ -89,12 +94,20 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
         }
 
         var workStart = ThreadCpuClock.Seconds;
+        var loading = runtime.Scenes.IsLoading;
         runtime.RunFrame();
         Frames++;
+        var frameMs = (clock.Seconds - frameStart) * 1000;
+        var workMs = (ThreadCpuClock.Seconds - workStart) * 1000;
         var switched = first || runtime.Scenes.ActiveScene != drawing || Frames <= 2;
-        if (_slowFrames.Record((clock.Seconds - frameStart) * 1000, drawing.Name, switched, clock.Seconds, (ThreadCpuClock.Seconds - workStart) * 1000) is { } slow)
+        if (_slowFrames.Record(frameMs, drawing.Name, switched, clock.Seconds, workMs) is { } slow)
         {
             Log.Warning(slow);
+        }
+
+        if (_switches.Record(frameMs, workMs, loading || runtime.Scenes.IsLoading, first, drawing.Name, runtime.Scenes.LastLoad) is { } switchLine)
+        {
+            Log.Info(switchLine);
         }
 
         _lastDrawn = drawing;

@@ -6,21 +6,26 @@ using Siege.Game.Scenes;
 namespace Siege.Desktop.Startup;
 
 /// <summary>
-/// Builds the splash and the garage once on a worker thread, in a headless runtime of its own that
-/// draws nothing, logs nothing and keeps nothing on disk, while the main thread opens the window
-/// and compiles its shaders. The built scenes are thrown away: what carries over is the compiled
-/// code, the read content and the made sounds, so the real builds on the main thread (which alone
-/// may touch the window's GL context) run warm. The two runtimes share nothing: each thread keeps
-/// its own scene singletons and event handlers.
+/// Plays the way from the splash to the garage, into a level and home again once on a worker
+/// thread, in a headless runtime of its own that draws nothing, logs nothing and keeps nothing on
+/// disk, while the main thread opens the window and shows the splash and the garage. The built
+/// scenes are thrown away: what carries over is the compiled code (each scene's build, its
+/// objects' creation and start, and their first frames), the read content and the made sounds, so
+/// the real builds and first frames on the main thread (which alone may touch the window's GL
+/// context) run warm instead of compiling as they go. The two runtimes share nothing: each thread
+/// keeps its own scene singletons and event handlers.
 /// </summary>
 public static class SceneWarmUp
 {
-    /// <summary>Frames the warm-up may take to reach the garage; far more than the splash needs.</summary>
-    private const float MaxSeconds = 2f;
+    /// <summary>Game seconds the warm-up may take to reach each scene; far more than a load needs.</summary>
+    private const float MaxSeconds = 5f;
+
+    /// <summary>Frames played in each scene once it is open, so its first updates have run.</summary>
+    private const int FramesInScene = 10;
 
     public static void Start()
     {
-        var worker = new Thread(Run) { IsBackground = true, Name = "Scene warm-up" };
+        var worker = new Thread(Run) { IsBackground = true, Name = "Scene warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
     }
 
@@ -30,9 +35,13 @@ public static class SceneWarmUp
         {
             using var host = new HeadlessHost(logSinks: []);
             GameScenes.Register(host.Runtime.Scenes);
-            SceneManager.LoadScene(SceneNames.Splash);
-            host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Garage, MaxSeconds);
-            host.Step(2);
+            foreach (var scene in new[] { SceneNames.Splash, SceneNames.Gameplay, SceneNames.Garage })
+            {
+                SceneManager.LoadScene(scene);
+                var target = scene == SceneNames.Splash ? SceneNames.Garage : scene;
+                host.RunUntil(() => SceneManager.ActiveScene.Name == target, MaxSeconds);
+                host.Step(FramesInScene);
+            }
         }
         catch (Exception)
         {

@@ -36,7 +36,7 @@ public sealed unsafe class TextureCache : IUiTextureSource, IDisposable
         if (texture.BackendHandle is PreviewTarget preview)
         {
             view = new TextureView(preview.Picture, FlipY: true);
-            return !preview.IsUnloaded;
+            return preview.IsDrawn && !preview.IsUnloaded;
         }
 
         var pixels = texture.Pixels;

@@ -75,6 +75,19 @@ public sealed class FontLibrary : IDisposable
         _builtIn = null;
     }
 
+    /// <summary>Makes the atlas text of <paramref name="pixelSize"/> is drawn from, unless it is made already; true when it was made now.</summary>
+    internal bool Warm(float pixelSize, bool bold)
+    {
+        var data = bold ? _boldData : _regularData;
+        if (data is null || pixelSize < 1f || (bold ? _bold : _regular)[SlotFor(pixelSize)] is not null)
+        {
+            return false;
+        }
+
+        Face(pixelSize, bold);
+        return true;
+    }
+
     /// <summary>The face to draw text of <paramref name="pixelSize"/> with: the smallest ladder size at or above it.</summary>
     internal FontFace Face(float pixelSize, bool bold)
     {

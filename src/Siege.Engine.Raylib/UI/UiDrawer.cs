@@ -29,6 +29,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     private readonly PointBuffer _scratch = new();
     private readonly ShapePainter _shapes = new();
     private readonly TextPainter _text;
+    private readonly FontWarmUp _fontWarmUp = new();
     private readonly TextureCache? _ownTextures;
     private readonly bool _ownsFonts;
     private Scissor _scissor;
@@ -48,6 +49,9 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     public FontLibrary Fonts { get; }
 
     public IUiTextureSource Textures { get; }
+
+    /// <summary>Update step: makes one font atlas the scene's labels will need, before it is drawn with.</summary>
+    public void Prepare(EngineRuntime runtime) => _fontWarmUp.Step(runtime, Fonts);
 
     /// <summary>Draws every canvas of <paramref name="runtime"/>. Call between BeginDrawing and EndDrawing, after the 3D pass.</summary>
     public void Draw(EngineRuntime runtime)

@@ -15,6 +15,21 @@ public static class StaticBatching
     /// <summary>Merges the renderers under <paramref name="root"/> into cells of <paramref name="cellSize"/> world units; returns the meshes made.</summary>
     public static int Combine(Transform root, float cellSize)
     {
+        // Each merged mesh is a new child of the root.
+        var before = root.ChildCount;
+        foreach (var _ in CombineSteps(root, cellSize, int.MaxValue))
+        {
+        }
+
+        return root.ChildCount - before;
+    }
+
+    /// <summary>
+    /// The same merge <paramref name="meshesPerStep"/> meshes at a time, for a scene that builds
+    /// over several frames: each value yielded ends a piece and says how much of the merge is done.
+    /// </summary>
+    public static IEnumerable<float> CombineSteps(Transform root, float cellSize, int meshesPerStep)
+    {
         ArgumentNullException.ThrowIfNull(root);
         var groups = new Dictionary<(Material Material, int Layer, int X, int Z), List<MeshRenderer>>();
         foreach (var renderer in root.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
@@ -35,8 +50,10 @@ public static class StaticBatching
         }
 
         var made = 0;
+        var seen = 0;
         foreach (var ((material, layer, x, z), renderers) in groups)
         {
+            seen++;
             if (renderers.Count < 2)
             {
                 continue;
@@ -52,10 +69,13 @@ public static class StaticBatching
                 renderer.Enabled = false;
             }
 
-            made++;
+            if (++made % meshesPerStep == 0)
+            {
+                yield return (float)seen / groups.Count;
+            }
         }
 
-        return made;
+        yield return 1f;
     }
 
     private static Mesh Merge(string name, List<MeshRenderer> renderers)

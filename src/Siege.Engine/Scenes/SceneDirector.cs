@@ -10,7 +10,7 @@ namespace Siege.Engine.Scenes;
 /// </summary>
 public sealed class SceneDirector
 {
-    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Scene, IEnumerable<float>>> _builders = new(StringComparer.Ordinal);
     private readonly Queue<SceneLoadOperation> _loads = new();
     private readonly EngineRuntime _runtime;
     private Scene? _buildTarget;
@@ -40,10 +40,36 @@ public sealed class SceneDirector
     /// </summary>
     public float MinimumLoadSeconds { get; set; }
 
+    /// <summary>
+    /// Real seconds of build steps one frame may run; at least one step runs per frame, the rest
+    /// wait for the next frames. The default builds a whole scene in the frame it is asked for (a
+    /// headless host, whose clock stands still within a frame); 0 runs one step a frame; the
+    /// desktop gives each frame a few milliseconds so a load is quick yet never freezes the screen.
+    /// </summary>
+    public double BuildSecondsPerFrame { get; set; } = double.PositiveInfinity;
+
+    /// <summary>True while a requested load has not switched scenes yet.</summary>
+    public bool IsLoading => _loads.Count > 0;
+
+    /// <summary>The load that last switched scenes, with its build figures; null before the first.</summary>
+    public SceneLoadOperation? LastLoad { get; private set; }
+
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
-    /// <summary>Registers the code that builds scene <paramref name="name"/>; a later registration replaces it.</summary>
-    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+    /// <summary>Registers the code that builds scene <paramref name="name"/> in one step; a later registration replaces it.</summary>
+    public void Register(string name, Action<Scene> builder) => _builders[name] = scene =>
+    {
+        builder(scene);
+        return [];
+    };
+
+    /// <summary>
+    /// Registers a builder that builds scene <paramref name="name"/> in steps, over as many frames as
+    /// it needs: each value it yields ends a step and says how much of the build is done (0 to 1).
+    /// The objects it makes belong to the new scene and sleep (no creation or start callbacks) until
+    /// the scene is activated, after its last step.
+    /// </summary>
+    public void RegisterSteps(string name, Func<Scene, IEnumerable<float>> builder) => _builders[name] = builder;
 
     internal SceneLoadOperation LoadAsync(string name)
     {
@@ -57,7 +83,11 @@ public sealed class SceneDirector
         return operation;
     }
 
-    /// <summary>The scene step of the frame: builds the next requested scene and activates it when allowed.</summary>
+    /// <summary>
+    /// The scene step of the frame: runs the next requested scene's build steps for this frame's
+    /// share, and activates the scene once it is built, its shortest load time has passed and
+    /// activation is allowed.
+    /// </summary>
     internal void ProcessLoads()
     {
         if (!_loads.TryPeek(out var operation))
@@ -65,19 +95,24 @@ public sealed class SceneDirector
             return;
         }
 
-        operation.Built ??= Build(operation.SceneName);
+        if (!operation.IsBuilt)
+        {
+            BuildFor(operation);
+        }
+
         var elapsed = _runtime.Time.RealtimeSinceStartup - operation.RequestedAt;
         var loaded = MinimumLoadSeconds <= 0 ? 1 : Math.Clamp(elapsed / MinimumLoadSeconds, 0, 1);
-        operation.Progress = (float)(0.9 * loaded);
-        if (loaded < 1 || !operation.AllowSceneActivation)
+        operation.Progress = (float)(0.9 * Math.Min(loaded, operation.BuildFraction));
+        if (!operation.IsBuilt || loaded < 1 || !operation.AllowSceneActivation)
         {
             return;
         }
 
         _loads.Dequeue();
-        Activate(operation.Built);
+        Activate(operation.Built!);
         operation.Progress = 1f;
         operation.IsDone = true;
+        LastLoad = operation;
     }
 
     internal void KeepAcrossLoads(GameObject go)
@@ -117,28 +152,65 @@ public sealed class SceneDirector
         yield return Persistent;
     }
 
-    private Scene Build(string name)
+    /// <summary>Runs build steps until the frame's share is spent (at least one), noting the build's figures.</summary>
+    private void BuildFor(SceneLoadOperation operation)
     {
-        var scene = new Scene(name);
-        _buildTarget = scene;
+        var clock = _runtime.Clock;
+        var start = clock.Seconds;
+        if (operation.Built is null)
+        {
+            operation.Built = new Scene(operation.SceneName);
 
-        // A scene brings its own light, fog and exposure: it builds on the defaults, not on what the last scene set.
-        _runtime.Rendering.Settings.Reset();
+            // A scene brings its own light, fog and exposure: it builds on the defaults, not on what the last scene set.
+            _runtime.Rendering.Settings.Reset();
+        }
+
+        do
+        {
+            RunStep(operation);
+        }
+        while (!operation.IsBuilt && clock.Seconds - start < BuildSecondsPerFrame);
+
+        operation.BuildFrames++;
+        operation.LongestBuildFrameSeconds = Math.Max(operation.LongestBuildFrameSeconds, clock.Seconds - start);
+    }
+
+    private void RunStep(SceneLoadOperation operation)
+    {
+        var scene = operation.Built!;
+        _buildTarget = scene;
         try
         {
-            _builders[name](scene);
+            operation.Steps ??= _builders[scene.Name](scene).GetEnumerator();
+            if (operation.Steps.MoveNext())
+            {
+                operation.BuildFraction = Math.Clamp(operation.Steps.Current, operation.BuildFraction, 1f);
+            }
+            else
+            {
+                FinishBuild(operation);
+            }
         }
         catch (Exception ex)
         {
-            Log.Error($"Building scene \"{name}\" failed.");
+            // The scene loads as far as it was built, so the game shows what it can rather than hang on the loading screen.
+            Log.Error($"Building scene \"{scene.Name}\" failed.");
             Log.Exception(ex);
+            FinishBuild(operation);
         }
         finally
         {
             _buildTarget = null;
+            operation.BuildSteps++;
         }
+    }
 
-        return scene;
+    private static void FinishBuild(SceneLoadOperation operation)
+    {
+        operation.IsBuilt = true;
+        operation.BuildFraction = 1f;
+        operation.Steps?.Dispose();
+        operation.Steps = null;
     }
 
     private void Activate(Scene scene)

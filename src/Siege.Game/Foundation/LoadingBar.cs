@@ -11,12 +11,17 @@ namespace Siege.Game.Foundation;
 /// The loading screen shared by the garage and gameplay controllers: the screen and the bar's frame
 /// are shown, the percent label is taken from the screen's first child, and the bar fills as a timed
 /// animation (twice the frame's game time per 0.02 s step) while the scene loads with its activation
-/// held back; at 0.98 the switch is allowed.
+/// held back; at 0.98 the switch is allowed. The bar never runs more than <see cref="Lead"/> ahead
+/// of the scene's build, so a scene that builds over many frames (a busy machine) is seen to build
+/// rather than wait at a full bar; a quick build leaves the animation as it is.
 /// </summary>
 public static class LoadingBar
 {
     public const float ActivateAt = 0.98f;
     public const float StepSeconds = 0.02f;
+
+    /// <summary>How far the bar may run ahead of the build: its first step shows a few percent before anything is built.</summary>
+    public const float Lead = 0.1f;
 
     /// <summary>
     /// Shows the loading screen, with its caption filled in for <paramref name="sceneName"/> when it
@@ -45,7 +50,9 @@ public static class LoadingBar
         started(operation);
         while (loadingBar.FillAmount < ActivateAt)
         {
-            loadingBar.FillAmount = Math.Min(1f, loadingBar.FillAmount + (2f * Time.DeltaTime));
+            var ceiling = Math.Min(1f, operation.BuildFraction + Lead);
+            var next = Math.Min(loadingBar.FillAmount + (2f * Time.DeltaTime), ceiling);
+            loadingBar.FillAmount = Math.Max(loadingBar.FillAmount, next);
             var label = loadingtxt();
             if (label is not null)
             {

@@ -16,8 +16,8 @@ public static class GameScenes
     {
         var settings = crossPromo ?? new CrossPromoSettings();
         scenes.Register(SceneNames.Splash, _ => SplashScene.Build());
-        scenes.Register(SceneNames.Garage, _ => GarageScene.Build(settings));
-        scenes.Register(SceneNames.Gameplay, _ => GameplayScene.Build());
+        scenes.RegisterSteps(SceneNames.Garage, _ => GarageScene.Build(settings));
+        scenes.RegisterSteps(SceneNames.Gameplay, _ => GameplayScene.Build());
         scenes.Register(SceneNames.Sandbox, _ => Sandbox.SandboxScene.Build());
         scenes.Register(CrossPromoScene.Name, _ => CrossPromoScene.Build(settings));
     }

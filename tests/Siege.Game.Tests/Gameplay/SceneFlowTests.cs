@@ -106,4 +106,46 @@ public class SceneFlowTests
         host.Step();
         Assert.Same(GarageManager.Instance, EngineObject.FindObjectOfType<GarageManager>());
     }
+
+    [Fact]
+    public void A_level_and_the_way_home_build_a_step_a_frame_behind_a_bar_that_follows_the_build_to_full()
+    {
+        // At 10 frames a second the bar's own animation would be full in five frames, long before the build.
+        using var host = Start(SceneNames.Garage, frameSeconds: 0.1f);
+        host.Runtime.Scenes.BuildSecondsPerFrame = 0;
+        foreach (var (from, to, load) in new (string, string, Action)[]
+        {
+            (SceneNames.Garage, SceneNames.Gameplay, () => GarageManager.Instance!.LoadScene(SceneNames.Gameplay)),
+            (SceneNames.Gameplay, SceneNames.Garage, () => GameManager.Instance!.Home()),
+        })
+        {
+            load();
+            var operation = (GarageManager.Instance.OrNull()?.PendingLoad ?? GameManager.Instance!.PendingLoad)!;
+            var bar = GarageManager.Instance.OrNull()?.loadingBar ?? GameManager.Instance!.loadingBar;
+            var fills = new List<float>();
+            Assert.True(host.RunUntil(
+                () =>
+                {
+                    if (SceneManager.ActiveScene.Name == from)
+                    {
+                        fills.Add(bar.FillAmount);
+                        Assert.InRange(bar.FillAmount, 0, operation.BuildFraction + LoadingBar.Lead + 1e-4f);
+                    }
+
+                    return SceneManager.ActiveScene.Name == to;
+                },
+                10));
+
+            // Every frame ran one step of the build, and the bar rose with it, never back, to the switch.
+            Assert.True(operation.BuildSteps >= 5, $"{to} built in {operation.BuildSteps} steps");
+            Assert.Equal(operation.BuildSteps, operation.BuildFrames);
+            Assert.Equal(fills.OrderBy(f => f), fills);
+            Assert.InRange(fills[^1], LoadingBar.ActivateAt, 1f);
+            host.Step(2);
+        }
+
+        // Home again, the garage works as it did: its level list opens the way into play.
+        OpenLevelList();
+        Assert.True(Named("LevelButton0").ActiveInHierarchy);
+    }
 }

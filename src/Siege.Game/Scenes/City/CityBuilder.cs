@@ -28,16 +28,34 @@ public static class CityBuilder
 
     public static CityMap Build(Transform parent, CityLayout layout)
     {
+        var map = new CityMap();
+        foreach (var _ in BuildSteps(parent, layout, map))
+        {
+        }
+
+        return map;
+    }
+
+    /// <summary>
+    /// Builds the city into <paramref name="map"/> a piece at a time, for a scene that builds over
+    /// several frames: each value yielded ends a piece and says how much of the city is done.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(Transform parent, CityLayout layout, CityMap map)
+    {
         var random = new RandomSource(layout.Seed);
         var materials = new CityMaterials(layout.Palette);
         var half = new Vector2(
             ((layout.BlocksX * layout.Pitch) + layout.StreetWidth) / 2,
             ((layout.BlocksZ * layout.Pitch) + layout.StreetWidth) / 2);
-        var map = new CityMap { HalfExtent = half };
+        map.HalfExtent = half;
 
         Solid(Props.Add("Asphalt", parent, PrimitiveMesh.Cube, new Vector3(0, -0.05f, 0), new Vector3((half.X * 2) + 60, 0.1f, (half.Y * 2) + 60), materials.Asphalt));
         AddStreets(parent, layout, materials, map);
 
+        // A row of blocks is a piece; the batching that follows takes about as long as the rows together.
+        const int MeshesPerStep = 24;
+        var pieces = (layout.BlocksX * 2) + 3f;
+        yield return 1 / pieces;
         var blocks = GameObject.Create("Blocks", parent).Transform;
         for (var bx = 0; bx < layout.BlocksX; bx++)
         {
@@ -46,15 +64,22 @@ public static class CityBuilder
                 var corner = new Vector2(-half.X + layout.StreetWidth + (bx * layout.Pitch), -half.Y + layout.StreetWidth + (bz * layout.Pitch));
                 BuildBlock(blocks, layout, materials, random, map, $"{bx}.{bz}", corner);
             }
+
+            yield return (bx + 2) / pieces;
         }
 
         AddNeon(parent, layout, materials, random, map);
         AddParkedCars(parent, layout, materials, random, map);
+        yield return (layout.BlocksX + 2) / pieces;
 
         // Blocks and signs never move: one mesh per material and block is drawn and culled at a time.
-        StaticBatching.Combine(blocks, layout.Pitch);
+        foreach (var done in StaticBatching.CombineSteps(blocks, layout.Pitch, MeshesPerStep))
+        {
+            yield return (layout.BlocksX + 2 + (done * layout.BlocksX)) / pieces;
+        }
+
         StaticBatching.Combine(parent.Find("Neon Signs") ?? blocks, layout.Pitch);
-        return map;
+        yield return 1f;
     }
 
     private static void AddStreets(Transform parent, CityLayout layout, CityMaterials materials, CityMap map)

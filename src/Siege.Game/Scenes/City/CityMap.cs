@@ -7,7 +7,7 @@ namespace Siege.Game.Scenes.City;
 public sealed class CityMap
 {
     /// <summary>Half the city's size along X and Z, streets on the outer edge included.</summary>
-    public Vector2 HalfExtent { get; init; }
+    public Vector2 HalfExtent { get; set; }
 
     /// <summary>Every building box, for colliders and line-of-sight work.</summary>
     public List<GameObject> Buildings { get; } = [];

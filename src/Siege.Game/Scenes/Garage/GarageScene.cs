@@ -27,12 +27,14 @@ namespace Siege.Game.Scenes.Garage;
 /// </summary>
 public static class GarageScene
 {
-    public static void Build(CrossPromoSettings crossPromo)
+    /// <summary>Builds the garage a few panels at a time; each value yielded says how much is done.</summary>
+    public static IEnumerable<float> Build(CrossPromoSettings crossPromo)
     {
         var weaponContent = WeaponCatalogContent.Load();
         var outfitContent = OutfitCatalogContent.Load();
         var carContent = CarPartCatalogContent.Load();
         var (turntable, car, dummy) = BuildShowroom(carContent);
+        yield return 0.2f;
 
         var controller = new GameObject("GarageManager");
         var settings = SceneControllers.AddSettings(controller, SoundNames.MusicGarage);
@@ -76,9 +78,12 @@ public static class GarageScene
             moreGamesPanel?.SetActive(true);
         });
         LevelSelectionPanelBuilder.Build(root, garage);
+        yield return 0.4f;
         var outfits = OutfitShopBuilder.Build(root, controller, garage, outfitContent);
         var weapons = WeaponShopBuilder.Build(root, controller, garage, weaponContent);
+        yield return 0.6f;
         var cars = CarShopBuilder.Build(root, controller, garage, carContent, car);
+        yield return 0.75f;
         drag.targets = [turntable.GetComponent<TouchandRotate>()!, outfits.player_.GetComponent<TouchandRotate>()!];
         garage.setting_Panel = SettingsPanel.Build(root, garage, settings, sound);
         garage.dailyRewardedPanel = DailyRewardPanelBuilder.Build(root, garage.Back).GameObject;
@@ -88,6 +93,7 @@ public static class GarageScene
         garage.Exit_Panel = BuildExitPanel(root, garage);
         AddKeyboard(garage, root.GameObject, moreGamesPanel);
         (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", CanvasOrder.Loading).Transform, "Heading into the city", LoadingScreenBuilder.LevelPlaces);
+        yield return 1f;
     }
 
     /// <summary>

@@ -26,12 +26,23 @@ namespace Siege.Game.Scenes.Play;
 /// </summary>
 public static class GameplayScene
 {
-    public static void Build()
+    /// <summary>
+    /// Builds the scene a piece at a time (the city a row of blocks at a time, the levels a few at a
+    /// time), so the loading screen stays live while it builds; each value yielded says how much is done.
+    /// </summary>
+    public static IEnumerable<float> Build()
     {
         var layout = CityLayout.Load();
         var levels = LevelContent.Load();
+        var fight = FightTuning.Load();
+        yield return 0.02f;
         var city = new GameObject("Night City");
-        var map = CityBuilder.Build(city.Transform, layout);
+        var map = new CityMap();
+        foreach (var done in BuildSteps.Within(CityBuilder.BuildSteps(city.Transform, layout, map), 0.02f, 0.5f))
+        {
+            yield return done;
+        }
+
         city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
         NightSky.Apply(layout.Palette);
         ShotEffects.Prepare();
@@ -51,9 +62,13 @@ public static class GameplayScene
         manager.adManager_ = SceneControllers.AddAdManager();
         manager.clip = CountSound(controller);
         var (player, camera) = PlayerBuilder.Build(manager, sky);
+        yield return 0.55f;
         manager.rcc_CarController = VehicleTemplate.Build();
-        var fight = FightTuning.Load();
-        LevelBuilder.Build(levels, fight, manager, sky, player);
+        foreach (var done in BuildSteps.Within(LevelBuilder.BuildSteps(levels, fight, manager, sky, player), 0.55f, 0.8f))
+        {
+            yield return done;
+        }
+
         var drops = controller.AddComponent<AmmoDrop>();
         drops.rounds = fight.Soldier.AmmoDrop;
         drops.zombieRounds = fight.Zombie.AmmoDrop;
@@ -68,6 +83,7 @@ public static class GameplayScene
         var look = controller.AddComponent<LookSensitivitySettings>();
         look.touchpad = controls.Touchpad;
         look.Apply();
+        yield return 0.85f;
 
         // The main canvas, over the HUD: child 0 the play screen, child 1 the driving controls, child 2 the car buttons.
         var canvas = UiKit.Canvas("GameplayCanvas", CanvasOrder.PlayScreen);
@@ -78,6 +94,7 @@ public static class GameplayScene
         PlayHud.Build(ui.Transform, manager);
         controls.PlayScreen = manager.gameplayPanel_;
         EndPanels.Build(ui.Transform, manager);
+        yield return 0.92f;
         AimingBuilder.Build(player, camera, controller, manager.autoShoot_[1]);
         var feedback = new FeedbackSetup(camera.Transform, controller.AddComponent<EnemyRoster>(), map, layout.StreetWidth, () => LevelCar(manager));
         PlayWidgets.Build(hud.Transform, player.GetComponent<PlayerAutoshoot>()!, feedback);
@@ -93,6 +110,7 @@ public static class GameplayScene
 
         ui.GameObject.SetActive(false);
         city.SetActive(false);
+        yield return 1f;
     }
 
     /// <summary>The car the level's waves brought into the street, once they have.</summary>

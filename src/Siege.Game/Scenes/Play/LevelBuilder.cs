@@ -22,8 +22,13 @@ public static class LevelBuilder
     private static readonly Material Barrier = new("barrier") { Color = new Color(0.75f, 0.62f, 0.12f) };
     private static readonly Material Stripe = new("barrier stripe") { Color = new Color(0.1f, 0.1f, 0.1f) };
 
-    public static void Build(LevelContent content, FightTuning fight, GameManager manager, Color sky, ShooterPlayer player)
+    /// <summary>
+    /// Fills the controller's records and mode lists a few levels at a time: each value yielded ends
+    /// a piece and says how much of the level list is done.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(LevelContent content, FightTuning fight, GameManager manager, Color sky, ShooterPlayer player)
     {
+        const int LevelsPerStep = 6;
         var root = new GameObject("Levels").Transform;
         var records = new level[content.Levels.Count];
         for (var i = 0; i < records.Length; i++)
@@ -33,9 +38,14 @@ public static class LevelBuilder
             var vehicleSpawn = records[i].level_.Transform.Find("VehicleSpawn")!;
             manager.shootingMode.Add(ModeObject(root, $"Soldiers {i:00}", data.Soldier!, vehicleSpawn, (w, at) => EnemyFactory.Soldier(w, at, fight)));
             manager.zombieMode.Add(ModeObject(root, $"Zombies {i:00}", data.Zombie!, vehicleSpawn, (w, at) => EnemyFactory.Zombie(w, at, fight)));
+            if ((i + 1) % LevelsPerStep == 0 && i + 1 < records.Length)
+            {
+                yield return (i + 1f) / records.Length;
+            }
         }
 
         manager.levels_ = records;
+        yield return 1f;
     }
 
     private static level Record(Transform root, LevelData data, Color sky, ShooterPlayer player)
