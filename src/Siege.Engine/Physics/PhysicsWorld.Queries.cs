@@ -81,9 +81,13 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
-    /// <summary>The first collider a sphere of <paramref name="radius"/> meets moving along a direction; triggers skipped by default.</summary>
+    /// <summary>
+    /// The first collider a sphere of <paramref name="radius"/> meets moving along a direction; triggers
+    /// skipped by default. With <paramref name="throughCrowd"/> it passes through the capsules of a crowd,
+    /// as <see cref="Raycast"/> does.
+    /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = Physics.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Ignore)
+        int layerMask = Physics.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Ignore, bool throughCrowd = false)
     {
         hit = default;
         if (!(radius > 0) || !float.IsFinite(radius))
@@ -98,18 +102,21 @@ public sealed partial class PhysicsWorld
 
         var position = origin.ToJ();
         var sweep = unit.ToJ();
+        _querySkipsCrowd = throughCrowd;
         if (!_world.DynamicTree.SweepCastSphere(radius, position, sweep, limit, _sweepPre, null,
                 out var proxy, out _, out var pointB, out var normal, out var lambda))
         {
             lambda = limit;
         }
 
-        if (CrowdTree.SweepCastSphere(radius, position, sweep, lambda, _sweepPre, null,
+        if (!throughCrowd
+            && CrowdTree.SweepCastSphere(radius, position, sweep, lambda, _sweepPre, null,
                 out var crowdProxy, out _, out var crowdPoint, out var crowdNormal, out var crowdLambda) && crowdLambda < lambda)
         {
             (proxy, pointB, normal, lambda) = (crowdProxy, crowdPoint, crowdNormal, crowdLambda);
         }
 
+        _querySkipsCrowd = false;
         if (proxy is not ColliderShape shape)
         {
             return false;
@@ -298,7 +305,7 @@ public sealed partial class PhysicsWorld
     }
 
     private bool AcceptRayProxy(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers);
+        proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers) && !(_querySkipsCrowd && InCrowd(shape));
 
     /// <summary>For a character's own sweeps and probes: solid, on its layers, and neither part of itself nor passed through.</summary>
     private bool AcceptMoverProxy(IDynamicTreeProxy proxy) =>
