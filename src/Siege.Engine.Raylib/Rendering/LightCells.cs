@@ -12,6 +12,12 @@ namespace Siege.Engine.Raylib.Rendering;
 /// frame's extra lights have held still for <see cref="SettleFrames"/> frames (a parked car's beams);
 /// it takes the lights that held still since the frame before (all of them at first), so a light that
 /// moves every frame stays an extra.
+/// <para>
+/// Each slot also says which of the four neighbouring cells light the surface with the same light at
+/// each quality's budget: where a neighbour leaves out a light that still reaches it (its budget went
+/// to stronger ones), the shader fades that light out toward their shared edge, so no step in
+/// brightness shows along a cell edge.
+/// </para>
 /// </summary>
 internal sealed class LightCells
 {
@@ -23,13 +29,17 @@ internal sealed class LightCells
     private const int PerCell = LightGrid.MaxPerCell;
     private const int CellFloats = LightGrid.TexelsPerCell * 4;
 
+    // The lights a surface takes at each quality, low to high: four bits of a slot's edge code each.
+    private static readonly int[] Budgets = [RenderQuality.Low.LightsPerSurface, RenderQuality.Medium.LightsPerSurface, RenderQuality.High.LightsPerSurface];
+
     private readonly List<Entry> _lights = [];
     private readonly Dictionary<Light, GridLight> _baseMembers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Light, GridLight> _before = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> _base = [];
     private readonly List<int> _extras = [];
     private readonly List<int> _touched = [];
-    private readonly List<int> _touchedBefore = [];
+    private readonly List<int> _dirty = [];
+    private readonly List<int> _dirtyBefore = [];
     private int _baseCount;
     private int _stableFrames;
     private int _frame;
@@ -43,6 +53,8 @@ internal sealed class LightCells
     private int[] _lists = [];
     private float[] _scores = [];
     private int[] _touchedFrame = [];
+    private int[] _dirtyFrame = [];
+    private GridLight[] _slotGrids = [];
     private float[] _baseTexels = [];
     private float[] _texels = [];
 
@@ -219,9 +231,11 @@ internal sealed class LightCells
         Resize(ref _lists, cells * PerCell);
         Resize(ref _scores, cells * PerCell);
         Resize(ref _touchedFrame, cells);
+        Resize(ref _dirtyFrame, cells);
         Resize(ref _baseTexels, cells * CellFloats);
         Resize(ref _texels, cells * CellFloats);
         Resize(ref _lightTexels, _lights.Count * 8);
+        Resize(ref _slotGrids, _lights.Count);
         _baseLists.AsSpan(0, cells * PerCell).Fill(-1);
         for (var i = 0; i < _base.Count; i++)
         {
@@ -243,11 +257,11 @@ internal sealed class LightCells
 
         for (var cell = 0; cell < cells; cell++)
         {
-            WriteCell(_baseTexels, _baseLists, cell);
+            WriteCell(_baseTexels, cell);
         }
 
         _baseTexels.AsSpan(0, cells * CellFloats).CopyTo(_texels);
-        _touchedBefore.Clear();
+        _dirtyBefore.Clear();
         MergeExtras();
         Relaid = true;
         ChangedRows = (0, CellsZ);
@@ -257,7 +271,9 @@ internal sealed class LightCells
     private void MergeExtras()
     {
         _touched.Clear();
+        _dirty.Clear();
         Resize(ref _lightTexels, (_baseCount + _extras.Count) * 8);
+        Resize(ref _slotGrids, _baseCount + _extras.Count);
         for (var e = 0; e < _extras.Count; e++)
         {
             var slot = _baseCount + e;
@@ -278,26 +294,103 @@ internal sealed class LightCells
             }
         }
 
-        var first = int.MaxValue;
-        var last = -1;
+        // A changed list changes its neighbours' edge codes too.
         foreach (var cell in _touched)
         {
-            WriteCell(_texels, _lists, cell);
+            var (x, z) = (cell % CellsX, cell / CellsX);
+            MarkDirty(x, z);
+            MarkDirty(x - 1, z);
+            MarkDirty(x + 1, z);
+            MarkDirty(x, z - 1);
+            MarkDirty(x, z + 1);
+        }
+
+        var first = int.MaxValue;
+        var last = -1;
+        foreach (var cell in _dirty)
+        {
+            WriteCell(_texels, cell);
             (first, last) = (Math.Min(first, cell / CellsX), Math.Max(last, cell / CellsX));
         }
 
-        foreach (var cell in _touchedBefore)
+        // Cells no extra light reaches now, nor any of their neighbours, are their base selves again.
+        foreach (var cell in _dirtyBefore)
         {
-            if (_touchedFrame[cell] != _frame)
+            if (_dirtyFrame[cell] != _frame)
             {
                 _baseTexels.AsSpan(cell * CellFloats, CellFloats).CopyTo(_texels.AsSpan(cell * CellFloats));
                 (first, last) = (Math.Min(first, cell / CellsX), Math.Max(last, cell / CellsX));
             }
         }
 
-        _touchedBefore.Clear();
-        _touchedBefore.AddRange(_touched);
+        _dirtyBefore.Clear();
+        _dirtyBefore.AddRange(_dirty);
         ChangedRows = last < 0 ? (0, 0) : (first, last - first + 1);
+    }
+
+    private void MarkDirty(int x, int z)
+    {
+        if (x < 0 || z < 0 || x >= CellsX || z >= CellsZ || _dirtyFrame[(z * CellsX) + x] == _frame)
+        {
+            return;
+        }
+
+        _dirtyFrame[(z * CellsX) + x] = _frame;
+        _dirty.Add((z * CellsX) + x);
+    }
+
+    /// <summary>A cell's list as it stands this frame: its own if an extra light reached it, else the base one.</summary>
+    private ReadOnlySpan<int> ListOf(int cell) =>
+        (_touchedFrame[cell] == _frame ? _lists : _baseLists).AsSpan(cell * PerCell, PerCell);
+
+    /// <summary>
+    /// Which neighbours light the surface with <paramref name="light"/> at each budget: bit side + 4 × budget
+    /// (sides −x, +x, −z, +z). A neighbour off the grid, or one the light does not reach, counts as doing so:
+    /// there is no step to hide there.
+    /// </summary>
+    private int EdgeCode(int cell, int light)
+    {
+        var (x, z) = (cell % CellsX, cell / CellsX);
+        var code = 0;
+        for (var side = 0; side < 4; side++)
+        {
+            var rank = side switch
+            {
+                0 => RankIn(x - 1, z, light),
+                1 => RankIn(x + 1, z, light),
+                2 => RankIn(x, z - 1, light),
+                _ => RankIn(x, z + 1, light),
+            };
+            for (var b = 0; b < Budgets.Length; b++)
+            {
+                if (rank < Budgets[b])
+                {
+                    code |= 1 << (side + (4 * b));
+                }
+            }
+        }
+
+        return code;
+    }
+
+    /// <summary>Where a light stands in a cell's list; -1 off the grid or out of its reach; past the list when left out.</summary>
+    private int RankIn(int x, int z, int light)
+    {
+        if (x < 0 || z < 0 || x >= CellsX || z >= CellsZ)
+        {
+            return -1;
+        }
+
+        var list = ListOf((z * CellsX) + x);
+        for (var k = 0; k < PerCell && list[k] >= 0; k++)
+        {
+            if (list[k] == light)
+            {
+                return k;
+            }
+        }
+
+        return Score(_slotGrids[light], x, z) > 0 ? PerCell : -1;
     }
 
     /// <summary>Starts this frame's list of a cell an extra light reaches from its base list.</summary>
@@ -336,6 +429,7 @@ internal sealed class LightCells
 
     private void WriteLight(int slot, GridLight light)
     {
+        _slotGrids[slot] = light;
         var p = light.Position;
         var c = light.Color;
         var t = _lightTexels.AsSpan(slot * 8, 8);
@@ -369,20 +463,17 @@ internal sealed class LightCells
         ranks[at] = score;
     }
 
-    // Copies a cell's lights into its slots; slots past the end of its list are zero (range 0).
-    private void WriteCell(float[] texels, int[] lists, int cell)
+    // Copies a cell's lights, as it lists them this frame, into its slots with their edge codes; slots
+    // past the end of its list are zero (range 0).
+    private void WriteCell(float[] texels, int cell)
     {
         var slots = texels.AsSpan(cell * CellFloats, CellFloats);
         slots.Clear();
-        for (var k = 0; k < PerCell; k++)
+        var list = ListOf(cell);
+        for (var k = 0; k < PerCell && list[k] >= 0; k++)
         {
-            var light = lists[(cell * PerCell) + k];
-            if (light < 0)
-            {
-                break;
-            }
-
-            _lightTexels.AsSpan(light * 8, 8).CopyTo(slots.Slice(k * 8, 8));
+            _lightTexels.AsSpan(list[k] * 8, 8).CopyTo(slots.Slice(k * 8, 8));
+            slots[(k * 8) + 7] = EdgeCode(cell, list[k]);
         }
     }
 

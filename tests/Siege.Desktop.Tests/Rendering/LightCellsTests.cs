@@ -55,7 +55,7 @@ public class LightCellsTests
         lights.Add(flash);
         Frame("a muzzle flash");
         Assert.False(cells.Relaid);
-        Assert.InRange(cells.ChangedRows.Count, 1, 3);
+        Assert.InRange(cells.ChangedRows.Count, 1, 5); // the rows it reaches (3 at most) and a neighbour row each side
 
         flash.Transform.Position = new Vector3(47.9f, 1.5f, 63.1f);
         Frame("the flash moved");
