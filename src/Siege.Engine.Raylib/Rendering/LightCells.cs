@@ -241,18 +241,7 @@ internal sealed class LightCells
         {
             var grid = _lights[_base[i]].Grid;
             WriteLight(i, grid);
-            var (x0, x1, z0, z1) = CellsReached(grid);
-            for (var z = z0; z <= z1; z++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    var score = Score(grid, x, z);
-                    if (score > 0)
-                    {
-                        Offer(_baseLists, _baseScores, (z * CellsX) + x, i, score);
-                    }
-                }
-            }
+            OfferToCells(i, grid, toBase: true);
         }
 
         for (var cell = 0; cell < cells; cell++)
@@ -279,19 +268,7 @@ internal sealed class LightCells
             var slot = _baseCount + e;
             var grid = _lights[_extras[e]].Grid;
             WriteLight(slot, grid);
-            var (x0, x1, z0, z1) = CellsReached(grid);
-            for (var z = z0; z <= z1; z++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    var score = Score(grid, x, z);
-                    if (score > 0)
-                    {
-                        Touch((z * CellsX) + x);
-                        Offer(_lists, _scores, (z * CellsX) + x, slot, score);
-                    }
-                }
-            }
+            OfferToCells(slot, grid, toBase: false);
         }
 
         // A changed list changes its neighbours' edge codes too.
@@ -391,6 +368,34 @@ internal sealed class LightCells
         }
 
         return Score(_slotGrids[light], x, z) > 0 ? PerCell : -1;
+    }
+
+    /// <summary>Offers a light to the base lists of the cells it reaches, or to this frame's (started from the base ones).</summary>
+    private void OfferToCells(int slot, GridLight grid, bool toBase)
+    {
+        var (x0, x1, z0, z1) = CellsReached(grid);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var score = Score(grid, x, z);
+                var cell = (z * CellsX) + x;
+                if (score <= 0)
+                {
+                    continue;
+                }
+
+                if (toBase)
+                {
+                    Offer(_baseLists, _baseScores, cell, slot, score);
+                }
+                else
+                {
+                    Touch(cell);
+                    Offer(_lists, _scores, cell, slot, score);
+                }
+            }
+        }
     }
 
     /// <summary>Starts this frame's list of a cell an extra light reaches from its base list.</summary>
