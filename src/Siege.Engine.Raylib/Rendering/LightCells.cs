@@ -13,10 +13,10 @@ namespace Siege.Engine.Raylib.Rendering;
 /// it takes the lights that held still since the frame before (all of them at first), so a light that
 /// moves every frame stays an extra.
 /// <para>
-/// Each slot also says which of the four neighbouring cells light the surface with the same light at
+/// Each slot also says which of the eight neighbouring cells light the surface with the same light at
 /// each quality's budget: where a neighbour leaves out a light that still reaches it (its budget went
-/// to stronger ones), the shader fades that light out toward their shared edge, so no step in
-/// brightness shows along a cell edge.
+/// to stronger ones), the shader fades that light out toward their shared edge (or corner), so no
+/// step in brightness shows along a cell edge.
 /// </para>
 /// </summary>
 internal sealed class LightCells
@@ -29,8 +29,11 @@ internal sealed class LightCells
     private const int PerCell = LightGrid.MaxPerCell;
     private const int CellFloats = LightGrid.TexelsPerCell * 4;
 
-    // The lights a surface takes at each quality, low to high: four bits of a slot's edge code each.
+    // The lights a surface takes at each quality, low to high: eight bits of a slot's edge code each.
     private static readonly int[] Budgets = [RenderQuality.Low.LightsPerSurface, RenderQuality.Medium.LightsPerSurface, RenderQuality.High.LightsPerSurface];
+
+    // The cells round a cell, in the order of the edge code's bits: the sides, then the corners.
+    private static readonly (int X, int Z)[] Neighbours = [(-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, -1), (-1, 1), (1, 1)];
 
     private readonly List<Entry> _lights = [];
     private readonly Dictionary<Light, GridLight> _baseMembers = new(ReferenceEqualityComparer.Instance);
@@ -276,10 +279,10 @@ internal sealed class LightCells
         {
             var (x, z) = (cell % CellsX, cell / CellsX);
             MarkDirty(x, z);
-            MarkDirty(x - 1, z);
-            MarkDirty(x + 1, z);
-            MarkDirty(x, z - 1);
-            MarkDirty(x, z + 1);
+            foreach (var (dx, dz) in Neighbours)
+            {
+                MarkDirty(x + dx, z + dz);
+            }
         }
 
         var first = int.MaxValue;
@@ -321,34 +324,30 @@ internal sealed class LightCells
         (_touchedFrame[cell] == _frame ? _lists : _baseLists).AsSpan(cell * PerCell, PerCell);
 
     /// <summary>
-    /// Which neighbours light the surface with <paramref name="light"/> at each budget: bit side + 4 × budget
-    /// (sides −x, +x, −z, +z). A neighbour off the grid, or one the light does not reach, counts as doing so:
-    /// there is no step to hide there.
+    /// Which neighbours light the surface with <paramref name="light"/> at each budget: bit n + 8 × budget,
+    /// n the neighbour in <see cref="Neighbours"/> (the sides −x, +x, −z, +z, then the corners −x−z, +x−z,
+    /// −x+z, +x+z). A neighbour off the grid, or one the light does not reach, counts as doing so: there
+    /// is no step to hide there.
     /// </summary>
     private int EdgeCode(int cell, int light)
     {
         var (x, z) = (cell % CellsX, cell / CellsX);
         var code = 0;
-        for (var side = 0; side < 4; side++)
+        for (var n = 0; n < Neighbours.Length; n++)
         {
-            var rank = side switch
-            {
-                0 => RankIn(x - 1, z, light),
-                1 => RankIn(x + 1, z, light),
-                2 => RankIn(x, z - 1, light),
-                _ => RankIn(x, z + 1, light),
-            };
+            var rank = RankIn(x + Neighbours[n].X, z + Neighbours[n].Z, light);
             for (var b = 0; b < Budgets.Length; b++)
             {
                 if (rank < Budgets[b])
                 {
-                    code |= 1 << (side + (4 * b));
+                    code |= 1 << (n + (8 * b));
                 }
             }
         }
 
         return code;
     }
+
 
     /// <summary>Where a light stands in a cell's list; -1 off the grid or out of its reach; past the list when left out.</summary>
     private int RankIn(int x, int z, int light)
