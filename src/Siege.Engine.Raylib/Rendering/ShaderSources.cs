@@ -87,11 +87,16 @@ internal static class ShaderSources
 
     // Point lights come from the light grid (see LightGrid): texture1 holds each ground cell's
     // lights, strongest first, CELL_TEXELS texels a cell. A surface takes at most lightGrid.w of its
-    // cell's lights. Colour then goes through finish() (fog) and grade() (exposure and tone curve).
+    // cell's lights, each faded out toward an edge or corner whose neighbour leaves it out at that
+    // budget (see LightCells: the edge codes, eight bits a budget from LOW_BUDGET up; the fades of two
+    // cells agree along their shared edge). Colour then goes through
+    // finish() (fog) and grade() (exposure and tone curve).
     // Untextured materials (nearly all) skip the texture read, which a software renderer pays per pixel.
     public static string Fragment(bool textured) =>
         "#version 330\n"
         + $"#define CELL_TEXELS {LightGrid.TexelsPerCell}.0\n"
+        + $"#define LOW_BUDGET {RenderQuality.Low.LightsPerSurface}\n"
+        + $"#define MEDIUM_BUDGET {RenderQuality.Medium.LightsPerSurface}\n"
         + (textured ? "#define TEXTURED\n" : string.Empty)
         + FragmentBody;
 
@@ -140,7 +145,12 @@ internal static class ShaderSources
         vec3 pointLights(vec3 n)
         {
             int budget = int(lightGrid.w);
-            vec2 cell = clamp(floor((fragPosition.xz - lightGrid.xy) * lightGrid.z), vec2(0.0), lightGridCells.xy - 1.0);
+            int shift = budget <= LOW_BUDGET ? 0 : (budget <= MEDIUM_BUDGET ? 8 : 16);
+            vec2 inCells = (fragPosition.xz - lightGrid.xy) * lightGrid.z;
+            vec2 cell = clamp(floor(inCells), vec2(0.0), lightGridCells.xy - 1.0);
+            vec2 across = clamp(inCells - cell, 0.0, 1.0);
+            vec4 ramps = smoothstep(0.0, 0.5, vec4(across.x, 1.0 - across.x, across.y, 1.0 - across.y));
+            vec4 cornerRamps = max(ramps.xyxy, ramps.zzww);
             vec2 slot = vec2(cell.x * CELL_TEXELS + 0.5, cell.y + 0.5) * lightGridCells.zw;
             vec3 sum = vec3(0.0);
             for (int k = 0; k < budget; k++)
@@ -151,7 +161,12 @@ internal static class ShaderSources
                     break;
                 }
 
-                sum += pointLight(positionReach, textureLod(texture1, slot + vec2(lightGridCells.z, 0.0), 0.0).rgb, n);
+                vec4 colourEdges = textureLod(texture1, slot + vec2(lightGridCells.z, 0.0), 0.0);
+                int shared = (int(colourEdges.w) >> shift) & 255;
+                vec4 sides = mix(ramps, vec4(1.0), vec4(shared & 1, (shared >> 1) & 1, (shared >> 2) & 1, (shared >> 3) & 1));
+                vec4 corners = mix(cornerRamps, vec4(1.0), vec4((shared >> 4) & 1, (shared >> 5) & 1, (shared >> 6) & 1, (shared >> 7) & 1));
+                vec4 fades = sides * corners;
+                sum += pointLight(positionReach, colourEdges.rgb, n) * (fades.x * fades.y * fades.z * fades.w);
                 slot.x += 2.0 * lightGridCells.z;
             }
 

@@ -23,6 +23,7 @@ public sealed class CharacterMover : Component
     private float _height = 1.8f;
     private Vector3 _center = new(0, 0.9f, 0);
     private CapsuleCollider? _capsule;
+    private bool _passThroughOthers;
 
     // Where the last move left the character, and whether it got nowhere it was asked to go: a
     // character found elsewhere (placed by game code) or stuck may be inside static geometry.
@@ -72,9 +73,26 @@ public sealed class CharacterMover : Component
 
     /// <summary>
     /// Movers that both set this pass through each other's capsules: a horde that keeps its own
-    /// spacing then pays no sweeps against its neighbours. Everything else still stops them.
+    /// spacing then pays no sweeps against its neighbours. Rays, other characters and triggers still
+    /// meet them; simulated bodies (cars, crates) do not, and meet them through trigger volumes.
     /// </summary>
-    public bool PassThroughOthers { get; set; }
+    public bool PassThroughOthers
+    {
+        get => _passThroughOthers;
+        set
+        {
+            if (_passThroughOthers != value)
+            {
+                _passThroughOthers = value;
+
+                // The capsule moves between the crowd and the rest of the world.
+                if (_capsule is { Shape: not null, World: { } world })
+                {
+                    world.Rebuild(_capsule);
+                }
+            }
+        }
+    }
 
     /// <summary>Layers the character collides with.</summary>
     public int LayerMask { get; set; } = Physics.DefaultRaycastLayers;
@@ -328,7 +346,8 @@ public sealed class CharacterMover : Component
         for (var round = 0; round < MaxDepenetrations; round++)
         {
             var pushed = false;
-            var candidates = world.QueryBox(position - extent, position + extent);
+            // The crowd is all static bodies, and a crowd member passes through the others anyway.
+            var candidates = world.QueryBox(position - extent, position + extent, withCrowd: staticToo && !PassThroughOthers);
             for (var i = 0; i < candidates.Count; i++)
             {
                 if (candidates[i] is not ColliderShape { IsTrigger: false } shape || shape.RigidBody is not { } host

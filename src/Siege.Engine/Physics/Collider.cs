@@ -75,7 +75,7 @@ public abstract class Collider : Component
                 return new Bounds(IsAttached ? Transform.TransformPoint(_center) : _center, Vector3.Zero);
             }
 
-            var box = Shape.WorldBoundingBox;
+            var box = Shape.ExactBounds();
             return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
         }
     }

@@ -8,6 +8,8 @@ namespace Siege.Engine.Physics;
 /// A collider's shape inside the simulation: the primitive placed at the collider's offset from the body
 /// that carries it, with a link back to the collider so queries and filters can read its layer and flags.
 /// Boxes and spheres answer rays in closed form; the library's general ray test is several times slower.
+/// A shape built with <see cref="Padding"/> reports a box that much larger than the shape, so it can move
+/// inside that box for a while before its tree entry needs refitting (see <see cref="StillInsideBox"/>).
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
@@ -18,10 +20,11 @@ internal sealed class ColliderShape : TransformedShape
     private readonly Vector3 _halfExtents;
     private readonly float _radius;
 
-    public ColliderShape(Collider collider, RigidBodyShape primitive, Vector3 offset, Quaternion turn)
+    public ColliderShape(Collider collider, RigidBodyShape primitive, Vector3 offset, Quaternion turn, float padding = 0f)
         : base(primitive, offset.ToJ(), turn.ToJMatrix())
     {
         Collider = collider;
+        Padding = padding;
         IsTrigger = collider.IsTrigger;
         _offset = offset;
         _turn = turn;
@@ -53,6 +56,42 @@ internal sealed class ColliderShape : TransformedShape
 
     /// <summary>Copied at creation: the broad-phase filter reads it without touching the component.</summary>
     public bool IsTrigger { get; }
+
+    /// <summary>Metres the reported box reaches beyond the shape on every side.</summary>
+    public float Padding { get; }
+
+    /// <summary>The box as the library computes it, grown by <see cref="Padding"/>.</summary>
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (Padding > 0)
+        {
+            var pad = new JVector(Padding);
+            box.Min -= pad;
+            box.Max += pad;
+        }
+    }
+
+    /// <summary>The shape's own box at its body's pose now, without the padding.</summary>
+    public JBoundingBox ExactBounds()
+    {
+        if (Padding <= 0 || RigidBody is not { } body)
+        {
+            return WorldBoundingBox;
+        }
+
+        base.CalculateBoundingBox(body.Data.Orientation, body.Data.Position, out var box);
+        return box;
+    }
+
+    /// <summary>Whether the shape at its body's pose now still lies inside the box it last reported.</summary>
+    public bool StillInsideBox()
+    {
+        var box = ExactBounds();
+        var reported = WorldBoundingBox;
+        return reported.Min.X <= box.Min.X && reported.Min.Y <= box.Min.Y && reported.Min.Z <= box.Min.Z
+            && box.Max.X <= reported.Max.X && box.Max.Y <= reported.Max.Y && box.Max.Z <= reported.Max.Z;
+    }
 
     /// <summary>A ray in the body's space; as the library's: a start inside hits at 0 with a zero normal.</summary>
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)

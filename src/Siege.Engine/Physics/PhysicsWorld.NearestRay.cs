@@ -13,16 +13,28 @@ public sealed partial class PhysicsWorld
 {
     private int[] _rayStack = new int[128];
 
+    /// <summary>The nearest hit in the world and, unless the ray passes through the crowd, among the crowd.</summary>
     private bool NearestRay(Vector3 origin, Vector3 unit, float limit, out ColliderShape? found, out JVector foundNormal, out float foundLambda)
     {
         found = null;
         foundNormal = JVector.Zero;
         foundLambda = limit;
-        var tree = _world.DynamicTree;
+        NearestRay(_world.DynamicTree, origin, unit, ref found, ref foundNormal, ref foundLambda);
+        if (!_querySkipsCrowd)
+        {
+            NearestRay(CrowdTree, origin, unit, ref found, ref foundNormal, ref foundLambda);
+        }
+
+        return found is not null;
+    }
+
+    /// <summary>Lowers <paramref name="foundLambda"/> to the nearest hit in <paramref name="tree"/> before it.</summary>
+    private void NearestRay(DynamicTree tree, Vector3 origin, Vector3 unit, ref ColliderShape? found, ref JVector foundNormal, ref float foundLambda)
+    {
         var root = tree.Root;
         if (root == DynamicTree.NullNode)
         {
-            return false;
+            return;
         }
 
         var nodes = tree.Nodes;
@@ -75,8 +87,6 @@ public sealed partial class PhysicsWorld
                 _rayStack[count++] = node.Right;
             }
         }
-
-        return found is not null;
     }
 
     /// <summary>Slab test: whether the ray meets the box before <paramref name="limit"/>, and where it enters.</summary>

@@ -70,6 +70,7 @@ public sealed partial class PhysicsWorld
         {
             // The post filter keeps every hit and rejects it, so the search visits them all.
             _world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), limit, _rayPre, _rayAllPost, out _, out _, out _);
+            CrowdTree.RayCast(origin.ToJ(), unit.ToJ(), limit, _rayPre, _rayAllPost, out _, out _, out _);
         }
         finally
         {
@@ -102,10 +103,21 @@ public sealed partial class PhysicsWorld
         var position = origin.ToJ();
         var sweep = unit.ToJ();
         _querySkipsCrowd = throughCrowd;
-        var found = _world.DynamicTree.SweepCastSphere(radius, position, sweep, limit, _sweepPre, null,
-            out var proxy, out _, out var pointB, out var normal, out var lambda);
+        if (!_world.DynamicTree.SweepCastSphere(radius, position, sweep, limit, _sweepPre, null,
+                out var proxy, out _, out var pointB, out var normal, out var lambda))
+        {
+            lambda = limit;
+        }
+
+        if (!throughCrowd
+            && CrowdTree.SweepCastSphere(radius, position, sweep, lambda, _sweepPre, null,
+                out var crowdProxy, out _, out var crowdPoint, out var crowdNormal, out var crowdLambda) && crowdLambda < lambda)
+        {
+            (proxy, pointB, normal, lambda) = (crowdProxy, crowdPoint, crowdNormal, crowdLambda);
+        }
+
         _querySkipsCrowd = false;
-        if (!found || proxy is not ColliderShape shape)
+        if (proxy is not ColliderShape shape)
         {
             return false;
         }
@@ -155,6 +167,7 @@ public sealed partial class PhysicsWorld
         SyncTransforms();
         _overlapCandidates.Clear();
         _world.DynamicTree.Query(_overlapCandidates, bounds);
+        CrowdTree.Query(_overlapCandidates, bounds);
         for (var i = 0; i < _overlapCandidates.Count; i++)
         {
             if (_overlapCandidates[i] is not ColliderShape shape || shape.RigidBody is not { } host
@@ -174,7 +187,10 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
-    /// <summary>Sweeps a character's capsule, skipping the character's own colliders and every trigger.</summary>
+    /// <summary>
+    /// Sweeps a character's capsule, skipping the character's own colliders and every trigger; the crowd
+    /// only for a character that does not pass through it.
+    /// </summary>
     internal bool SweepCapsule(CharacterMover mover, float radius, float halfLength, Vector3 position, Vector3 unit, float distance,
         out ColliderShape? hitShape, out Vector3 point, out Vector3 normal, out float lambda)
     {
@@ -188,6 +204,14 @@ public sealed partial class PhysicsWorld
         var sweep = unit.ToJ();
         var found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, from, sweep, distance, _moverSweepPre, null,
             out var proxy, out _, out var pointB, out var jNormal, out lambda);
+        if (!mover.PassThroughOthers
+            && CrowdTree.SweepCastCapsule(radius, halfLength, orientation, from, sweep, found ? lambda : distance, _moverSweepPre, null,
+                out var crowdProxy, out _, out var crowdPoint, out var crowdNormal, out var crowdLambda)
+            && (!found || crowdLambda < lambda))
+        {
+            (found, proxy, pointB, jNormal, lambda) = (true, crowdProxy, crowdPoint, crowdNormal, crowdLambda);
+        }
+
         _queryMover = null;
         hitShape = found ? proxy as ColliderShape : null;
         point = pointB.ToNumerics();
@@ -201,7 +225,13 @@ public sealed partial class PhysicsWorld
     {
         _queryMover = mover;
         _queryMask = mover.LayerMask;
-        var found = _world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), distance, _moverRayPre, null, out _, out var jNormal, out _);
+        var found = _world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), distance, _moverRayPre, null, out _, out var jNormal, out var lambda);
+        if (!mover.PassThroughOthers
+            && CrowdTree.RayCast(origin.ToJ(), unit.ToJ(), found ? lambda : distance, _moverRayPre, null, out _, out var crowdNormal, out _))
+        {
+            (found, jNormal) = (true, crowdNormal);
+        }
+
         _queryMover = null;
         normal = jNormal.ToNumerics();
         return found;
@@ -231,11 +261,17 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>Solid shapes whose bounds meet the box, for a character's depenetration.</summary>
-    internal List<IDynamicTreeProxy> QueryBox(Vector3 min, Vector3 max)
+    /// <summary>Shapes whose bounds meet the box, for a character's depenetration; the crowd's too when asked.</summary>
+    internal List<IDynamicTreeProxy> QueryBox(Vector3 min, Vector3 max, bool withCrowd)
     {
         _overlapCandidates.Clear();
-        _world.DynamicTree.Query(_overlapCandidates, new JBoundingBox(min.ToJ(), max.ToJ()));
+        var box = new JBoundingBox(min.ToJ(), max.ToJ());
+        _world.DynamicTree.Query(_overlapCandidates, box);
+        if (withCrowd)
+        {
+            CrowdTree.Query(_overlapCandidates, box);
+        }
+
         return _overlapCandidates;
     }
 

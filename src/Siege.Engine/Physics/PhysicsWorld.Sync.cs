@@ -171,6 +171,12 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        if (InCrowdWorld(host))
+        {
+            MoveInCrowd(collider.Shape, host, position, rotation);
+            return;
+        }
+
         // Transforms rewritten with the same pose (a character standing still) cost nothing. The
         // library refits the tree entries on each change of place or turn, so a walker that only
         // walks, or only turns, pays for one refit, not three.

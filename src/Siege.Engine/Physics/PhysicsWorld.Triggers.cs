@@ -90,6 +90,7 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
         var box = shape.WorldBoundingBox;
         _world.DynamicTree.Query(_candidates, box);
+        CrowdTree.Query(_candidates, box);
         for (var i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not ColliderShape other || other == shape || other.RigidBody is not { } otherHost)

@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     }
 
     /// <summary>Bodies and static colliders in the simulation (for diagnostics and benchmarks).</summary>
-    public int BodyCount => _world.RigidBodies.Count - 1;
+    public int BodyCount => _world.RigidBodies.Count - 1 + CrowdCount;
 
     /// <summary>Advances the simulation by one fixed step, then reports contacts and triggers.</summary>
     public void FixedStep(float deltaTime)
@@ -74,6 +74,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
         _disposed = true;
         _world.Dispose();
+        _crowd.Dispose();
     }
 
     /// <summary>Puts a collider into the simulation, on its rigid body if it has one, else as a static body.</summary>
@@ -110,12 +111,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         else
         {
-            var body = _world.CreateRigidBody();
+            var crowd = JoinsCrowd(collider, owner);
+            var body = (crowd ? _crowd : _world).CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.Tag = collider;
             body.Position = transform.Position.ToJ();
             body.Orientation = transform.Rotation.ToJ();
-            shape = new ColliderShape(collider, primitive, centre, Quaternion.Identity);
+            shape = new ColliderShape(collider, primitive, centre, Quaternion.Identity, crowd ? CrowdPadding : 0f);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Host = body;
             collider.Owner = null;
@@ -154,7 +156,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         else if (collider.Host is { } host)
         {
-            _world.Remove(host);
+            host.World.Remove(host);
         }
 
         _shapeColliders.Remove(shape.ShapeId);

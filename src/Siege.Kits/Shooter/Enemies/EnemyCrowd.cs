@@ -18,7 +18,9 @@ internal static class EnemyCrowd
     public const float PressRange = 4f;
 
     // Neighbours are found through a grid of cells rebuilt once a frame, so a crowd of a thousand
-    // costs each enemy its few neighbours, not a look at every other one.
+    // costs each enemy its few neighbours, not a look at every other one. The grid holds the
+    // enemies sorted by cell with their ground positions copied beside them: a neighbour check
+    // reads one run of memory instead of a thousand objects scattered over the heap.
     private const float Cell = Spacing * 1.3f;
     private const int BucketMask = 4095;
 
@@ -26,11 +28,25 @@ internal static class EnemyCrowd
     [ThreadStatic]
     private static List<ShooterEnemy>? _standing;
 
+    // Where each bucket's run begins in the sorted arrays; the run ends where the next one begins.
     [ThreadStatic]
-    private static int[]? _heads;
+    private static int[]? _starts;
 
     [ThreadStatic]
-    private static int[]? _next;
+    private static ShooterEnemy[]? _sorted;
+
+    [ThreadStatic]
+    private static Vector2[]? _grounds;
+
+    // Each standing enemy's bucket and ground position, in the order of the standing list.
+    [ThreadStatic]
+    private static int[]? _buckets;
+
+    [ThreadStatic]
+    private static Vector2[]? _unsorted;
+
+    [ThreadStatic]
+    private static int _sortedCount;
 
     // Null until the grid is first built on this thread (or after an enemy joined or left).
     [ThreadStatic]
@@ -38,9 +54,7 @@ internal static class EnemyCrowd
 
     private static List<ShooterEnemy> Standing => _standing ??= [];
 
-    private static int[] Heads => _heads ??= new int[BucketMask + 1];
-
-    private static int[] Next => _next ??= [];
+    private static int[] Starts => _starts ??= new int[BucketMask + 2];
 
     public static void Join(ShooterEnemy enemy)
     {
@@ -70,23 +84,25 @@ internal static class EnemyCrowd
         var blockerSide = 0f;
         var nearestBlocker = float.PositiveInfinity;
         RefreshGrid();
+        var starts = Starts;
+        var sorted = _sorted!;
+        var grounds = _grounds!;
         Span<int> buckets = stackalloc int[9];
         var cells = NearBuckets(me, buckets);
         for (var c = 0; c < cells; c++)
         {
-            for (var i = Heads[buckets[c]]; i >= 0; i = Next[i])
+            for (int i = starts[buckets[c]], end = starts[buckets[c] + 1]; i < end; i++)
             {
-                if (Standing[i] != enemy)
+                if (sorted[i] != enemy)
                 {
-                    Consider(Standing[i]);
+                    Consider(grounds[i]);
                 }
             }
         }
 
-        void Consider(ShooterEnemy other)
+        void Consider(Vector2 other)
         {
-            var offset = other.Transform.Position - me;
-            offset.Y = 0;
+            var offset = new Vector3(other.X - me.X, 0, other.Y - me.Z);
             var distanceSquared = offset.LengthSquared();
             if (distanceSquared >= Spacing * Spacing * 1.6f || distanceSquared < 1e-8f)
             {
@@ -136,17 +152,16 @@ internal static class EnemyCrowd
     private static bool Taken(ShooterEnemy enemy, Vector3 side)
     {
         var me = enemy.Transform.Position;
+        var starts = Starts;
         Span<int> buckets = stackalloc int[9];
         var cells = NearBuckets(me, buckets);
         for (var c = 0; c < cells; c++)
         {
-            for (var i = Heads[buckets[c]]; i >= 0; i = Next[i])
+            for (int i = starts[buckets[c]], end = starts[buckets[c] + 1]; i < end; i++)
             {
-                var other = Standing[i];
-                var offset = other.Transform.Position - me;
-                offset.Y = 0;
+                var offset = new Vector3(_grounds![i].X - me.X, 0, _grounds[i].Y - me.Z);
                 var distanceSquared = offset.LengthSquared();
-                if (other != enemy && distanceSquared < Spacing * Spacing * 1.44f && distanceSquared > 1e-8f
+                if (_sorted![i] != enemy && distanceSquared < Spacing * Spacing * 1.44f && distanceSquared > 1e-8f
                     && Vector3.Dot(offset / MathF.Sqrt(distanceSquared), side) > 0.5f)
                 {
                     return true;
@@ -157,7 +172,10 @@ internal static class EnemyCrowd
         return false;
     }
 
-    /// <summary>Sorts the standing enemies into their cells, once a frame (or after one joined or left).</summary>
+    /// <summary>
+    /// Sorts the standing enemies by cell (a counting sort over the buckets) with their positions,
+    /// once a frame (or after one joined or left).
+    /// </summary>
     private static void RefreshGrid()
     {
         var frame = Engine.Timing.Time.FrameCount;
@@ -167,19 +185,54 @@ internal static class EnemyCrowd
         }
 
         _gridFrame = frame;
-        Array.Fill(Heads, -1);
-        if (Next.Length < Standing.Count)
+        var standing = Standing;
+        var count = standing.Count;
+        if (_sorted is null || _sorted.Length < count)
         {
-            _next = new int[Math.Max(Standing.Count, Next.Length * 2)];
+            var room = Math.Max(count, (_sorted?.Length ?? 0) * 2);
+            (_sorted, _grounds, _buckets, _unsorted) = (new ShooterEnemy[room], new Vector2[room], new int[room], new Vector2[room]);
         }
 
-        for (var i = 0; i < Standing.Count; i++)
+        // Count each bucket's members into the slot after it, sum the counts into where each run
+        // begins, then place each enemy at its bucket's next free slot.
+        var starts = Starts;
+        Array.Clear(starts);
+        for (var i = 0; i < count; i++)
         {
-            var (x, z) = CellOf(Standing[i].Transform.Position);
-            var bucket = Bucket(x, z);
-            Next[i] = Heads[bucket];
-            Heads[bucket] = i;
+            var position = standing[i].Transform.Position;
+            var (x, z) = CellOf(position);
+            _buckets![i] = Bucket(x, z);
+            _unsorted![i] = new Vector2(position.X, position.Z);
+            starts[_buckets[i] + 1]++;
         }
+
+        for (var b = 1; b < starts.Length; b++)
+        {
+            starts[b] += starts[b - 1];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var slot = starts[_buckets![i]]++;
+            _sorted[slot] = standing[i];
+            _grounds![slot] = _unsorted![i];
+        }
+
+        // Enemies gone since the last sort are let go of.
+        if (_sortedCount > count)
+        {
+            Array.Clear(_sorted, count, _sortedCount - count);
+        }
+
+        _sortedCount = count;
+
+        // Placing moved each start to where the next run begins; step them back.
+        for (var b = starts.Length - 1; b > 0; b--)
+        {
+            starts[b] = starts[b - 1];
+        }
+
+        starts[0] = 0;
     }
 
     private static (int X, int Z) CellOf(Vector3 position) => ((int)MathF.Floor(position.X / Cell), (int)MathF.Floor(position.Z / Cell));
