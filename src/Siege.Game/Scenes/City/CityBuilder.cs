@@ -282,6 +282,7 @@ public static class CityBuilder
             }
 
             taken.Add((centre, half));
+            map.Obstacles.Add((centre - half, centre + half));
             var car = ShowroomCar.Build(cars, $"Parked Car {i}", paint, materials.CarParts);
             car.Transform.LocalPosition = position;
             car.Transform.LocalEulerAngles = new Vector3(0, (alongX ? 90 : 0) + (side > 0 ? 180 : 0), 0);
