@@ -37,6 +37,7 @@ public static class CityBuilder
 
         Solid(Props.Add("Asphalt", parent, PrimitiveMesh.Cube, new Vector3(0, -0.05f, 0), new Vector3((half.X * 2) + 60, 0.1f, (half.Y * 2) + 60), materials.Asphalt));
         AddStreets(parent, layout, materials, map);
+        CityEdge.Build(parent, half, materials.Sidewalk);
 
         var blocks = GameObject.Create("Blocks", parent).Transform;
         for (var bx = 0; bx < layout.BlocksX; bx++)
