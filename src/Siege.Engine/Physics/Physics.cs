@@ -25,8 +25,8 @@ public static class Physics
 
     /// <inheritdoc cref="PhysicsWorld.SphereCast"/>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Ignore) =>
-        World.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
+        int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Ignore, bool throughCrowd = false) =>
+        World.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers, throughCrowd);
 
     /// <inheritdoc cref="PhysicsWorld.OverlapSphere"/>
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers,

@@ -80,9 +80,13 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
-    /// <summary>The first collider a sphere of <paramref name="radius"/> meets moving along a direction; triggers skipped by default.</summary>
+    /// <summary>
+    /// The first collider a sphere of <paramref name="radius"/> meets moving along a direction; triggers
+    /// skipped by default. With <paramref name="throughCrowd"/> it passes through the capsules of a crowd,
+    /// as <see cref="Raycast"/> does.
+    /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = Physics.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Ignore)
+        int layerMask = Physics.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Ignore, bool throughCrowd = false)
     {
         hit = default;
         if (!(radius > 0) || !float.IsFinite(radius))
@@ -97,9 +101,11 @@ public sealed partial class PhysicsWorld
 
         var position = origin.ToJ();
         var sweep = unit.ToJ();
-        if (!_world.DynamicTree.SweepCastSphere(radius, position, sweep, limit, _sweepPre, null,
-                out var proxy, out _, out var pointB, out var normal, out var lambda)
-            || proxy is not ColliderShape shape)
+        _querySkipsCrowd = throughCrowd;
+        var found = _world.DynamicTree.SweepCastSphere(radius, position, sweep, limit, _sweepPre, null,
+            out var proxy, out _, out var pointB, out var normal, out var lambda);
+        _querySkipsCrowd = false;
+        if (!found || proxy is not ColliderShape shape)
         {
             return false;
         }
@@ -263,7 +269,7 @@ public sealed partial class PhysicsWorld
     }
 
     private bool AcceptRayProxy(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers);
+        proxy is ColliderShape shape && Accepts(shape, _queryMask, _querySkipsTriggers) && !(_querySkipsCrowd && InCrowd(shape));
 
     /// <summary>For a character's own sweeps and probes: solid, on its layers, and neither part of itself nor passed through.</summary>
     private bool AcceptMoverProxy(IDynamicTreeProxy proxy) =>

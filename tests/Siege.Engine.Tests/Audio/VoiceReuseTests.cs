@@ -1,4 +1,5 @@
 using Siege.Engine.Audio;
+using Siege.Testing;
 
 namespace Siege.Engine.Tests.Audio;
 
@@ -50,20 +51,14 @@ public class VoiceReuseTests
             audio.Host.Step(3);
         }
 
-        // The runtime's tiered compiler may allocate once while it swaps in faster code, so a round
-        // may be unlucky; garbage made by every one-shot shows in every round.
-        var rounds = new List<long>();
-        for (var round = 0; round < 8 && (rounds.Count == 0 || rounds[^1] != 0); round++)
+        var rounds = SteadyState.BytesPerWindow(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 50; i++)
             {
                 gun.PlayOneShot(blip);
                 audio.Host.Step(3);
             }
-
-            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.True(rounds[^1] == 0, $"bytes per round of 50 one-shots: {string.Join(", ", rounds)}");
     }

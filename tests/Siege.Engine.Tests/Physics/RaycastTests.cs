@@ -76,7 +76,7 @@ public sealed class RaycastTests
     [Theory]
     [InlineData(false, "Walker 0")]
     [InlineData(true, "Wall")]
-    public void A_ray_through_the_crowd_passes_the_movers_that_pass_through_each_other_but_not_others(bool throughCrowd, string expected)
+    public void A_ray_or_sweep_through_the_crowd_passes_the_movers_that_pass_through_each_other_but_not_others(bool throughCrowd, string expected)
     {
         using var host = new TestHost();
         for (var i = 0; i < 3; i++)
@@ -88,6 +88,10 @@ public sealed class RaycastTests
 
         Box("Wall", new Vector3(0, 1, 8), new Vector3(4, 2, 0.2f));
         Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 20f, throughCrowd: throughCrowd));
+        Assert.Equal(expected, hit.Collider.GameObject.Name);
+
+        // A sweep from inside the crowd's first capsule meets it at once unless it passes the crowd.
+        Assert.True(Engine.Physics.Physics.SphereCast(new Vector3(0, 1, 2), 0.3f, Vector3.UnitZ, out hit, 20f, throughCrowd: throughCrowd));
         Assert.Equal(expected, hit.Collider.GameObject.Name);
 
         // A character of its own (the player) still stops the ray.

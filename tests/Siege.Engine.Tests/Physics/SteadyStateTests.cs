@@ -44,13 +44,15 @@ public sealed class SteadyStateTests
             Round(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var windows = SteadyState.BytesPerWindow(() =>
         {
-            Round(i);
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                Round(i);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, $"bytes per 200 rounds: {string.Join(", ", windows)}");
         Assert.True(counter.Reports > 0);
     }
 

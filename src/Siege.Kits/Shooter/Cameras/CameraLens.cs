@@ -55,7 +55,10 @@ public sealed class CameraLens : Behaviour, ILateUpdatable
         if (length > 1e-3f)
         {
             var direction = offset / length;
-            if (Physics.SphereCast(focus, Radius, direction, out var hit, length, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore) && hit.Distance > Skin)
+            // Enemies are not walls: one standing at the look point would stop the sweep where it
+            // starts, and a hit that close is ignored, so the lens would sit at a rig inside a building.
+            if (Physics.SphereCast(focus, Radius, direction, out var hit, length, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore, throughCrowd: true)
+                && hit.Distance > Skin)
             {
                 allowed = hit.Distance - Skin;
             }

@@ -37,6 +37,25 @@ public class CameraLensTests
         Assert.Equal(rig.Position, lens.Transform.Position);
     }
 
+    [Fact]
+    public void An_enemy_standing_at_the_look_point_does_not_stop_the_lens_seeing_the_wall()
+    {
+        using var host = new TestHost();
+        ShooterFixture.Wall(new Vector3(0, 2, 10), new Vector3(8, 4, 1));
+        var enemy = new GameObject("Enemy");
+        enemy.AddComponent<CharacterMover>().PassThroughOthers = true;
+        var target = new GameObject("Target").Transform;
+        target.Position = new Vector3(0, 1, 0);
+        var rig = new GameObject("Rig").Transform;
+        rig.Position = new Vector3(0, 2, 20);
+        rig.LookAt(target.Position);
+        var lens = CameraLens.Build(rig, target);
+        host.Step();
+
+        Assert.True(lens.IsPulledIn);
+        Assert.InRange(lens.Transform.Position.Z, 8f, 9.5f);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -90,7 +109,7 @@ public class CameraLensTests
 
         Found.Clear();
         Physics.OverlapSphere(lens.Transform.Position, 0.1f, Found, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore);
-        var solid = Found.FirstOrDefault(c => c.AttachedRigidbody is null);
+        var solid = Found.FirstOrDefault(c => c.AttachedRigidbody is null && c.GetComponent<CharacterMover>() is null);
         Assert.True(solid is null, $"{when}: the camera at {lens.Transform.Position} is inside {solid?.Name}");
         Assert.NotNull(lens.GetComponent<Camera>());
     }
