@@ -10,7 +10,7 @@ namespace Siege.Game.Scenes.City;
 /// <summary>
 /// Builds the night city from its plan: asphalt and dashed markings, a raised sidewalk per block,
 /// towers on the lots with lit windows merged into one mesh per block and colour, street lamps with
-/// their lights, neon signs and parked cars. The same seed always builds the same city. What never
+/// their lights, neon signs, parked cars and a low wall round the edge. The same seed always builds the same city. What never
 /// moves is merged per material and block for drawing (the pieces keep their colliders).
 /// </summary>
 public static class CityBuilder

@@ -6,9 +6,9 @@ using Siege.Engine.Rendering;
 namespace Siege.Game.Scenes.City;
 
 /// <summary>
-/// A low concrete wall round the city just past its outer streets. Beyond it the ground ends, and a
-/// car driven on (or a player who walked on) fell out of the world; its solid part stands much
-/// taller than it looks, so a car at full speed cannot vault it.
+/// A low concrete wall round the city just past its outer streets, where the ground soon runs out:
+/// without it a car driven on past the last street went over the end and fell out of the world. Its
+/// solid part stands much taller than it looks, so a car at full speed cannot vault it.
 /// </summary>
 public static class CityEdge
 {
