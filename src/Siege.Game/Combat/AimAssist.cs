@@ -153,7 +153,7 @@ public sealed class AimAssist : Behaviour, IUpdatable
         return best;
     }
 
-    /// <summary>Alive, shown, within range and the cone, and nothing solid between the view and its chest.</summary>
+    /// <summary>Alive, shown, within range and the cone, and nothing solid between its chest and either the view or the gun.</summary>
     private bool IsCandidate(ShooterEnemy enemy, float coneDegrees)
     {
         if (!enemy.Alive || !enemy.IsAlive || !enemy.GameObject.ActiveInHierarchy)
@@ -175,7 +175,18 @@ public sealed class AimAssist : Behaviour, IUpdatable
             return false;
         }
 
-        return !Physics.Raycast(eye, direction, out var hit, distance, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore)
+        // The camera looks past a corner the gun, beside the player, does not: its shots would only
+        // meet the wall, so an enemy the muzzle cannot reach is not one to turn onto.
+        var muzzle = player!.CurrentWeapon?.Muzzle;
+        return InSight(eye, enemy) && (muzzle is null || InSight(muzzle.Position, enemy));
+    }
+
+    private static bool InSight(Vector3 from, ShooterEnemy enemy)
+    {
+        var toEnemy = AimPointOf(enemy) - from;
+        var distance = toEnemy.Length();
+        return distance < 1e-3f
+            || !Physics.Raycast(from, toEnemy / distance, out var hit, distance, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore)
             || hit.Collider.Transform.IsChildOf(enemy.Transform);
     }
 

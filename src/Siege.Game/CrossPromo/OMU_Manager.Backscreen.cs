@@ -19,6 +19,11 @@ public sealed partial class OMU_Manager
 
         if (BackscreenRootNode is null)
         {
+            if (!HasFeedAddress(OMU_AdURL_Backscreen))
+            {
+                yield break;
+            }
+
             using var request = WebRequest.Get(OMU_AdURL_Backscreen);
             yield return request;
             var parse = StartReadingFeed(request, "backscreen");

@@ -22,6 +22,11 @@ public sealed partial class OMU_Manager
 
         if (MainRootNode is null)
         {
+            if (!HasFeedAddress(OMU_AdURL))
+            {
+                yield break;
+            }
+
             using var request = WebRequest.Get(OMU_AdURL);
             yield return request;
             var parse = StartReadingFeed(request, "main");

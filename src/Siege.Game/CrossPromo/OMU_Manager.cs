@@ -28,6 +28,9 @@ public sealed partial class OMU_Manager : Behaviour, IUpdatable
     public static OMU_Manager? Instance;
 
     public string BundleID = "com.TarvelMoonKit.OrchardKiteVoyage";
+    /// <summary>Logged once when no feed address is set; both lists stay empty.</summary>
+    public const string NoFeedLine = "Banner feed: no feed address is set, so the More games panel shows no banners.";
+
     public string OMU_AdURL = string.Empty;
     public string OMU_AdURL_Backscreen = string.Empty;
     public List<int> includedScreenIDs = [];
@@ -57,6 +60,7 @@ public sealed partial class OMU_Manager : Behaviour, IUpdatable
     private float _MainLastUpdated;
     private float _BackscreenLastUpdated;
     private List<string> _InstalledApps = [];
+    private bool _noFeedLogged;
 
     public bool Main_OMUReady => _Main_OMUReady;
 
@@ -223,7 +227,27 @@ public sealed partial class OMU_Manager : Behaviour, IUpdatable
     // An empty bundle id would be "contained" in every link and hide the whole main list.
     private bool IsThisGame(string adurl) => BundleID.Length > 0 && adurl.Contains(BundleID, StringComparison.Ordinal);
 
-    /// <summary>Reads a finished feed request; logs why and gives false when it brought no usable feed.</summary>
+    /// <summary>
+    /// Whether <paramref name="url"/> names a feed to download. A fresh install has none: that is a
+    /// setting left empty, not a failed download, so it is said once per manager at info level and
+    /// nothing is requested.
+    /// </summary>
+    private bool HasFeedAddress(string url)
+    {
+        if (!string.IsNullOrWhiteSpace(url))
+        {
+            return true;
+        }
+
+        if (!_noFeedLogged)
+        {
+            _noFeedLogged = true;
+            Log.Info(NoFeedLine);
+        }
+
+        return false;
+    }
+
     /// <summary>The parse of a finished feed download, started off the main thread; null (with a log line) when the download failed.</summary>
     private static FeedParse? StartReadingFeed(WebRequest request, string list)
     {

@@ -5,6 +5,7 @@ using Siege.Engine.Tasks;
 using Siege.Engine.Timing;
 using Siege.Game.Foundation;
 using Siege.Kits.Events;
+using Siege.Kits.Shooter;
 
 namespace Siege.Game.Gameplay;
 
@@ -13,7 +14,8 @@ namespace Siege.Game.Gameplay;
 /// current wave is empty (enemies leave it when their bodies are removed) the next is shown; the
 /// first change also brings the level's car. Waves after the first keep an intro rig as child 0
 /// (camera, then its look target), so they count as cleared at one child: the rig's shot plays
-/// until skipped or for 7 s, the camera sliding right at 5 units per second around the target.
+/// until skipped or for 7 s, the camera sliding right at 5 units per second around the target,
+/// and while it plays the player, who cannot act, is held out of the fight.
 /// </summary>
 public sealed class EnemyWaver : Behaviour, IUpdatable
 {
@@ -112,6 +114,7 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
             skip.OnClick.AddListener(EndCutscene);
             skip.GameObject.SetActive(true);
             manager.gameplayPanel_.SetActive(false);
+            SetHeldOutOfFight(manager, true);
             _introTimer = StartTask(IntroTimer());
         }
 
@@ -135,6 +138,7 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
 
         enemies[_introWave].GetChild(0).GameObject.SetActive(false);
         _introWave = -1;
+        SetHeldOutOfFight(GameManager.Instance.OrNull(), false);
         StopTask(_introTimer);
         _introTimer = null;
     }
@@ -144,6 +148,16 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
         yield return new WaitForSeconds(IntroSeconds);
         _introTimer = null;
         EndCutscene();
+    }
+
+    // The player cannot act while the shot shows the new wave, so the enemies hold fire as they do
+    // through the level's own intro, when the player is not yet in the street.
+    private static void SetHeldOutOfFight(GameManager? manager, bool held)
+    {
+        if (manager?.player_.OrNull()?.GetComponentInChildren<ShooterPlayer>(includeInactive: true) is { } player)
+        {
+            player.HeldOutOfFight = held;
+        }
     }
 
     private static void SetPlayerCanvas(GameManager? manager, bool shown)

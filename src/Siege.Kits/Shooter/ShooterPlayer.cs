@@ -56,6 +56,12 @@ public partial class ShooterPlayer : Behaviour, IDamageable, IUpdatable, IFixedU
         }
     }
 
+    /// <summary>
+    /// Whether the player is out of the fight while a cut-scene holds the view (a wave's intro shot):
+    /// enemies neither hunt it nor fire at it, and nothing hurts it, since it cannot act.
+    /// </summary>
+    public bool HeldOutOfFight { get; set; }
+
     /// <summary>Movement and handling numbers; set before the player starts.</summary>
     public PlayerTuning Tuning { get; set; } = PlayerTuning.Default;
 
@@ -70,7 +76,7 @@ public partial class ShooterPlayer : Behaviour, IDamageable, IUpdatable, IFixedU
 
     public void ApplyDamage(float amount, GameObject? source, Vector3 hitPoint)
     {
-        if (!Alive || amount <= 0f || !float.IsFinite(amount))
+        if (!Alive || HeldOutOfFight || amount <= 0f || !float.IsFinite(amount))
         {
             return;
         }

@@ -87,6 +87,31 @@ public class AimAssistTests
     }
 
     [Fact]
+    public void An_enemy_the_camera_sees_past_a_corner_but_the_gun_cannot_reach_is_not_aimed_at()
+    {
+        using var host = Start(0);
+        Play(host);
+        var soldier = FirstWave()[0];
+        Assert.True(Assist.AimAtNearest());
+        host.Step();
+
+        // A post just ahead of the muzzle, on its line to the soldier's chest: the camera, behind and
+        // beside the player's head, still sees the soldier past it.
+        var muzzle = Player.CurrentWeapon!.Muzzle!.Position;
+        var chest = soldier.Transform.Position + new Vector3(0, 1.2f, 0);
+        var post = new GameObject("Post");
+        post.Transform.Position = muzzle + (Vector3.Normalize(chest - muzzle) * 1.2f);
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.25f, 0.25f, 0.25f);
+        host.Step();
+        var eye = Player.View!.Transform.Position;
+        Assert.True(Physics.Raycast(eye, Vector3.Normalize(chest - eye), out var seen, 200f, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore));
+        Assert.Same(soldier, seen.Collider.GetComponentInParent<ShooterEnemy>());
+
+        Assert.False(Assist.AimAtNearest());
+        Assert.Null(Assist.Target);
+    }
+
+    [Fact]
     public void There_is_no_aiming_before_play_starts_or_while_paused()
     {
         using var host = Start(0);

@@ -171,7 +171,7 @@ public class BannerFeedTests
         Assert.NotEqual(before, f.Manager.Main_BannerURLs[0]);
     }
 
-    public static TheoryData<string> BrokenFeeds => ["404", "not json", "slot without imgurl", "slotid without screen", "slots not objects", "too large", "timeout", "refused", "no feed address"];
+    public static TheoryData<string> BrokenFeeds => ["404", "not json", "slot without imgurl", "slotid without screen", "slots not objects", "too large", "timeout", "refused"];
 
     [Theory]
     [MemberData(nameof(BrokenFeeds))]
@@ -206,7 +206,6 @@ public class BannerFeedTests
         f.Start(configure: m => m.OMU_AdURL = m.OMU_AdURL_Backscreen = fault switch
         {
             "refused" => $"http://127.0.0.1:{Siege.Testing.LoopbackHttpServer.FreePort()}/ad/1.json",
-            "no feed address" => new CrossPromoSettings().FeedUrl,
             _ => m.OMU_AdURL,
         });
 
@@ -218,6 +217,21 @@ public class BannerFeedTests
         Assert.Empty(f.Manager.Backscreen_BannerURLs);
         Assert.Contains(Errors(f), e => e.StartsWith("Banner feed (main)", StringComparison.Ordinal));
         Assert.Contains(Errors(f), e => e.StartsWith("Banner feed (backscreen)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_no_feed_address_nothing_is_requested_and_one_info_line_says_why()
+    {
+        using var f = new BannerFixture();
+        f.Start(configure: m => m.OMU_AdURL = m.OMU_AdURL_Backscreen = new CrossPromoSettings().FeedUrl);
+        f.Host.StepSeconds(9);
+
+        Assert.False(f.Manager.Main_OMUReady || f.Manager.Backscreen_OMUReady);
+        Assert.Empty(f.Manager.Main_BannerURLs);
+        Assert.Empty(f.Manager.Backscreen_BannerURLs);
+        Assert.Empty(Errors(f));
+        Assert.Equal(0, f.Server.RequestCount);
+        Assert.Single(f.Host.Log.Entries, e => e.Level == LogLevel.Info && e.Message == OMU_Manager.NoFeedLine);
     }
 
     private static List<string> Errors(BannerFixture f) =>

@@ -12,9 +12,11 @@ namespace Siege.Game.Tests.Gameplay;
 /// <summary>Starts the real play scene on a chosen level and mode, optionally coming from the garage with its display character.</summary>
 public static class LevelHost
 {
-    public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false, int? autoShoot = null, int? difficulty = null)
+    /// <summary>Starts level <paramref name="levelIndex"/>; <paramref name="prepare"/> runs on the new host before any scene loads (test doubles).</summary>
+    public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false, int? autoShoot = null, int? difficulty = null, Action<TestHost>? prepare = null)
     {
         var host = new TestHost();
+        prepare?.Invoke(host);
 
         // Offline, so no interstitial comes up on a resume or a scene change and pauses play under the timings checked here.
         host.Runtime.Services.InternetReachableOverride = false;

@@ -182,4 +182,46 @@ public class FeedbackWidgetTests
         host.Step(2);
         Assert.False(pointer.Pointing);
     }
+
+    [Fact]
+    public void The_arrow_keeps_clear_of_the_kill_counter_its_hint_and_the_minimap_whichever_way_it_points()
+    {
+        using var host = Start(0);
+        Play(host);
+        var pointer = Named<EnemyPointer>("EnemyPointer");
+        var player = ShooterPlayer.Instance!;
+        var enemies = EngineObject.FindObjectsOfType<ShooterEnemy>().Where(e => e.IsAlive).ToList();
+        enemies.Skip(1).ToList().ForEach(e => e.GameObject.SetActive(false));
+
+        // The one left stands under the street, so it is never in view, at one bearing after another.
+        var view = player.View!.Transform;
+        var forward = Vector3.Normalize(view.Forward with { Y = 0 });
+        var others = new[] { "KillCounterBox", "AimAssistHint", "Minimap" }.Select(n => Bounds(Named(n).GetComponent<RectTransform>()!)).ToList();
+        for (var bearing = 0f; bearing < 360f; bearing += 15f)
+        {
+            var way = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * MathF.PI / 180f));
+            enemies[0].Transform.Position = player.Transform.Position + (way * 30f) - new Vector3(0, 40f, 0);
+            host.StepSeconds(bearing == 0f ? EnemyPointer.UnseenSeconds + 0.5f : 0.05f);
+            Assert.True(pointer.Pointing);
+            foreach (var part in pointer.arrow!.GameObject.GetComponentsInChildren<RectTransform>().Where(r => r != pointer.arrow))
+            {
+                var arrow = Bounds(part);
+                Assert.DoesNotContain(others, o => arrow.Min.X < o.Max.X && o.Min.X < arrow.Max.X && arrow.Min.Y < o.Max.Y && o.Min.Y < arrow.Max.Y);
+            }
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var c in corners)
+        {
+            min = Vector2.Min(min, new Vector2(c.X, c.Y));
+            max = Vector2.Max(max, new Vector2(c.X, c.Y));
+        }
+
+        return (min, max);
+    }
 }

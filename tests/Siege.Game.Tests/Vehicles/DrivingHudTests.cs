@@ -11,7 +11,7 @@ namespace Siege.Game.Tests.Vehicles;
 /// <summary>Level 0 by car: the driving HUD in place of the on-foot one, and the end screens with nothing of the car left on them.</summary>
 public class DrivingHudTests
 {
-    private static EnterExit GetIntoACar(TestHost host)
+    internal static EnterExit GetIntoACar(TestHost host)
     {
         var player = ShooterPlayer.Instance!;
         var template = Manager.rcc_CarController.GetComponent<SpawnTemplate>()!;

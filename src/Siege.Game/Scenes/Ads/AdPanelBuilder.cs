@@ -17,10 +17,11 @@ public static class AdPanelBuilder
         ArgumentNullException.ThrowIfNull(manager);
 
         // A light dim and a card low on the screen: the request often comes with a loading screen, which stays readable under it.
+        // It is a notice, not a dialog: after a resume play runs under it, so it lets the pointer through to the play screen.
         var loading = UiKit.Fill("AdLoadingPanel", parent);
-        UiKit.Panel(loading, Palette.Backdrop with { A = 0.35f }, rounded: false);
+        UiKit.Panel(loading, Palette.Backdrop with { A = 0.35f }, rounded: false).RaycastTarget = false;
         var card = UiKit.Rect("AdLoadingCard", loading.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(560, 130));
-        UiKit.Panel(card, Palette.Panel);
+        UiKit.Panel(card, Palette.Panel).RaycastTarget = false;
         UiKit.Label("AdLoadingText", card.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 90), "Loading ad...", 44, bold: true);
         loading.GameObject.SetActive(false);
         manager.AdLoadingPanel = loading.GameObject;

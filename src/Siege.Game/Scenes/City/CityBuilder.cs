@@ -10,7 +10,7 @@ namespace Siege.Game.Scenes.City;
 /// <summary>
 /// Builds the night city from its plan: asphalt and dashed markings, a raised sidewalk per block,
 /// towers on the lots with lit windows merged into one mesh per block and colour, street lamps with
-/// their lights, neon signs and parked cars. The same seed always builds the same city. What never
+/// their lights, neon signs, parked cars and a low wall round the edge. The same seed always builds the same city. What never
 /// moves is merged per material and block for drawing (the pieces keep their colliders).
 /// </summary>
 public static class CityBuilder
@@ -51,6 +51,7 @@ public static class CityBuilder
 
         Solid(Props.Add("Asphalt", parent, PrimitiveMesh.Cube, new Vector3(0, -0.05f, 0), new Vector3((half.X * 2) + 60, 0.1f, (half.Y * 2) + 60), materials.Asphalt));
         AddStreets(parent, layout, materials, map);
+        CityEdge.Build(parent, half, materials.Sidewalk);
 
         // A row of blocks is a piece; the batching that follows takes about as long as the rows together.
         const int MeshesPerStep = 24;
@@ -307,6 +308,7 @@ public static class CityBuilder
             }
 
             taken.Add((centre, half));
+            map.Obstacles.Add((centre - half, centre + half));
             var car = ShowroomCar.Build(cars, $"Parked Car {i}", paint, materials.CarParts);
             car.Transform.LocalPosition = position;
             car.Transform.LocalEulerAngles = new Vector3(0, (alongX ? 90 : 0) + (side > 0 ? 180 : 0), 0);

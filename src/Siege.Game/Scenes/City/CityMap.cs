@@ -22,4 +22,7 @@ public sealed class CityMap
 
     /// <summary>The built-up part of every block (inside its sidewalk), as ground rectangles (X, Z).</summary>
     public List<(Vector2 Min, Vector2 Max)> Blocks { get; } = [];
+
+    /// <summary>The ground rectangles (X, Z) of the solid things parked in the streets, for walkers to go round.</summary>
+    public List<(Vector2 Min, Vector2 Max)> Obstacles { get; } = [];
 }

@@ -16,7 +16,6 @@ namespace Siege.Game.Scenes.Play;
 public static class FeedbackWidgets
 {
     private const float ArcRadius = 330f;
-    private const float PointerRadius = 400f;
 
     private static readonly Color Arrow = new(1f, 0.78f, 0.2f, 0.95f);
 
@@ -114,12 +113,12 @@ public static class FeedbackWidgets
         // A chevron: two bars meeting at the tip, pointing outward.
         foreach (var side in new[] { -1f, 1f })
         {
-            var bar = UiKit.Rect(side < 0 ? "Left" : "Right", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(side * 13f, PointerRadius - 10f), new Vector2(12, 46));
+            var bar = UiKit.Rect(side < 0 ? "Left" : "Right", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(side * 13f, -10f), new Vector2(12, 46));
             bar.LocalEulerAngles = new Vector3(0, 0, side * 40f);
             UiKit.Panel(bar, Arrow).RaycastTarget = false;
         }
 
-        var dot = UiKit.Panel(UiKit.Rect("Dot", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, PointerRadius - 52f), new Vector2(16, 16)), Arrow);
+        var dot = UiKit.Panel(UiKit.Rect("Dot", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -52f), new Vector2(16, 16)), Arrow);
         dot.Sprite = MinimapBuilder.Dot;
         dot.RaycastTarget = false;
         turner.GameObject.SetActive(false);

@@ -43,7 +43,7 @@ public static class GameplayScene
             yield return done;
         }
 
-        city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
+        city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks, map.Obstacles);
         NightSky.Apply(layout.Palette);
         ShotEffects.Prepare();
 

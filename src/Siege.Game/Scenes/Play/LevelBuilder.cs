@@ -1,5 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
+using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Game.Content.Fight;
 using Siege.Game.Content.Levels;
@@ -7,6 +8,7 @@ using Siege.Game.Gameplay;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Cameras;
 using Siege.Kits.Shooter.Effects;
+using Siege.Kits.Shooter.Navigation;
 
 namespace Siege.Game.Scenes.Play;
 
@@ -18,6 +20,8 @@ namespace Siege.Game.Scenes.Play;
 public static class LevelBuilder
 {
     public const float IntroCameraDepth = 10f;
+
+    private const float BarrierWidth = 9f;
 
     private static readonly Material Barrier = new("barrier") { Color = new Color(0.75f, 0.62f, 0.12f) };
     private static readonly Material Stripe = new("barrier stripe") { Color = new Color(0.1f, 0.1f, 0.1f) };
@@ -164,12 +168,22 @@ public static class LevelBuilder
         var behind = spawn.Point - Vector3.Transform(Vector3.UnitZ, spawn.Rotation) * 8f;
         var barrier = GameObject.Create("Barrier", props).Transform;
         barrier.SetPositionAndRotation(behind, spawn.Rotation);
-        Props.Add("Rail", barrier, PrimitiveMesh.Cube, new Vector3(0, 0.8f, 0), new Vector3(9f, 0.35f, 0.2f), Barrier);
+        Props.Add("Rail", barrier, PrimitiveMesh.Cube, new Vector3(0, 0.8f, 0), new Vector3(BarrierWidth, 0.35f, 0.2f), Barrier);
         Props.Add("Rail Stripe", barrier, PrimitiveMesh.Cube, new Vector3(0, 0.8f, -0.11f), new Vector3(2.2f, 0.36f, 0.02f), Stripe);
         foreach (var x in new[] { -4f, 4f })
         {
             Props.Add("Leg", barrier, PrimitiveMesh.Cube, new Vector3(x, 0.4f, 0), new Vector3(0.2f, 0.8f, 0.5f), Stripe);
         }
+
+        // It stops walkers, shots and cars as it looks it would, and the enemies' routing goes round its ends.
+        var solid = barrier.GameObject.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(0, 0.5f, 0);
+        solid.Size = new Vector3(BarrierWidth, 1f, 0.5f);
+        var right = Vector3.Transform(Vector3.UnitX, spawn.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, spawn.Rotation);
+        var reach = (Vector2.Abs(new Vector2(right.X, right.Z)) * (BarrierWidth / 2)) + (Vector2.Abs(new Vector2(forward.X, forward.Z)) * (solid.Size.Z / 2));
+        var centre = new Vector2(behind.X, behind.Z);
+        StreetNavigation.Instance.OrNull()?.AddObstacle(centre - reach, centre + reach);
 
         var crossing = data.CutScene!.IsOrbit ? LevelVectors.ToVector(data.CutScene.Waypoints[0].Position) with { Y = 0 } : spawn.Point;
         BurningFlare.Build(props, crossing + new Vector3(1.5f, 0f, 1.5f), yaw: 35f);

@@ -27,7 +27,7 @@ public static class SandboxScene
         var layout = CityLayout.Load();
         var city = new GameObject("Night City");
         var map = CityBuilder.Build(city.Transform, layout);
-        city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks);
+        city.AddComponent<StreetNavigation>().Configure(map.StreetsAlongZ, map.StreetsAlongX, map.Blocks, map.Obstacles);
         NightSky.Apply(layout.Palette);
         ShotEffects.Prepare();
 

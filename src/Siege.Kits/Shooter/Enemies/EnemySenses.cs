@@ -136,10 +136,10 @@ public static class EnemySenses
         return false;
     }
 
-    /// <summary>The player an enemy may hunt: alive, on foot, and in the running scene.</summary>
+    /// <summary>The player an enemy may hunt: alive, on foot, in the running scene and not held out of the fight.</summary>
     public static ShooterPlayer? HuntablePlayer()
     {
         var player = ShooterPlayer.Instance;
-        return player is { IsAlive: true, Alive: true, InVehicle: false } && player.GameObject.ActiveInHierarchy ? player : null;
+        return player is { IsAlive: true, Alive: true, InVehicle: false, HeldOutOfFight: false } && player.GameObject.ActiveInHierarchy ? player : null;
     }
 }

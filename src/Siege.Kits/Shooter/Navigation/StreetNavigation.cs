@@ -24,6 +24,7 @@ public sealed class StreetNavigation : Behaviour
     private (Vector2 Min, Vector2 Max)[] _blocks = [];
     private float[] _cost = [];
     private bool[] _settled = [];
+    private readonly StreetObstacles _obstacles = new();
     private Vector2 _costGoal = new(float.NaN);
     private Vector2 _spacing;
 
@@ -33,9 +34,17 @@ public sealed class StreetNavigation : Behaviour
         private set => _instance = value;
     }
 
-    /// <summary>Crossings on every pair of <paramref name="streetXs"/> (north–south streets) and <paramref name="streetZs"/>; <paramref name="blocks"/> are the areas no one walks through.</summary>
-    public void Configure(IReadOnlyList<float> streetXs, IReadOnlyList<float> streetZs, IReadOnlyList<(Vector2 Min, Vector2 Max)> blocks)
+    /// <summary>
+    /// Crossings on every pair of <paramref name="streetXs"/> (north–south streets) and <paramref name="streetZs"/>;
+    /// <paramref name="blocks"/> are the areas no one walks through, <paramref name="obstacles"/> the small things in the streets to go round.
+    /// </summary>
+    public void Configure(IReadOnlyList<float> streetXs, IReadOnlyList<float> streetZs, IReadOnlyList<(Vector2 Min, Vector2 Max)> blocks, IReadOnlyList<(Vector2 Min, Vector2 Max)>? obstacles = null)
     {
+        foreach (var (min, max) in obstacles ?? [])
+        {
+            AddObstacle(min, max);
+        }
+
         _columns = streetXs.Count;
         _crossings = new Vector2[streetXs.Count * streetZs.Count];
         for (var z = 0; z < streetZs.Count; z++)
@@ -54,14 +63,23 @@ public sealed class StreetNavigation : Behaviour
         _costGoal = new Vector2(float.NaN);
     }
 
-    /// <summary>Where to walk next from <paramref name="from"/> to reach <paramref name="goal"/>: the goal itself when the way is open.</summary>
+    /// <summary>
+    /// Adds a small solid thing standing in a street (a parked car, a police line), corners
+    /// <paramref name="a"/> and <paramref name="b"/> on the ground: walkers go round it.
+    /// </summary>
+    public void AddObstacle(Vector2 a, Vector2 b) => _obstacles.Add(a, b);
+
+    /// <summary>
+    /// Where to walk next from <paramref name="from"/> to reach <paramref name="goal"/>: the goal itself
+    /// when the way is open, else the next crossing round the blocks; either way round an obstacle in between.
+    /// </summary>
     public Vector3 NextPoint(Vector3 from, Vector3 goal)
     {
         var a = Flat(from);
         var b = Flat(goal);
         if (_crossings.Length == 0 || IsClear(a, b))
         {
-            return goal;
+            return Around(from, goal);
         }
 
         FillCosts(b);
@@ -85,7 +103,7 @@ public sealed class StreetNavigation : Behaviour
             bestCost = distance + _cost[i];
         }
 
-        return best < 0 ? goal : new Vector3(_crossings[best].X, from.Y, _crossings[best].Y);
+        return Around(from, best < 0 ? goal : new Vector3(_crossings[best].X, from.Y, _crossings[best].Y));
     }
 
     /// <summary>Whether the straight line between two ground points stays out of every block (a block holding either end does not count).</summary>
@@ -94,7 +112,7 @@ public sealed class StreetNavigation : Behaviour
         for (var i = 0; i < _blocks.Length; i++)
         {
             var (min, max) = _blocks[i];
-            if (!Inside(a, min, max) && !Inside(b, min, max) && Crosses(a, b, min, max))
+            if (!Inside(a, min, max) && !Inside(b, min, max) && Crosses(a, b, min, max, out _))
             {
                 return false;
             }
@@ -115,6 +133,14 @@ public sealed class StreetNavigation : Behaviour
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
+    /// <summary>The point to head for on the way to <paramref name="target"/>: a corner of an obstacle in between, if any.</summary>
+    private Vector3 Around(Vector3 from, Vector3 target)
+    {
+        var flat = Flat(target);
+        var next = _obstacles.Around(Flat(from), flat);
+        return next == flat ? target : new Vector3(next.X, from.Y, next.Y);
+    }
+
     /// <summary>The widest gap between neighbouring streets (all of them when there is only one).</summary>
     private static float Spacing(IReadOnlyList<float> streets)
     {
@@ -127,13 +153,13 @@ public sealed class StreetNavigation : Behaviour
         return streets.Count > 1 ? widest * 1.01f : float.PositiveInfinity;
     }
 
-    private static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y;
+    internal static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y;
 
-    /// <summary>Slab test of the segment a→b against the box.</summary>
-    private static bool Crosses(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    /// <summary>Slab test of the segment a→b against the box; <paramref name="enter"/> is how far along (0–1) it first meets it.</summary>
+    internal static bool Crosses(Vector2 a, Vector2 b, Vector2 min, Vector2 max, out float enter)
     {
         var d = b - a;
-        var enter = 0f;
+        enter = 0f;
         var leave = 1f;
         for (var axis = 0; axis < 2; axis++)
         {
