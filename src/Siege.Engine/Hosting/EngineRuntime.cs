@@ -30,6 +30,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
     private readonly List<Action> _endOfFrameActions = [];
     private bool _disposed;
+    private int _lastInstanceId;
     private InputState? _input;
     private InputInjector? _inputInjector;
 
@@ -128,6 +129,9 @@ public sealed partial class EngineRuntime : IDisposable
             Log.HostSinks = null;
         }
     }
+
+    /// <summary>The next object number of this host: the same objects made in the same order get the same numbers, whatever other hosts make meanwhile.</summary>
+    internal int NextInstanceId() => Interlocked.Increment(ref _lastInstanceId);
 
     internal void QueueDestroy(EngineObject obj) => _pendingDestroys.Add(obj);
 

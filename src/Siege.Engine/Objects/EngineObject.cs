@@ -9,17 +9,21 @@ namespace Siege.Engine.Objects;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int _nextId;
+    // Objects made with no host on the thread (a loader's worker) count down from -1, so they never share a host's number.
+    private static int _lastHostlessId;
 
     protected EngineObject(string name)
     {
         Name = name;
-        InstanceId = Interlocked.Increment(ref _nextId);
+        InstanceId = EngineRuntime.Current?.NextInstanceId() ?? Interlocked.Decrement(ref _lastHostlessId);
     }
 
     public string Name { get; set; }
 
-    /// <summary>A number unique to this object for the life of the process.</summary>
+    /// <summary>
+    /// A number unique to this object among its host's objects, counted per host so that a host's
+    /// run (enemies take turns by it) is the same whatever other hosts run beside it.
+    /// </summary>
     public int InstanceId { get; }
 
     /// <summary>False once the object has been destroyed (at the end of the frame that asked for it).</summary>

@@ -9,8 +9,9 @@ namespace Siege.Game.Hud;
 
 /// <summary>
 /// "Wave 2 / 3" across the top of the screen when a wave comes on, for <see cref="ShownSeconds"/>
-/// of play. It counts only while the HUD is up, so a wave whose intro hides the HUD shows its
-/// banner once the intro is over.
+/// of play. It counts only while the HUD is up and game time runs, so a wave whose intro hides the
+/// HUD shows its banner once the intro is over, and a banner the pause panel hid comes back on resume
+/// for the rest of its time.
 /// </summary>
 public sealed class WaveBanner : CanvasElement, IUpdatable
 {
@@ -27,14 +28,16 @@ public sealed class WaveBanner : CanvasElement, IUpdatable
     {
         CombatEvents.WaveStarted += OnWaveStarted;
         Hub.GamePaused += Hide;
-        Hub.PlayerDied += Hide;
+        Hub.GameResumed += OnResumed;
+        Hub.PlayerDied += OnPlayerDied;
     }
 
     public override void Unsubscribe()
     {
         CombatEvents.WaveStarted -= OnWaveStarted;
         Hub.GamePaused -= Hide;
-        Hub.PlayerDied -= Hide;
+        Hub.GameResumed -= OnResumed;
+        Hub.PlayerDied -= OnPlayerDied;
     }
 
     public void OnWaveStarted(int wave, int waves)
@@ -44,6 +47,20 @@ public sealed class WaveBanner : CanvasElement, IUpdatable
         Show();
     }
 
+    private void OnResumed()
+    {
+        if (_left > 0f)
+        {
+            Show();
+        }
+    }
+
+    private void OnPlayerDied()
+    {
+        _left = 0f;
+        Hide();
+    }
+
     public void Update()
     {
         if (_left <= 0f)
@@ -51,7 +68,7 @@ public sealed class WaveBanner : CanvasElement, IUpdatable
             return;
         }
 
-        _left -= Time.UnscaledDeltaTime;
+        _left -= Time.DeltaTime;
         if (_left <= 0f)
         {
             Hide();

@@ -21,7 +21,7 @@ public sealed class RunStateTests
     // queue of the one image-decoding thread (each job carries its own decoder and result).
     private static readonly HashSet<string> SharedOnPurpose =
     [
-        "Siege.Engine.Objects.EngineObject._nextId",
+        "Siege.Engine.Objects.EngineObject._lastHostlessId",
         "Siege.Kits.Events.EventBase`1._eventCount",
         "Siege.Game.Foundation.ScriptableManager.Registered",
         "Siege.Engine.Rendering.LayerMask._names",

@@ -123,7 +123,7 @@ public class FeedbackWidgetTests
     }
 
     [Fact]
-    public void A_wave_start_shows_its_banner_for_a_while()
+    public void A_wave_start_shows_its_banner_for_a_while_of_play_and_again_after_a_pause()
     {
         using var host = Start(0);
         Play(host);
@@ -134,7 +134,16 @@ public class FeedbackWidgetTests
         host.Step();
         Assert.True(banner.GameObject.ActiveInHierarchy);
         Assert.Equal("Wave 2 / 3", banner.label!.Value);
-        host.StepSeconds(WaveBanner.ShownSeconds + 0.1f);
+        host.StepSeconds(1f);
+
+        // The pause panel hides it; resuming brings it back for the rest of its time.
+        PressPause(host);
+        host.StepSeconds(WaveBanner.ShownSeconds);
+        Assert.False(banner.GameObject.ActiveSelf);
+        Hub.GameResumeRequested.Call();
+        host.Step();
+        Assert.True(banner.GameObject.ActiveInHierarchy);
+        host.StepSeconds(WaveBanner.ShownSeconds - 1f + 0.2f);
         Assert.False(banner.GameObject.ActiveSelf);
     }
 
