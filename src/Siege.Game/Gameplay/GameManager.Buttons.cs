@@ -16,10 +16,11 @@ public sealed partial class GameManager
         SettingManager.Click();
 
         // Switching the stored choice's toggle on tells its handler, which stores the same value;
-        // that is the panel being set up, not a press, so it makes no second click.
+        // that is the panel being set up, not a press, so it makes no second click. Only a stored 1
+        // is on, as the player's auto-shoot reads it, so an odd stored value shows "Off", not neither.
         using (SettingManager.Instance.OrNull()?.MuteClicks())
         {
-            SettingManager.SwitchOn(autoShoot_, PreferenceStore.GetInt(PreferenceKeys.AutoShoot));
+            SettingManager.SwitchOn(autoShoot_, PreferenceStore.GetInt(PreferenceKeys.AutoShoot) == 1 ? 1 : 0);
         }
 
         Time.TimeScale = 0;

@@ -143,6 +143,24 @@ public class PlayerAutoshootTests
         Assert.True(BarShown(enemy));
     }
 
+    // Only a stored 1 is on, for the player and for the pause panel alike: a fresh install that
+    // comes through the garage has 1 stored; one that never stored it, or an odd value, is off.
+    [Theory]
+    [InlineData(false, null, true)]
+    [InlineData(true, null, false)]
+    [InlineData(false, 0, false)]
+    [InlineData(false, 1, true)]
+    [InlineData(false, 2, false)]
+    [InlineData(false, -1, false)]
+    public void The_pause_panel_shows_the_auto_shoot_the_player_has(bool straightIntoPlay, int? stored, bool on)
+    {
+        using var host = Start(0, fromGarage: !straightIntoPlay, autoShoot: stored);
+        Play(host);
+        PressPause(host);
+
+        Assert.Equal((on, on, !on), (Autoshoot.isAutoAim_, Manager.autoShoot_[1].IsOn, Manager.autoShoot_[0].IsOn));
+    }
+
     [Fact]
     public void The_pause_panel_switch_flips_auto_shoot_once_per_change_and_stores_each_change()
     {
