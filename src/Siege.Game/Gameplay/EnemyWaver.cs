@@ -160,7 +160,8 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
         }
     }
 
-    private static void SetPlayerCanvas(GameManager? manager, bool shown)
+    /// <summary>Shows or hides the player's own canvas, and with it the play HUD that follows it.</summary>
+    internal static void SetPlayerCanvas(GameManager? manager, bool shown)
     {
         var player = manager?.player_.OrNull();
         if (player is null || player.Transform.ChildCount == 0)

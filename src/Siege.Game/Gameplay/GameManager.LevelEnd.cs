@@ -125,7 +125,7 @@ public sealed partial class GameManager
         yield return new WaitForSeconds(EndStepSeconds);
 
         levelComplete.SetActive(true);
-        player_.SetActive(true);
+        ShowPlayerBehindPanel();
         HidePose(win: true);
         currentLevel++;
         PreferenceStore.SetInt(LevelKey, currentLevel);
@@ -142,7 +142,15 @@ public sealed partial class GameManager
 
         HidePose(win: false);
         levelFailed_.SetActive(true);
+        ShowPlayerBehindPanel();
+    }
+
+    // The player comes back with the panel, but the end screen stands alone: the play HUD that
+    // follows the player's canvas stays away, so no counter, stick or hint shows through it.
+    private void ShowPlayerBehindPanel()
+    {
         player_.SetActive(true);
+        EnemyWaver.SetPlayerCanvas(this, shown: false);
     }
 
     /// <summary>Kills by a shot to the head in this level run.</summary>

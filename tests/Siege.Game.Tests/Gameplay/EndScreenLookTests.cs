@@ -1,5 +1,7 @@
+using Siege.Engine.Objects;
 using Siege.Engine.UI;
 using Siege.Game.Gameplay;
+using Siege.Game.Scenes.Play;
 using Siege.Game.Scenes.Ui;
 using Siege.Kits.Sounds;
 using static Siege.Game.Tests.Gameplay.LevelHost;
@@ -41,6 +43,34 @@ public class EndScreenLookTests
         var picture = portrait.Picture.Texture!;
         Manager.levelComplete.SetActive(false);
         Assert.True(picture.IsReleased);
+    }
+
+    // The player comes back with the panel; the play HUD that follows the player must not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_end_panel_stands_alone_with_no_play_hud_or_street_showing_through(bool win)
+    {
+        using var host = Start(0, fromGarage: true);
+        Play(host);
+        var hud = EngineObject.FindObjectOfType<ShooterHud>()!.GameObject;
+        Assert.True(hud.ActiveInHierarchy);
+        if (win)
+        {
+            Kill(Manager.Current.totalEnemy);
+        }
+        else
+        {
+            Manager.player_.GetComponentInChildren<PlayerDead>(includeInactive: true)!.Check();
+        }
+
+        var panel = win ? Manager.levelComplete : Manager.levelFailed_;
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, 12));
+        host.StepSeconds(2f);
+
+        Assert.True(Manager.player_.ActiveSelf);
+        Assert.False(hud.ActiveInHierarchy);
+        Assert.Equal(1f, panel.GetComponent<Image>()!.Color.A);
     }
 
     [Theory]

@@ -18,6 +18,9 @@ public static class EndPanels
     public static readonly string[] CounterNames = ["KillsCount", "PointsCount", "BonusCount", "TotalCount"];
     private static readonly string[] Captions = ["Kills", GameManager.PointsCaptionText, "Level bonus", "Reward"];
 
+    // Opaque: an end screen stands alone, with nothing of the street or the play HUD behind it.
+    public static readonly Color EndBackdrop = Palette.Backdrop with { A = 1 };
+
     // The panels' content sits right of centre, leaving the left for the character's portrait.
     private const float ContentShift = 200f;
 
@@ -30,7 +33,7 @@ public static class EndPanels
     private static GameObject BuildComplete(Transform ui, GameManager manager)
     {
         var panel = UiKit.Fill("LevelCompletePanel", ui);
-        UiKit.Panel(panel, Palette.Backdrop, rounded: false);
+        UiKit.Panel(panel, EndBackdrop, rounded: false);
         var t = panel.Transform;
 
         // Child 0: the title.
@@ -102,7 +105,7 @@ public static class EndPanels
     private static GameObject BuildFailed(Transform ui, GameManager manager)
     {
         var panel = UiKit.Fill("LevelFailedPanel", ui);
-        UiKit.Panel(panel, Palette.Backdrop, rounded: false);
+        UiKit.Panel(panel, EndBackdrop, rounded: false);
         Title(UiKit.Label("LevelFailedTitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, 180), new Vector2(1400, 140), "MISSION FAILED", 100, bold: true, color: Palette.Danger));
         UiKit.Label("LevelFailedHint", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift, 70), new Vector2(1400, 60), "The streets got you this time.", 40, color: Palette.TextDim);
         var tryAgain = UiKit.Button("FailedReplayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift - 250, -100), new Vector2(460, 110), "Try again", manager.RestartLevel, Palette.Accent, 46);
