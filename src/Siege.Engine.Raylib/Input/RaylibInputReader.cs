@@ -18,7 +18,8 @@ namespace Siege.Engine.Raylib.Input;
 /// of presses, or a mouse release the system reported that raylib never showed, is forwarded as
 /// a press and a release together, which the input state turns into one down frame and one up.
 /// Each release the system reports is matched against the releases already forwarded, so a click
-/// raylib did see is never sent a second time when the system's report of it comes a frame late.
+/// raylib did see is never sent a second time when the system's report of it comes a frame late,
+/// and a release reported while raylib still shows the button held is a let-go-and-press-again.
 /// </para>
 /// <para>
 /// Only changes are forwarded (a key going down or up, the mouse moving), so scripted input from
@@ -57,6 +58,7 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
     private readonly bool[] _tapped = new bool[Keys.Length];
     private readonly bool[] _mouseButtons = new bool[MouseButtons.Length];
     private readonly int[] _mouseReleases = new int[MouseButtons.Length];
+    private readonly bool[] _releasedWhileHeld = new bool[MouseButtons.Length];
     private readonly bool[] _padButtons = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly float[] _padAxes = new float[Axes.Length];
     private Vector2? _mousePosition;
@@ -190,7 +192,8 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
                 state.SetMouseButton(MouseButtons[i], down);
                 if (!down)
                 {
-                    _mouseReleases[i]++;
+                    // A release reported while it was still held, and not this one: let go and pressed again before it.
+                    _mouseReleases[i] += _releasedWhileHeld[i] && released > _mouseReleases[i] + 1 ? 2 : 1;
                 }
             }
             else if (!down && onScreen && released > _mouseReleases[i])
@@ -200,6 +203,20 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
                 state.SetMouseButton(MouseButtons[i], false);
                 _mouseReleases[i] = released;
             }
+            else if (down && released > _mouseReleases[i] && _releasedWhileHeld[i])
+            {
+                // Let go and pressed again between two frames (fire released and pressed at once):
+                // raylib showed it held throughout. Counted here, or the release would wait and come
+                // out after the real one as a click of its own, on whatever the pointer is over then
+                // (the pause panel's Resume under the freed cursor).
+                state.SetMouseButton(MouseButtons[i], false);
+                state.SetMouseButton(MouseButtons[i], true);
+                _mouseReleases[i]++;
+            }
+
+            // The system's report may come a frame before raylib shows the button let go; only a
+            // release reported over two reads of a button still held was a press again.
+            _releasedWhileHeld[i] = down && released > _mouseReleases[i];
 
             // A release off the window belongs to another program; one raylib saw before the
             // system reported it waits at most one ahead, so a lost report cannot swallow later clicks.

@@ -75,6 +75,43 @@ public sealed class RaylibInputReaderTests : IDisposable
         Assert.Equal(2, downs);
     }
 
+    // Fire let go and pressed again between two frames; then a pause frees the cursor over a button.
+    // The release raylib never showed must count as that re-press, not come out later as a click.
+    [Theory]
+    [InlineData(2)] // raylib shows the button held for two more reads
+    [InlineData(1)] // and let go at the next one
+    public void A_button_let_go_and_pressed_again_between_frames_is_a_re_press_and_no_later_click(int heldReads)
+    {
+        var downs = 0;
+        void Step()
+        {
+            _host.Step();
+            downs += State.GetMouseButtonDown(MouseButton.Left) ? 1 : 0;
+        }
+
+        _devices.MouseButtons.Add(Raylib_cs.MouseButton.Left);
+        Step();
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        for (var i = 0; i < heldReads; i++)
+        {
+            Step();
+        }
+
+        Assert.Equal(heldReads == 2 ? 2 : 1, downs);
+        _devices.MouseButtons.Clear();
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        downs = 0;
+        Step();
+        Step();
+        Step();
+        Assert.Equal(0, downs);
+
+        // A real short click afterwards still arrives.
+        _devices.Release(Raylib_cs.MouseButton.Left);
+        Step();
+        Assert.Equal(1, downs);
+    }
+
     [Theory]
     [InlineData(false, true)] // another window has the focus
     [InlineData(true, false)] // the pointer is off the window
