@@ -10,9 +10,9 @@ using Hub = Siege.Kits.Events.Events;
 namespace Siege.Game.Hud;
 
 /// <summary>
-/// Where the hurt comes from: each bullet or zombie blow that hits the player lights a red arc at
-/// the screen's edge toward the attacker, turning with the view as the player turns and fading over
-/// <see cref="FadeSeconds"/>. At low health a faint red vignette lines the screen's edges.
+/// Where the hurt comes from: each bullet or zombie blow that hits the player lights a red arc
+/// round the crosshair toward the attacker, riding an oval (<see cref="radii"/>) as the player turns
+/// and fading over <see cref="FadeSeconds"/>. At low health a faint red vignette lines the screen's edges.
 /// </summary>
 public sealed class DamageIndicator : InPlayElement, IUpdatable
 {
@@ -25,12 +25,19 @@ public sealed class DamageIndicator : InPlayElement, IUpdatable
 
     private static readonly Color VignetteColor = new(0.75f, 0.02f, 0.02f, 1f);
 
-    /// <summary>The arcs, each a turning holder at the screen's middle whose child pieces sit at the edge.</summary>
+    /// <summary>The arcs, each a holder that turns toward the attacker and rides the oval; its child pieces curve round its origin.</summary>
     public List<RectTransform> arcs = [];
 
     /// <summary>Each arc's fade, by the same index.</summary>
     public List<CanvasGroup> arcFades = [];
     public List<Image> vignette = [];
+
+    /// <summary>
+    /// Half-width and half-height of the oval round the screen's middle that the arcs ride on (canvas
+    /// units), the off-screen enemy arrow's: clear of the kill counter and its hint at the top, the
+    /// minimap at the right and the pick-up note below.
+    /// </summary>
+    public Vector2 radii = new(600f, 290f);
 
     /// <summary>The view the arcs are drawn relative to (the player's camera).</summary>
     public Transform? view;
@@ -139,6 +146,7 @@ public sealed class DamageIndicator : InPlayElement, IUpdatable
         var to = _from[slot] - player.Transform.Position;
         var bearing = MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z);
         arc.LocalEulerAngles = new Vector3(0, 0, -bearing * (180f / MathF.PI));
+        arc.AnchoredPosition = new Vector2(MathF.Sin(bearing) * radii.X, MathF.Cos(bearing) * radii.Y);
         arcFades[slot].Alpha = Math.Clamp(_left[slot] / FadeSeconds, 0f, 1f);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.UI;
+using Siege.Game.Hud;
+using Siege.Kits.Shooter;
 using static Siege.Game.Tests.Gameplay.LevelHost;
 using static Siege.Game.Tests.GameTestHost;
 
@@ -37,6 +39,40 @@ public class TopStripLayoutTests
 
             var r = rects[i].rect;
             Assert.True(r.X >= 0 && r.Max.X <= width && r.Max.Y <= height, $"{rects[i].name} {r} runs off the {width}×{height} screen.");
+        }
+    }
+
+    // A blow from any side lights an arc round the crosshair; none may cover the top strip's widgets.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void No_damage_arc_covers_the_top_strip(int width, int height)
+    {
+        using var host = Start(0);
+        Play(host);
+        host.Runtime.Screen.Width = width;
+        host.Runtime.Screen.Height = height;
+        var indicator = Named<DamageIndicator>("DamageIndicator");
+        var player = ShooterPlayer.Instance!;
+        var strip = TopStrip.Where(name => name != "WaveBanner").Select(name => (name, rect: ScreenRect(Named(name)))).ToList();
+        for (var bearing = -180f; bearing < 180f; bearing += 15f)
+        {
+            var forward = player.View!.Transform.Forward;
+            var heading = MathF.Atan2(forward.X, forward.Z) + (bearing * MathF.PI / 180f);
+            indicator.HurtFrom(player.Transform.Position + (new Vector3(MathF.Sin(heading), 0, MathF.Cos(heading)) * 8f));
+            host.Step();
+            foreach (var arc in indicator.arcs.Where(a => a.GameObject.ActiveSelf))
+            {
+                for (var p = 0; p < arc.Transform.ChildCount; p++)
+                {
+                    var piece = ScreenRect(arc.Transform.GetChild(p).GameObject);
+                    foreach (var (name, rect) in strip)
+                    {
+                        Assert.False(Overlap(piece, rect), $"the arc for a blow from {bearing}° covers {name} at {width}×{height}.");
+                    }
+                }
+            }
         }
     }
 

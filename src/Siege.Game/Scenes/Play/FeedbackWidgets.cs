@@ -77,12 +77,13 @@ public static class FeedbackWidgets
         {
             var turner = UiKit.Rect($"DamageArc{i}", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
 
-            // Five short pieces along the circle read as a curved arc; the middle ones are the strongest.
+            // Five short pieces along a circle through the holder's origin, bowed round the crosshair,
+            // read as a curved arc; the middle ones are the strongest.
             for (var piece = -2; piece <= 2; piece++)
             {
                 var turn = piece * 9f;
                 var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180f);
-                var rect = UiKit.Rect($"Arc{piece + 2}", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(-sin, cos) * ArcRadius, new Vector2(56, 14));
+                var rect = UiKit.Rect($"Arc{piece + 2}", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(-sin * ArcRadius, (cos - 1f) * ArcRadius), new Vector2(56, 14));
                 rect.LocalEulerAngles = new Vector3(0, 0, turn);
                 var strength = 1f - (Math.Abs(piece) * 0.25f);
                 UiKit.Panel(rect, new Color(1f, 0.14f, 0.08f, 0.95f * strength)).RaycastTarget = false;
