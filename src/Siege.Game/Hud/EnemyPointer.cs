@@ -87,10 +87,26 @@ public sealed class EnemyPointer : InPlayElement, IUpdatable
 
     protected override void OnStartShowing() => _unseen = 0f;
 
+    // Where on the body a look can land: head, chest, and the chest's sides (a lamp post straight
+    // in front of the chest still leaves the shoulders and head showing).
+    private const float ShoulderHalfWidth = 0.3f;
+
     private bool InView(Transform eye, ShooterEnemy enemy)
     {
-        var chest = enemy.Transform.Position + new Vector3(0, CharacterRig.Height * 0.6f, 0);
-        var toEnemy = chest - eye.Position;
+        var feet = enemy.Transform.Position;
+        var chest = feet + new Vector3(0, CharacterRig.Height * 0.6f, 0);
+        var across = Vector3.Cross(Vector3.UnitY, chest - eye.Position);
+        across = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) * ShoulderHalfWidth : Vector3.Zero;
+        return Sees(eye, enemy, feet + new Vector3(0, CharacterRig.Height * 0.92f, 0))
+            || Sees(eye, enemy, chest)
+            || Sees(eye, enemy, chest + across)
+            || Sees(eye, enemy, chest - across);
+    }
+
+    /// <summary>Whether <paramref name="point"/> of the enemy lies in the view cone and range with nothing but the enemy in the way.</summary>
+    private bool Sees(Transform eye, ShooterEnemy enemy, Vector3 point)
+    {
+        var toEnemy = point - eye.Position;
         var distance = toEnemy.Length();
         if (distance > sightRange || distance < 1e-3f)
         {

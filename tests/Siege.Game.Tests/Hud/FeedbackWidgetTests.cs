@@ -1,11 +1,13 @@
 using System.Numerics;
 using Siege.Engine.Input;
 using Siege.Engine.Objects;
+using Siege.Engine.Physics;
 using Siege.Engine.UI;
 using Siege.Game.Combat;
 using Siege.Game.Hud;
 using Siege.Kits.Events;
 using Siege.Kits.Shooter;
+using Siege.Kits.Shooter.Characters;
 using Siege.Kits.Shooter.Enemies;
 using Siege.Kits.Shooter.Zombies;
 using Siege.Kits.Sounds;
@@ -184,11 +186,25 @@ public class FeedbackWidgetTests
         Assert.True(pointer.Pointing);
         Assert.True(Math.Abs(Wrap(pointer.Turn)) > 120f, $"turn {pointer.Turn}");
 
-        // An enemy steps into plain view, 8 m ahead of the camera: the arrow goes.
+        // An enemy steps into view 8 m ahead of the camera, behind a lamp post that stands right in
+        // the line to its chest (put up a frame before, so the physics world has it): its
+        // shoulders still show, and the arrow goes. It stands still, so the line stays on the post.
         var enemy = EngineObject.FindObjectsOfType<ShooterEnemy>().First(e => e.IsAlive);
+        enemy.Enabled = false;
         var ahead = view.Transform.Position + (Vector3.Normalize(view.Transform.Forward with { Y = 0 }) * 8f);
-        enemy.Transform.Position = ahead with { Y = ShooterPlayer.Instance!.Transform.Position.Y };
+        var feet = ahead with { Y = ShooterPlayer.Instance!.Transform.Position.Y };
+        var eye = pointer.view!.Position;
+        var chest = feet + new Vector3(0, CharacterRig.Height * 0.6f, 0);
+        var post = new GameObject("Pole");
+        post.Transform.Position = Vector3.Lerp(eye, chest, 0.85f) with { Y = feet.Y + 2.6f };
+        post.Transform.LocalScale = new Vector3(0.18f, 5.2f, 0.18f);
+        post.AddComponent<BoxCollider>();
+        host.Step();
+        Assert.True(pointer.Pointing);
+        enemy.Transform.Position = feet;
         host.Step(2);
+        eye = pointer.view!.Position;
+        Assert.True(Physics.Raycast(eye, Vector3.Normalize(chest - eye), out var hit, Vector3.Distance(eye, chest)) && hit.Collider.GameObject == post);
         Assert.False(pointer.Pointing);
     }
 
