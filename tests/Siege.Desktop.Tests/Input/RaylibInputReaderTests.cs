@@ -19,6 +19,15 @@ public sealed class RaylibInputReaderTests : IDisposable
 
     private InputState State => _host.Runtime.Input;
 
+    // Left-button presses the game saw over the steps taken with Step().
+    private int _downs;
+
+    private void Step()
+    {
+        _host.Step();
+        _downs += State.GetMouseButtonDown(MouseButton.Left) ? 1 : 0;
+    }
+
     [Fact]
     public void Real_keys_give_one_down_frame_then_held_then_up()
     {
@@ -52,13 +61,6 @@ public sealed class RaylibInputReaderTests : IDisposable
     [Fact]
     public void A_click_raylib_saw_is_not_sent_again_when_the_system_reports_it_late()
     {
-        var downs = 0;
-        void Step()
-        {
-            _host.Step();
-            downs += State.GetMouseButtonDown(MouseButton.Left) ? 1 : 0;
-        }
-
         _devices.MouseButtons.Add(Raylib_cs.MouseButton.Left);
         Step();
         _devices.MouseButtons.Clear();
@@ -66,13 +68,13 @@ public sealed class RaylibInputReaderTests : IDisposable
         _devices.Release(Raylib_cs.MouseButton.Left);
         Step();
         Step();
-        Assert.Equal(1, downs);
+        Assert.Equal(1, _downs);
 
         // The next click too short for raylib still arrives, once.
         _devices.Release(Raylib_cs.MouseButton.Left);
         Step();
         Step();
-        Assert.Equal(2, downs);
+        Assert.Equal(2, _downs);
     }
 
     // Fire let go and pressed again between two frames; then a pause frees the cursor over a button.
@@ -82,13 +84,6 @@ public sealed class RaylibInputReaderTests : IDisposable
     [InlineData(1)] // and let go at the next one
     public void A_button_let_go_and_pressed_again_between_frames_is_a_re_press_and_no_later_click(int heldReads)
     {
-        var downs = 0;
-        void Step()
-        {
-            _host.Step();
-            downs += State.GetMouseButtonDown(MouseButton.Left) ? 1 : 0;
-        }
-
         _devices.MouseButtons.Add(Raylib_cs.MouseButton.Left);
         Step();
         _devices.Release(Raylib_cs.MouseButton.Left);
@@ -97,19 +92,19 @@ public sealed class RaylibInputReaderTests : IDisposable
             Step();
         }
 
-        Assert.Equal(heldReads == 2 ? 2 : 1, downs);
+        Assert.Equal(heldReads == 2 ? 2 : 1, _downs);
         _devices.MouseButtons.Clear();
         _devices.Release(Raylib_cs.MouseButton.Left);
-        downs = 0;
+        _downs = 0;
         Step();
         Step();
         Step();
-        Assert.Equal(0, downs);
+        Assert.Equal(0, _downs);
 
         // A real short click afterwards still arrives.
         _devices.Release(Raylib_cs.MouseButton.Left);
         Step();
-        Assert.Equal(1, downs);
+        Assert.Equal(1, _downs);
     }
 
     [Theory]

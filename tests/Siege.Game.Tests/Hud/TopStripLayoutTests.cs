@@ -21,10 +21,7 @@ public class TopStripLayoutTests
     [InlineData(2560, 1080)]
     public void Nothing_in_the_top_strip_overlaps(int width, int height)
     {
-        using var host = Start(0);
-        Play(host);
-        host.Runtime.Screen.Width = width;
-        host.Runtime.Screen.Height = height;
+        using var host = PlayOn(width, height);
         Named("WaveBanner").SetActive(true);
         host.Step(2);
 
@@ -49,10 +46,7 @@ public class TopStripLayoutTests
     [InlineData(2560, 1080)]
     public void No_damage_arc_covers_the_top_strip(int width, int height)
     {
-        using var host = Start(0);
-        Play(host);
-        host.Runtime.Screen.Width = width;
-        host.Runtime.Screen.Height = height;
+        using var host = PlayOn(width, height);
         var indicator = Named<DamageIndicator>("DamageIndicator");
         var player = ShooterPlayer.Instance!;
         var strip = TopStrip.Where(name => name != "WaveBanner").Select(name => (name, rect: ScreenRect(Named(name)))).ToList();
@@ -74,6 +68,15 @@ public class TopStripLayoutTests
                 }
             }
         }
+    }
+
+    private static Siege.Testing.TestHost PlayOn(int width, int height)
+    {
+        var host = Start(0);
+        Play(host);
+        host.Runtime.Screen.Width = width;
+        host.Runtime.Screen.Height = height;
+        return host;
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
