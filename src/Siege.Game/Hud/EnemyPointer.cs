@@ -88,7 +88,7 @@ public sealed class EnemyPointer : InPlayElement, IUpdatable
     protected override void OnStartShowing() => _unseen = 0f;
 
     // Where on the body a look can land: head, chest, and the chest's sides (a lamp post straight
-    // in front of the chest still leaves the shoulders and head showing).
+    // in front of the chest still leaves the shoulders showing, a parked car the head).
     private const float ShoulderHalfWidth = 0.3f;
 
     private bool InView(Transform eye, ShooterEnemy enemy)
