@@ -40,15 +40,17 @@ public static class DesktopGame
         using var signals = new ShutdownSignals();
         _ = SoundLibrary.PreloadAsync();
         CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Raylib_cs.Raylib).Assembly, typeof(EngineRuntime).Assembly);
+        var fonts = FontLibrary.CreateDefault();
+        var windowSize = new TaskCompletionSource<(int Width, int Height)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (launch.Options.Scene is null)
+        {
+            SceneWarmUp.Start(fonts, windowSize.Task);
+        }
+
         var clock = new StopwatchClock();
         using var runtime = StartRuntime(clock, dataDirectory, launch, out var settings);
         var windowOptions = launch.Window(settings);
-        var fonts = FontLibrary.CreateDefault();
-        if (launch.Options.Scene is null)
-        {
-            SceneWarmUp.Start(fonts, windowOptions.Width, windowOptions.Height);
-        }
-
+        windowSize.SetResult((windowOptions.Width, windowOptions.Height));
         if (!RegisterScenes(runtime, launch.Options, settings))
         {
             fonts.Dispose();

@@ -26,25 +26,26 @@ public static class SceneWarmUp
     /// <summary>Frames played in each scene once it is open, so its first updates have run.</summary>
     private const int FramesInScene = 10;
 
-    public static void Start(FontLibrary fonts, int screenWidth, int screenHeight)
+    /// <summary>Starts at once; <paramref name="windowSize"/> comes when the settings are read, and is awaited only for the fonts.</summary>
+    public static void Start(FontLibrary fonts, Task<(int Width, int Height)> windowSize)
     {
-        var worker = new Thread(() => Run(fonts, screenWidth, screenHeight)) { IsBackground = true, Name = "Scene warm-up", Priority = ThreadPriority.BelowNormal };
+        var worker = new Thread(() => Run(fonts, windowSize)) { IsBackground = true, Name = "Scene warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
     }
 
-    private static void Run(FontLibrary fonts, int screenWidth, int screenHeight)
+    private static void Run(FontLibrary fonts, Task<(int Width, int Height)> windowSize)
     {
         try
         {
             using var host = new HeadlessHost(logSinks: []);
-            (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = (screenWidth, screenHeight);
             GameScenes.Register(host.Runtime.Scenes);
-            Scene? fontsMadeFor = null;
+            Scene? fontsMadeFor = SceneManager.ActiveScene;
             bool Opened(string target)
             {
                 if (SceneManager.ActiveScene != fontsMadeFor)
                 {
                     fontsMadeFor = SceneManager.ActiveScene;
+                    (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = windowSize.Result;
                     fonts.RasteriseAhead(host.Runtime);
                 }
 
