@@ -9,6 +9,8 @@ namespace Siege.Desktop.Startup;
 /// <summary>
 /// Everything the window gives the runtime: drawing (3D, then the UI), device input and sound.
 /// With a script running the devices are not read, so the script's input is the only input.
+/// The UI's fonts come made before the window (their atlases rasterised ahead on a worker); the
+/// backend owns them from here and frees them with the window's other resources.
 /// </summary>
 public sealed class DesktopBackend : IDisposable
 {
@@ -16,13 +18,15 @@ public sealed class DesktopBackend : IDisposable
     private readonly RaylibBackend _graphics;
     private readonly RaylibAudioBackend _audio;
     private readonly UiDrawer _ui;
+    private readonly FontLibrary _fonts;
     private readonly RaylibInputReader? _input;
 
-    public DesktopBackend(EngineRuntime runtime, DesktopWindow window, bool readDevices)
+    public DesktopBackend(EngineRuntime runtime, DesktopWindow window, FontLibrary fonts, bool readDevices)
     {
         _runtime = runtime;
+        _fonts = fonts;
         _graphics = new RaylibBackend(runtime, window);
-        _ui = new UiDrawer(textures: _graphics.Textures);
+        _ui = new UiDrawer(fonts, _graphics.Textures);
         _graphics.Overlays.Add(_ui);
         if (readDevices)
         {
@@ -40,6 +44,7 @@ public sealed class DesktopBackend : IDisposable
         _runtime.Audio.Backend = null;
         _audio.Dispose();
         _ui.Dispose();
+        _fonts.Dispose();
         _input?.Dispose();
         _graphics.Dispose();
     }

@@ -29,12 +29,14 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
     private readonly SlowFrameReport _slowFrames = new();
     private readonly SceneSwitchReport _switches = new();
     private Scene? _lastDrawn;
+    private double _savingSeconds;
 
     public long Frames { get; private set; }
 
     public void Run()
     {
         runtime.Scenes.BuildSecondsPerFrame = BuildSecondsPerFrame;
+        TimeStoreSaves();
         while (!window.ShouldClose && !runtime.Services.IsQuitRequested && (frameLimit is null || Frames < frameLimit))
         {
             if (signals.Received is { } signal)
@@ -94,13 +96,16 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
         }
 
         var workStart = ThreadCpuClock.Seconds;
+        var collectingStart = GC.GetTotalPauseDuration();
+        _savingSeconds = 0;
         var loading = runtime.Scenes.IsLoading;
         runtime.RunFrame();
         Frames++;
         var frameMs = (clock.Seconds - frameStart) * 1000;
         var workMs = (ThreadCpuClock.Seconds - workStart) * 1000;
+        var collectingMs = (GC.GetTotalPauseDuration() - collectingStart).TotalMilliseconds;
         var switched = first || runtime.Scenes.ActiveScene != drawing || Frames <= 2;
-        if (_slowFrames.Record(frameMs, drawing.Name, switched, clock.Seconds, workMs) is { } slow)
+        if (_slowFrames.Record(frameMs, drawing.Name, switched, clock.Seconds, workMs, collectingMs, _savingSeconds * 1000) is { } slow)
         {
             Log.Warning(slow);
         }
@@ -117,6 +122,22 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
             // The splash opens the garage as soon as it is built; every later load shows its screen a while.
             runtime.Scenes.MinimumLoadSeconds = MinimumLoadSeconds;
         }
+    }
+
+    /// <summary>Notes how long each write of the store takes, for the slow-frame report.</summary>
+    private void TimeStoreSaves()
+    {
+        if (runtime.SavePreferences is not { } save)
+        {
+            return;
+        }
+
+        runtime.SavePreferences = data =>
+        {
+            var start = clock.Seconds;
+            save(data);
+            _savingSeconds += clock.Seconds - start;
+        };
     }
 
     private static TimeSpan ProcessUptime()

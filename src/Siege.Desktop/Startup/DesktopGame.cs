@@ -2,6 +2,7 @@ using Siege.Engine.Application;
 using Siege.Engine.Hosting;
 using Siege.Engine.Logging;
 using Siege.Engine.Raylib;
+using Siege.Engine.Raylib.UI;
 using Siege.Engine.Scenes;
 using Siege.Game.CrossPromo;
 using Siege.Game.Foundation;
@@ -38,20 +39,26 @@ public static class DesktopGame
         // From here on a termination signal quits through the loop, so what is saved gets saved.
         using var signals = new ShutdownSignals();
         _ = SoundLibrary.PreloadAsync();
+        CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Raylib_cs.Raylib).Assembly, typeof(EngineRuntime).Assembly);
+        var fonts = FontLibrary.CreateDefault();
+        var windowSize = new TaskCompletionSource<(int Width, int Height)>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (launch.Options.Scene is null)
         {
-            SceneWarmUp.Start();
+            SceneWarmUp.Start(fonts, windowSize.Task);
         }
 
         var clock = new StopwatchClock();
         using var runtime = StartRuntime(clock, dataDirectory, launch, out var settings);
+        var windowOptions = launch.Window(settings);
+        windowSize.SetResult((windowOptions.Width, windowOptions.Height));
         if (!RegisterScenes(runtime, launch.Options, settings))
         {
+            fonts.Dispose();
             return DesktopLaunch.BadArguments;
         }
 
-        using var window = DesktopWindow.Open(launch.Window(settings));
-        using var backend = new DesktopBackend(runtime, window, launch.ReadsDevices);
+        using var window = DesktopWindow.Open(windowOptions);
+        using var backend = new DesktopBackend(runtime, window, fonts, launch.ReadsDevices);
         SceneManager.LoadScene(launch.Options.Scene ?? SceneNames.Splash);
         var loop = new DesktopFrameLoop(runtime, window, clock, signals, launch.ScriptRunner(dataDirectory), launch.Options.Frames);
         loop.Run();

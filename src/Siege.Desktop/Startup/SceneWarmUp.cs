@@ -1,4 +1,5 @@
 using Siege.Engine.Hosting;
+using Siege.Engine.Raylib.UI;
 using Siege.Engine.Scenes;
 using Siege.Game.Foundation;
 using Siege.Game.Scenes;
@@ -13,7 +14,9 @@ namespace Siege.Desktop.Startup;
 /// objects' creation and start, and their first frames), the read content and the made sounds, so
 /// the real builds and first frames on the main thread (which alone may touch the window's GL
 /// context) run warm instead of compiling as they go. The two runtimes share nothing: each thread
-/// keeps its own scene singletons and event handlers.
+/// keeps its own scene singletons and event handlers. The one thing handed over is the UI's font
+/// library: as each scene opens here, at the window's size, the atlases its labels need are
+/// rasterised on this thread, so the window thread only uploads them.
 /// </summary>
 public static class SceneWarmUp
 {
@@ -23,23 +26,37 @@ public static class SceneWarmUp
     /// <summary>Frames played in each scene once it is open, so its first updates have run.</summary>
     private const int FramesInScene = 10;
 
-    public static void Start()
+    /// <summary>Starts at once; <paramref name="windowSize"/> comes when the settings are read, and is awaited only for the fonts.</summary>
+    public static void Start(FontLibrary fonts, Task<(int Width, int Height)> windowSize)
     {
-        var worker = new Thread(Run) { IsBackground = true, Name = "Scene warm-up", Priority = ThreadPriority.BelowNormal };
+        var worker = new Thread(() => Run(fonts, windowSize)) { IsBackground = true, Name = "Scene warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
     }
 
-    private static void Run()
+    private static void Run(FontLibrary fonts, Task<(int Width, int Height)> windowSize)
     {
         try
         {
             using var host = new HeadlessHost(logSinks: []);
             GameScenes.Register(host.Runtime.Scenes);
+            Scene? fontsMadeFor = SceneManager.ActiveScene;
+            bool Opened(string target)
+            {
+                if (SceneManager.ActiveScene != fontsMadeFor)
+                {
+                    fontsMadeFor = SceneManager.ActiveScene;
+                    (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = windowSize.Result;
+                    fonts.RasteriseAhead(host.Runtime);
+                }
+
+                return SceneManager.ActiveScene.Name == target;
+            }
+
             foreach (var scene in new[] { SceneNames.Splash, SceneNames.Gameplay, SceneNames.Garage })
             {
                 SceneManager.LoadScene(scene);
                 var target = scene == SceneNames.Splash ? SceneNames.Garage : scene;
-                host.RunUntil(() => SceneManager.ActiveScene.Name == target, MaxSeconds);
+                host.RunUntil(() => Opened(target), MaxSeconds);
                 host.Step(FramesInScene);
             }
         }

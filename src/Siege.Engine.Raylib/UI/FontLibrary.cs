@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
+using Siege.Engine.Hosting;
 using Siege.Engine.Logging;
 
 namespace Siege.Engine.Raylib.UI;
@@ -9,8 +11,11 @@ namespace Siege.Engine.Raylib.UI;
 /// most once, so text is drawn from an atlas within a few percent of its screen size and stays
 /// crisp at any window size. Every face carries Latin-1 and the common typographic symbols.
 /// <para>
-/// Create it on the window thread after the window exists (atlases are GPU textures) and dispose
-/// it before the window closes; draw and measure only on that thread.
+/// Creating it only reads the font files, so it may come before the window. Draw and measure only
+/// on the window thread once the window exists (atlases are GPU textures), and dispose it before
+/// the window closes. Only <see cref="RasteriseAhead(EngineRuntime)"/> may be called from another
+/// thread, even before the window opens: it does the slow CPU half of making atlases, so the
+/// window thread only uploads them.
 /// </para>
 /// </summary>
 public sealed class FontLibrary : IDisposable
@@ -28,6 +33,10 @@ public sealed class FontLibrary : IDisposable
     private readonly FontFace?[] _regular = new FontFace?[Ladder.Length];
     private readonly FontFace?[] _bold = new FontFace?[Ladder.Length];
     private readonly List<FontFace> _loaded = [];
+
+    // Atlases by ladder slot and weight, rasterised on whichever thread first asks (a worker ahead
+    // of time, or the window thread when none did); a second asker waits for the first.
+    private readonly ConcurrentDictionary<(int Slot, bool Bold), Lazy<FontAtlasImage?>> _images = new();
     private FontFace? _builtIn;
     private bool _disposed;
 
@@ -70,9 +79,34 @@ public sealed class FontLibrary : IDisposable
         }
 
         _loaded.Clear();
+        foreach (var image in _images.Values)
+        {
+            // One still being made on a worker is left to the process's end.
+            if (image.IsValueCreated)
+            {
+                image.Value?.Free();
+            }
+        }
+
         Array.Clear(_regular);
         Array.Clear(_bold);
         _builtIn = null;
+    }
+
+    /// <summary>
+    /// Any thread: rasterises on the calling thread the atlases the labels of the scene on
+    /// <paramref name="runtime"/> will be drawn from (the runtime's own thread, its screen the
+    /// window's size), so that their first frame on the window thread only uploads them.
+    /// </summary>
+    public void RasteriseAhead(EngineRuntime runtime)
+    {
+        foreach (var (pixelSize, bold) in FontWarmUp.LabelSizes(runtime))
+        {
+            if ((bold ? _boldData : _regularData) is { } data && pixelSize >= 1f)
+            {
+                _ = Image(SlotFor(pixelSize), bold, data).Value;
+            }
+        }
     }
 
     /// <summary>Makes the atlas text of <paramref name="pixelSize"/> is drawn from, unless it is made already; true when it was made now.</summary>
@@ -100,15 +134,23 @@ public sealed class FontLibrary : IDisposable
 
         var slot = SlotFor(pixelSize);
         var faces = bold ? _bold : _regular;
-        return faces[slot] ??= LoadFace(data, Ladder[slot], bold) ?? Face(pixelSize, bold: false);
+        return faces[slot] ??= LoadFace(data, slot, bold) ?? Face(pixelSize, bold: false);
     }
 
-    private FontFace? LoadFace(byte[] data, int size, bool bold)
+    private Lazy<FontAtlasImage?> Image(int slot, bool bold, byte[] data) =>
+        _images.GetOrAdd((slot, bold), static (_, made) => new Lazy<FontAtlasImage?>(() => FontAtlasImage.Rasterise(made.Data, Ladder[made.Slot], (int[])Codepoints)), (Data: data, Slot: slot));
+
+    private unsafe FontFace? LoadFace(byte[] data, int slot, bool bold)
     {
-        var codepoints = (int[])Codepoints;
-        var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
+        var size = Ladder[slot];
+        var font = Image(slot, bold, data).Value is { } image ? image.Upload() : default;
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
+            if (font.Glyphs != null)
+            {
+                Raylib_cs.Raylib.UnloadFont(font);
+            }
+
             Log.Warning($"UI font ({(bold ? "bold" : "regular")}, {size} px) could not be loaded; using raylib's built-in font.");
             return bold ? null : _builtIn ??= new FontFace(Raylib_cs.Raylib.GetFontDefault(), spacingPerSize: 0.1f);
         }

@@ -32,9 +32,12 @@ internal sealed class FontWarmUp
         }
     }
 
-    private void Note(EngineRuntime runtime)
+    /// <summary>
+    /// The pixel size and weight of every label on the canvases of <paramref name="runtime"/>'s
+    /// scene, hidden ones included, at the runtime's screen size. Runs on the runtime's own thread.
+    /// </summary>
+    internal static IEnumerable<(float PixelSize, bool Bold)> LabelSizes(EngineRuntime runtime)
     {
-        _sizes.Clear();
         var canvases = runtime.Canvases.Sorted;
         for (var c = 0; c < canvases.Count; c++)
         {
@@ -44,10 +47,20 @@ internal sealed class FontWarmUp
                 continue;
             }
 
+            canvas.SyncToScreen();
             foreach (var label in canvas.GameObject.GetComponentsInChildren<Text>(includeInactive: true))
             {
-                _sizes.Enqueue((label.FontSize * label.Transform.LossyScale.Y * canvas.ScaleFactor, label.Bold));
+                yield return (label.FontSize * label.Transform.LossyScale.Y * canvas.ScaleFactor, label.Bold);
             }
+        }
+    }
+
+    private void Note(EngineRuntime runtime)
+    {
+        _sizes.Clear();
+        foreach (var size in LabelSizes(runtime))
+        {
+            _sizes.Enqueue(size);
         }
     }
 }
