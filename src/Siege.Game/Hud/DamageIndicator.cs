@@ -32,12 +32,8 @@ public sealed class DamageIndicator : InPlayElement, IUpdatable
     public List<CanvasGroup> arcFades = [];
     public List<Image> vignette = [];
 
-    /// <summary>
-    /// Half-width and half-height of the oval round the screen's middle that the arcs ride on (canvas
-    /// units), the off-screen enemy arrow's: clear of the kill counter and its hint at the top, the
-    /// minimap at the right and the pick-up note below.
-    /// </summary>
-    public Vector2 radii = new(600f, 290f);
+    /// <summary>The oval round the crosshair the arcs ride on (canvas units), the off-screen enemy arrow's.</summary>
+    public Vector2 radii = CrosshairRing.Radii;
 
     /// <summary>The view the arcs are drawn relative to (the player's camera).</summary>
     public Transform? view;
@@ -141,12 +137,8 @@ public sealed class DamageIndicator : InPlayElement, IUpdatable
             return;
         }
 
-        // The attacker's bearing from the view's heading, clockwise; on screen a turn is anticlockwise.
         var forward = view.OrNull()?.Forward ?? player.Transform.Forward;
-        var to = _from[slot] - player.Transform.Position;
-        var bearing = MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z);
-        arc.LocalEulerAngles = new Vector3(0, 0, -bearing * (180f / MathF.PI));
-        arc.AnchoredPosition = new Vector2(MathF.Sin(bearing) * radii.X, MathF.Cos(bearing) * radii.Y);
+        CrosshairRing.Place(arc, _from[slot] - player.Transform.Position, forward, radii);
         arcFades[slot].Alpha = Math.Clamp(_left[slot] / FadeSeconds, 0f, 1f);
     }
 

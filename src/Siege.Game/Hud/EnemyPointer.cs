@@ -26,12 +26,8 @@ public sealed class EnemyPointer : InPlayElement, IUpdatable
     /// <summary>The arrow, its tip at its own origin; turned toward the enemy and moved round <see cref="radii"/>.</summary>
     public RectTransform? arrow;
 
-    /// <summary>
-    /// Half-width and half-height of the oval round the screen's middle that the arrow rides on (canvas
-    /// units): wide to the sides, and low enough above and below the crosshair to keep clear of the
-    /// kill counter and its hint at the top, the minimap at the right and the pick-up note below.
-    /// </summary>
-    public Vector2 radii = new(600f, 290f);
+    /// <summary>The oval round the crosshair the arrow rides on (canvas units).</summary>
+    public Vector2 radii = CrosshairRing.Radii;
     public EnemyRoster? roster;
     public Transform? view;
 
@@ -78,10 +74,7 @@ public sealed class EnemyPointer : InPlayElement, IUpdatable
         arrow.GameObject.SetActive(point);
         if (point)
         {
-            var to = nearest!.Transform.Position - here;
-            var bearing = MathF.Atan2(to.X, to.Z) - MathF.Atan2(eye.Forward.X, eye.Forward.Z);
-            arrow.LocalEulerAngles = new Vector3(0, 0, -bearing * (180f / MathF.PI));
-            arrow.AnchoredPosition = new Vector2(MathF.Sin(bearing) * radii.X, MathF.Cos(bearing) * radii.Y);
+            CrosshairRing.Place(arrow, nearest!.Transform.Position - here, eye.Forward, radii);
         }
     }
 
