@@ -17,12 +17,7 @@ public class CameraLensTests
     public void A_wall_between_the_rig_and_its_target_pulls_the_lens_in_front_of_it_and_the_lens_eases_back_once_clear()
     {
         using var host = new TestHost();
-        var wall = ShooterFixture.Wall(new Vector3(0, 2, 10), new Vector3(8, 4, 1));
-        var target = new GameObject("Target").Transform;
-        var rig = new GameObject("Rig").Transform;
-        rig.Position = new Vector3(0, 2, 20);
-        rig.LookAt(target.Position);
-        var lens = CameraLens.Build(rig, target);
+        var (lens, rig, wall) = LensBehindWall(Vector3.Zero);
         host.Step();
 
         Assert.True(lens.IsPulledIn);
@@ -41,15 +36,8 @@ public class CameraLensTests
     public void An_enemy_standing_at_the_look_point_does_not_stop_the_lens_seeing_the_wall()
     {
         using var host = new TestHost();
-        ShooterFixture.Wall(new Vector3(0, 2, 10), new Vector3(8, 4, 1));
-        var enemy = new GameObject("Enemy");
-        enemy.AddComponent<CharacterMover>().PassThroughOthers = true;
-        var target = new GameObject("Target").Transform;
-        target.Position = new Vector3(0, 1, 0);
-        var rig = new GameObject("Rig").Transform;
-        rig.Position = new Vector3(0, 2, 20);
-        rig.LookAt(target.Position);
-        var lens = CameraLens.Build(rig, target);
+        new GameObject("Enemy").AddComponent<CharacterMover>().PassThroughOthers = true;
+        var (lens, _, _) = LensBehindWall(new Vector3(0, 1, 0));
         host.Step();
 
         Assert.True(lens.IsPulledIn);
@@ -96,6 +84,18 @@ public class CameraLensTests
             host.Step();
             AssertInTheOpen(shot, $"level {level} wave shot, frame {frames}");
         }
+    }
+
+    // A rig 20 m down the line from its look point, with a wall halfway between them.
+    private static (CameraLens Lens, Transform Rig, BoxCollider Wall) LensBehindWall(Vector3 lookPoint)
+    {
+        var wall = ShooterFixture.Wall(new Vector3(0, 2, 10), new Vector3(8, 4, 1));
+        var target = new GameObject("Target").Transform;
+        target.Position = lookPoint;
+        var rig = new GameObject("Rig").Transform;
+        rig.Position = new Vector3(0, 2, 20);
+        rig.LookAt(target.Position);
+        return (CameraLens.Build(rig, target), rig, wall);
     }
 
     private static readonly List<Collider> Found = [];
