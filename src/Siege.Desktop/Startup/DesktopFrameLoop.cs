@@ -110,7 +110,7 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
             Log.Warning(slow);
         }
 
-        if (_switches.Record(frameMs, workMs, loading || runtime.Scenes.IsLoading, first, drawing.Name, runtime.Scenes.LastLoad) is { } switchLine)
+        if (_switches.Record(frameMs, workMs, loading || runtime.Scenes.IsLoading, first, drawing.Name, runtime.Scenes.LastLoad, collectingMs) is { } switchLine)
         {
             Log.Info(switchLine);
         }

@@ -18,10 +18,10 @@ public sealed class SceneSwitchReportTests
         var report = new SceneSwitchReport();
         Assert.Null(report.Record(300, 290, loading: false, firstOfScene: false, "Garage", load));
         Assert.Null(report.Record(20, 12, loading: true, firstOfScene: false, "Garage", load));
-        Assert.Null(report.Record(95, 41, loading: true, firstOfScene: false, "Garage", load));
-        Assert.Null(report.Record(30, 30, loading: true, firstOfScene: false, "Garage", load));
+        Assert.Null(report.Record(95, 41, loading: true, firstOfScene: false, "Garage", load, collectingMs: 30));
+        Assert.Null(report.Record(30, 30, loading: true, firstOfScene: false, "Garage", load, collectingMs: 4));
         Assert.Equal(
-            "Scene switch to Level: 4 frames, built in 3 steps over 1 frames (longest 0 ms), worst frame 95 ms (41 ms of it working on the main thread)",
+            "Scene switch to Level: 4 frames, built in 3 steps over 1 frames (longest 0 ms), worst frame 95 ms (41 ms of it working on the main thread), 34 ms collecting garbage in all",
             report.Record(50, 45, loading: false, firstOfScene: true, "Level", load));
 
         // The next switch starts afresh; a scene shown that no load brought (the first) is not described.
