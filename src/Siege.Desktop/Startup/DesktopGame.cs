@@ -71,6 +71,9 @@ public static class DesktopGame
         var runtime = new EngineRuntime(clock, [new ConsoleLogSink()]);
         runtime.MakeCurrent();
         runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
+
+        // A frame never waits for the disk; the shutdown waits for the last save.
+        runtime.PreferenceFile?.WriteInBackground();
         foreach (var warning in launch.Options.Warnings)
         {
             Log.Warning(warning);

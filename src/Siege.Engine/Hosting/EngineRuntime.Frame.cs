@@ -70,6 +70,8 @@ public sealed partial class EngineRuntime
         {
             SavePreferences(Preferences);
         }
+
+        _preferenceFile?.CollectBackgroundWrites();
     }
 
     private const float TimingFixedDelta = Timing.TimeState.FixedDeltaTime;

@@ -45,6 +45,7 @@ public sealed partial class EngineRuntime
             return;
         }
 
+        _preferenceFile?.Flush();
         _services?.Dispose();
         _services = new ApplicationServices(fullPath, _provided);
         if (writeLogFile)
@@ -65,12 +66,14 @@ public sealed partial class EngineRuntime
         SavePreferences = data => file.Save(data);
     }
 
-    /// <summary>Saves the store now if it has changes not yet on disk (the host calls this when it quits).</summary>
+    /// <summary>Saves the store now if it has changes not yet on disk and waits until they are (the host calls this when it quits).</summary>
     public void SaveChangedPreferences()
     {
+        _preferenceFile?.Flush();
         if (Preferences.IsDirty || _preferenceFile?.HasUnsavedChanges == true)
         {
             SavePreferences?.Invoke(Preferences);
+            _preferenceFile?.Flush();
         }
     }
 

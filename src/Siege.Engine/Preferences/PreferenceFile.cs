@@ -9,7 +9,9 @@ namespace Siege.Engine.Preferences;
 /// (<see cref="BackupPath"/>). A damaged file is never overwritten: loading moves it aside under a
 /// new name, takes the backup when that is good and otherwise starts empty, with one error line
 /// in the log. Neither loading nor saving throws. Used on the main thread: loaded when the host
-/// starts, saved at the end of a frame that changed the store and when the host shuts down.
+/// starts, saved at the end of a frame that changed the store and when the host shuts down. After
+/// <see cref="WriteInBackground"/> a save only serialises the store; the disk is written on a worker
+/// thread and <see cref="Flush"/> waits for it.
 /// </summary>
 public sealed class PreferenceFile
 {
@@ -19,6 +21,7 @@ public sealed class PreferenceFile
     private const long MaxFileBytes = 16 * 1024 * 1024;
 
     private bool _saveFailing;
+    private BackgroundFileWriter? _writer;
 
     public PreferenceFile(string directory, string fileName = DefaultFileName)
     {
@@ -90,9 +93,14 @@ public sealed class PreferenceFile
         }
     }
 
-    /// <summary>Writes every value of <paramref name="data"/>; false (with one error line per run of failures) when the disk refused.</summary>
+    /// <summary>
+    /// Writes every value of <paramref name="data"/>; false (with one error line per run of failures)
+    /// when the disk refused. Writing in the background, true once the values are handed over; a
+    /// refusal is then reported by a later call, <see cref="CollectBackgroundWrites"/> or <see cref="Flush"/>.
+    /// </summary>
     public bool Save(PreferenceData data)
     {
+        CollectBackgroundWrites();
         if (!CanSave)
         {
             data.MarkClean();
@@ -101,25 +109,62 @@ public sealed class PreferenceFile
 
         try
         {
-            AtomicFile.Write(FilePath, PreferenceJson.Serialize(data.Values), BackupPath);
+            var bytes = PreferenceJson.Serialize(data.Values);
             data.MarkClean();
-            HasUnsavedChanges = false;
-            _saveFailing = false;
+            if (_writer is not null)
+            {
+                _writer.Write(bytes);
+                return true;
+            }
+
+            AtomicFile.Write(FilePath, bytes, BackupPath);
+            Saved(null);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            if (!_saveFailing)
-            {
-                Log.Error($"Preferences could not be saved to {FilePath}: {ex.Message}");
-            }
-
             // Not retried every frame: the next change or the shutdown tries again.
-            _saveFailing = true;
-            HasUnsavedChanges = true;
             data.MarkClean();
+            Saved(ex.Message);
             return false;
         }
+    }
+
+    /// <summary>From now on saves are written on a worker thread, so a slow disk never holds up a frame.</summary>
+    public void WriteInBackground() => _writer ??= BackgroundFileWriter.Atomic(FilePath, BackupPath);
+
+    /// <summary>Waits for the saves handed to the worker thread; <see cref="HasUnsavedChanges"/> then tells how the last went.</summary>
+    public void Flush()
+    {
+        _writer?.Flush();
+        CollectBackgroundWrites();
+    }
+
+    /// <summary>Takes in how the worker thread's latest finished save went, logging a refusal; cheap when nothing finished.</summary>
+    public void CollectBackgroundWrites()
+    {
+        if (_writer is not null && _writer.TakeOutcome(out var failure))
+        {
+            Saved(failure);
+        }
+    }
+
+    private void Saved(string? failure)
+    {
+        if (failure is null)
+        {
+            HasUnsavedChanges = false;
+            _saveFailing = false;
+            return;
+        }
+
+        if (!_saveFailing)
+        {
+            Log.Error($"Preferences could not be saved to {FilePath}: {failure}");
+        }
+
+        _saveFailing = true;
+        HasUnsavedChanges = true;
     }
 
     // Loads what the file holds; a value left out is logged, and the file as it was is copied aside

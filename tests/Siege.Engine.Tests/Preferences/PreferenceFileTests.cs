@@ -277,13 +277,21 @@ public sealed class PreferenceFileTests
         Assert.Equal(["preferences.json", "preferences.json.bak"], Directory.GetFiles(host.DataDirectory).Select(Path.GetFileName).Order());
     }
 
-    [Fact]
-    public void A_refused_save_is_logged_once_and_retried_at_shutdown()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refused_save_is_logged_once_and_retried_at_shutdown(bool inBackground)
     {
         using var host = new TestHost();
         var file = host.Runtime.PreferenceFile!;
+        if (inBackground)
+        {
+            file.WriteInBackground();
+        }
+
         host.Runtime.Preferences.SetInt("Coins", 1);
         host.Step();
+        file.Flush();
 
         // A folder where the backup goes makes every save fail until it is gone.
         Directory.CreateDirectory(Path.Combine(file.BackupPath, "blocker"));
@@ -293,6 +301,7 @@ public sealed class PreferenceFileTests
             host.Step();
         }
 
+        file.Flush();
         Assert.True(file.HasUnsavedChanges);
         var error = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.StartsWith("Preferences could not be saved", error.Message);

@@ -96,14 +96,17 @@ public class MeshRendererTests
         var pool = Pieces("pool", 5000, shown: false);
         host.Step();
 
-        // The pool's first use, in the middle of play: showing every piece makes no garbage.
+        // The pool's first use, in the middle of play: showing every piece grows neither the render
+        // list nor the list of starts to run, each of which would take a new array of at least 40 KB
+        // for 5,000 more entries. The bound leaves room for the runtime's own first-call work, which
+        // now and then allocates a few KB on this thread on a busy machine (3.3 and 4.9 KB were seen).
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var renderer in pool)
         {
             renderer.Enabled = true;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * 1024);
         Assert.Equal(scenery.Length + pool.Length, host.Runtime.Rendering.Renderers.Count);
     }
 
