@@ -161,7 +161,7 @@ public sealed record DesktopOptions
     private static DesktopOptions WithFeedUrl(DesktopOptions options, string value) =>
         DesktopSettings.IsWebAddress(value)
             ? options with { FeedUrl = value }
-            : options with { Warnings = [.. options.Warnings, $"Option --feed-url \"{value}\" is not an http or https address; using its default"] };
+            : options with { Warnings = [.. options.Warnings, $"Option --feed-url \"{DesktopSettings.LoggableAddress(value)}\" is not an http or https address without a user name; using its default"] };
 
     // A whole number in range is applied; one out of range is left unset (its default holds) with a warning.
     private static DesktopOptions WithNumber(DesktopOptions options, string text, string name, SettingRange range, Func<int, DesktopOptions> apply)

@@ -151,7 +151,7 @@ public sealed record DesktopSettings
         var feedUrl = FeedUrl;
         if (feedUrl is not null && !IsWebAddress(feedUrl))
         {
-            warnings.Add($"Setting feedUrl = \"{feedUrl}\" is not an http or https address; using no feed");
+            warnings.Add($"Setting feedUrl = \"{LoggableAddress(feedUrl)}\" is not an http or https address without a user name; using no feed");
             feedUrl = null;
         }
 
@@ -163,6 +163,24 @@ public sealed record DesktopSettings
             FeedUrl = feedUrl,
             Ads = ads,
         };
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> as it may be logged: an address carrying a user name or password shows
+    /// "…" in their place, so a login typed into the settings never reaches the log.
+    /// </summary>
+    public static string LoggableAddress(string text)
+    {
+        var start = text.IndexOf("://", StringComparison.Ordinal);
+        if (start < 0)
+        {
+            return text;
+        }
+
+        start += 3;
+        var end = text.IndexOfAny(['/', '?', '#'], start);
+        var at = text.LastIndexOf('@', end < 0 ? text.Length - 1 : end - 1, (end < 0 ? text.Length : end) - start);
+        return at < 0 ? text : string.Concat(text.AsSpan(0, start), "…", text.AsSpan(at));
     }
 
     /// <summary>True for an absolute http or https address without user information.</summary>

@@ -11,7 +11,7 @@ public sealed class DesktopOptionsTests
     [InlineData(new[] { "--fps", "1001" }, "--fps 1001 is out of range")]
     [InlineData(new[] { "--frames", "0" }, "--frames 0 is out of range")]
     [InlineData(new[] { "--feed-url", "ftp://127.0.0.1/" }, "not an http or https address")]
-    [InlineData(new[] { "--feed-url", "http://user:pw@127.0.0.1/" }, "not an http or https address")]
+    [InlineData(new[] { "--feed-url", "http://user:se cret@127.0.0.1/" }, "\"http://…@127.0.0.1/\" is not an http or https address")]
     public void An_out_of_range_value_is_dropped_with_one_warning_and_the_default_holds(string[] args, string warning)
     {
         var (options, error) = DesktopOptions.Parse(args);

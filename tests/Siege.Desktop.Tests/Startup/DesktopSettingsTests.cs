@@ -14,6 +14,7 @@ public sealed class DesktopSettingsTests
     [InlineData("""{"windowWidth": "wide"}""", "ignoring the value of windowWidth")]
     [InlineData("""{"windowWidth": 1e40}""", "ignoring the value of windowWidth")]
     [InlineData("""{"feedUrl": "file:///etc/passwd"}""", "is not an http or https address")]
+    [InlineData("""{"feedUrl": "https://player:secret@feed.example/"}""", "\"https://…@feed.example/\" is not an http or https address")]
     [InlineData("""{"ads": {"networkA": {"fillRate": 7}}}""", "ads.networkA.fillRate = 7 is out of range (0 to 1)")]
     [InlineData("""{"ads": {"networkB": {"adSeconds": -1}}}""", "ads.networkB.adSeconds = -1 is out of range")]
     public void A_bad_value_is_dropped_with_one_log_line_and_the_rest_is_kept(string json, string line)
