@@ -20,9 +20,18 @@ public static class ContentFiles
     /// <summary>The content folder of the host running on this thread.</summary>
     public static string Directory => (EngineRuntime.Current?.Services.Get<ContentFolder>() ?? ContentFolder.NextToProgram).Path;
 
+    /// <summary>The checked content of <paramref name="fileName"/>; read again only when the file changed since this host last read it.</summary>
     public static T Load<T>(string fileName, Func<T, IReadOnlyList<string>> validate)
+        where T : class
     {
         var path = Path.Combine(Directory, fileName);
+        var cache = ContentCache.OfCurrentHost();
+        var file = new FileInfo(path);
+        if (cache is not null && file.Exists && cache.TryGet<T>(file, out var kept))
+        {
+            return kept;
+        }
+
         T? value;
         try
         {
@@ -52,6 +61,11 @@ public static class ContentFiles
             var colon = first.IndexOf(':', StringComparison.Ordinal);
             var field = colon > 0 ? first[..colon] : null;
             throw new ContentException(fileName, string.Join("; ", problems), field: field);
+        }
+
+        if (cache is not null && file.Exists)
+        {
+            cache.Keep(file, value);
         }
 
         return value;
