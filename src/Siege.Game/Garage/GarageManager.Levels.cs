@@ -44,6 +44,7 @@ public sealed partial class GarageManager
     {
         state = GameState.levelselection;
         currentSate();
+        WeaponStand?.SetActive(false);
         UnlockLevels();
         SettingManager.Click();
     }
@@ -95,7 +96,6 @@ public sealed partial class GarageManager
 
         for (var i = 0; i <= shown; i++)
         {
-            Child(i, LockChild)?.SetActive(false);
             AssignFuncation(levels[i].GetComponent<Button>()!, i);
         }
 
@@ -104,8 +104,19 @@ public sealed partial class GarageManager
             AssingFuncation(i, levels[i].GetComponent<Button>()!);
         }
 
-        Child(shown, MarkerChild)?.SetActive(true);
-        Child(shown, HighlightChild)?.SetActive(true);
+        ShowProgress(shown);
+    }
+
+    // Covers, marker and highlight are set on every card each time, so the list shows the progress of
+    // the mode it is opened in, not what an earlier opening in another mode left on the cards.
+    private void ShowProgress(int shown)
+    {
+        for (var i = 0; i < levels.Length; i++)
+        {
+            Child(i, LockChild)?.SetActive(i > shown);
+            Child(i, MarkerChild)?.SetActive(i == shown);
+            Child(i, HighlightChild)?.SetActive(i == shown);
+        }
     }
 
     /// <summary>Makes <paramref name="button"/> interactable and starts level <paramref name="index_"/> on a press.</summary>

@@ -100,6 +100,47 @@ public class LevelSelectionTests
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Gameplay, 5));
     }
 
+    // One visit, first one mode's list and then the other's: each shows its own progress.
+    [Theory]
+    [InlineData("PlayButton", "ZombieModeButton", PreferenceKeys.CurrentLevel, PreferenceKeys.ZombieCurrentLevel)]
+    [InlineData("ZombieModeButton", "PlayButton", PreferenceKeys.ZombieCurrentLevel, PreferenceKeys.CurrentLevel)]
+    public void After_a_mode_switch_the_list_shows_the_progress_of_the_mode_it_opens_in(string first, string second, string advancedKey, string secondKey)
+    {
+        using var host = Visit((advancedKey, 5));
+        OpenLevelList(first);
+        Assert.Equal([0, 1, 2, 3, 4, 5], Enumerable.Range(0, 29).Where(Playable).ToArray());
+        for (var i = 0; i < 3; i++)
+        {
+            Click("BackButton");
+        }
+
+        OpenLevelList(second);
+        Assert.Equal([0], Enumerable.Range(0, 29).Where(Playable).ToArray());
+        Assert.All(Enumerable.Range(1, 28), i => Assert.True(Child(i, 4)));
+        Assert.Equal([0], Enumerable.Range(0, 29).Where(i => Child(i, 2)).ToArray());
+        Assert.Equal([0], Highlighted());
+
+        // A covered level starts nothing; CONTINUE starts the level the list marks.
+        Click("LevelButton3");
+        Assert.False(Garage.loadingScreen.ActiveSelf);
+        Click("ContinueButton");
+        Assert.Equal(0, PreferenceStore.GetInt(secondKey));
+        Assert.True(Garage.loadingScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_weapon_stand_is_hidden_behind_the_level_list_and_back_at_the_weapon_shop()
+    {
+        using var host = Start(SceneNames.Garage);
+        Click("PlayButton");
+        Click("CharacterNextButton");
+        Assert.True(Named("WeaponStand").ActiveSelf);
+        Click("WeaponNextButton");
+        Assert.False(Named("WeaponStand").ActiveSelf);
+        Click("BackButton");
+        Assert.True(Named("WeaponStand").ActiveSelf);
+    }
+
     [Theory]
     [InlineData("PlayButton", true)]
     [InlineData("ZombieModeButton", false)]
