@@ -171,6 +171,17 @@ public sealed class ProbesContainer : Behaviour, IGarageShop
         SelectedButton();
         SelectedProbes_();
         CheckUnlock();
+
+        // The tab shows what the model wears from it: a not-enough-coins button or a line left from a
+        // piece viewed on another tab would speak of that piece here.
+        notEnoughCoins_Button_.GameObject.SetActive(false);
+        if (viewedItem_ is not null)
+        {
+            var g = (int)tab;
+            var worn = g < items.Count && TryPiece(g, CatalogRule.SelectedIndex(items[g]), out var piece) && piece.isUnlocked ? piece : null;
+            viewedItem_.Value = worn is null ? string.Empty : ShopText.Viewed(worn.probes?.Name ?? string.Empty, true, worn.price_);
+        }
+
         SettingManager.Click();
     }
 
