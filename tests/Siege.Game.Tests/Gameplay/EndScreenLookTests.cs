@@ -45,6 +45,18 @@ public class EndScreenLookTests
         Assert.True(picture.IsReleased);
     }
 
+    [Fact]
+    public void The_reward_coin_stands_beside_its_caption_clear_of_it()
+    {
+        using var host = Start(0, fromGarage: true);
+        Play(host);
+        Kill(Manager.Current.totalEnemy);
+        Assert.True(host.RunUntil(() => Manager.levelComplete.ActiveSelf, 12));
+        var reward = Manager.levelComplete.Transform.GetChild(1).GetChild(3);
+        Assert.Equal("Reward", reward.Find("TotalCountCaption")!.GameObject.GetComponent<Text>()!.Value);
+        ScreenRects.AssertApart(reward.Find("RewardCoin")!.GameObject, reward.Find("TotalCountCaption")!.GameObject);
+    }
+
     // The player comes back with the panel; the play HUD that follows the player must not.
     [Theory]
     [InlineData(true)]

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Siege.Engine.Objects;
-using Siege.Engine.UI;
 using Siege.Game.Hud;
 using Siege.Kits.Shooter;
 using static Siege.Game.Tests.Gameplay.LevelHost;
@@ -25,13 +23,13 @@ public class TopStripLayoutTests
         Named("WaveBanner").SetActive(true);
         host.Step(2);
 
-        var rects = TopStrip.Select(name => (name, rect: ScreenRect(Named(name)))).ToList();
+        var rects = TopStrip.Select(name => (name, rect: ScreenRects.Of(Named(name)))).ToList();
         Assert.True(Named("AdBannerStrip").ActiveInHierarchy, "The top banner is shown in play.");
         for (var i = 0; i < rects.Count; i++)
         {
             for (var j = i + 1; j < rects.Count; j++)
             {
-                Assert.False(Overlap(rects[i].rect, rects[j].rect), $"{rects[i].name} {rects[i].rect} overlaps {rects[j].name} {rects[j].rect} at {width}×{height}.");
+                Assert.False(ScreenRects.Overlap(rects[i].rect, rects[j].rect), $"{rects[i].name} {rects[i].rect} overlaps {rects[j].name} {rects[j].rect} at {width}×{height}.");
             }
 
             var r = rects[i].rect;
@@ -49,7 +47,7 @@ public class TopStripLayoutTests
         using var host = PlayOn(width, height);
         var indicator = Named<DamageIndicator>("DamageIndicator");
         var player = ShooterPlayer.Instance!;
-        var strip = TopStrip.Where(name => name != "WaveBanner").Select(name => (name, rect: ScreenRect(Named(name)))).ToList();
+        var strip = TopStrip.Where(name => name != "WaveBanner").Select(name => (name, rect: ScreenRects.Of(Named(name)))).ToList();
         for (var bearing = -180f; bearing < 180f; bearing += 15f)
         {
             var forward = player.View!.Transform.Forward;
@@ -60,10 +58,10 @@ public class TopStripLayoutTests
             {
                 for (var p = 0; p < arc.Transform.ChildCount; p++)
                 {
-                    var piece = ScreenRect(arc.Transform.GetChild(p).GameObject);
+                    var piece = ScreenRects.Of(arc.Transform.GetChild(p).GameObject);
                     foreach (var (name, rect) in strip)
                     {
-                        Assert.False(Overlap(piece, rect), $"the arc for a blow from {bearing}° covers {name} at {width}×{height}.");
+                        Assert.False(ScreenRects.Overlap(piece, rect), $"the arc for a blow from {bearing}° covers {name} at {width}×{height}.");
                     }
                 }
             }
@@ -77,18 +75,5 @@ public class TopStripLayoutTests
         host.Runtime.Screen.Width = width;
         host.Runtime.Screen.Height = height;
         return host;
-    }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
-
-    private static Rect ScreenRect(GameObject element)
-    {
-        var canvas = element.GetComponentInParent<Canvas>()!;
-        canvas.SyncToScreen();
-        Span<Vector3> corners = stackalloc Vector3[4];
-        element.RectTransform!.GetWorldCorners(corners);
-        var min = canvas.CanvasToScreen(new Vector2(corners[0].X, corners[0].Y));
-        var max = canvas.CanvasToScreen(new Vector2(corners[2].X, corners[2].Y));
-        return Rect.FromMinMax(min, max);
     }
 }

@@ -51,11 +51,13 @@ public static class EndPanels
             number.FontSize = 76;
             number.Bold = true;
             number.Color = i == 3 ? Palette.Coin : Palette.Text;
-            UiKit.Label($"{CounterNames[i]}Caption", cell.Transform, new Vector2(0.5f, 0), new Vector2(i == 3 ? 22 : 0, 30), new Vector2(300, 44), Captions[i], 30, color: Palette.TextDim);
+            // The reward's caption is only as wide as its word, so the coin beside it stays clear of it.
+            var reward = i == 3;
+            UiKit.Label($"{CounterNames[i]}Caption", cell.Transform, new Vector2(0.5f, 0), new Vector2(reward ? 25 : 0, 30), new Vector2(reward ? 150 : 300, 44), Captions[i], 30, color: Palette.TextDim);
             cell.GameObject.AddComponent<CounterPunch>().Label = number;
-            if (i == 3)
+            if (reward)
             {
-                var coin = UiKit.Rect("RewardCoin", cell.Transform, new Vector2(0.5f, 0), new Vector2(-62, 52), new Vector2(40, 40));
+                var coin = UiKit.Rect("RewardCoin", cell.Transform, new Vector2(0.5f, 0), new Vector2(-74, 30), new Vector2(40, 40));
                 UiKit.Panel(coin, Color.White).Sprite = CoinPicture.Sprite;
             }
         }

@@ -80,10 +80,11 @@ public static class ShopPanelBuilder
         {
             var y = -78 - (i * 44);
             UiKit.Label($"{prefix}StatName{i}", view.Transform, new Vector2(0, 1), new Vector2(80, y), new Vector2(160, 40), barNames[i], 28, TextAnchor.MiddleLeft, Palette.TextDim);
-            bars.Add(UiKit.Bar($"{prefix}Stat{i}", view.Transform, new Vector2(0, 1), new Vector2(350, y), new Vector2(360, 26), Palette.Accent));
+            bars.Add(UiKit.Bar($"{prefix}Stat{i}", view.Transform, new Vector2(0, 1), new Vector2(330, y), new Vector2(320, 26), Palette.Accent));
         }
 
-        var watch = UiKit.Button($"{prefix}WatchVideoButton", view.Transform, new Vector2(1, 0.5f), new Vector2(-420, -50), new Vector2(250, 90), "10 ADS", actions.WatchVideo, Palette.Good, 34);
+        // Between the bars' ends and the buy button, clear of both.
+        var watch = UiKit.Button($"{prefix}WatchVideoButton", view.Transform, new Vector2(1, 0.5f), new Vector2(-400, -50), new Vector2(230, 90), "10 ADS", actions.WatchVideo, Palette.Good, 34);
         var buy = UiKit.Button($"{prefix}BuyButton", view.Transform, new Vector2(1, 0.5f), new Vector2(-140, -50), new Vector2(260, 90), "BUY", actions.Buy, Palette.Accent, 40);
         var select = UiKit.Button($"{prefix}SelectButton", view.Transform, new Vector2(1, 0.5f), new Vector2(-140, -50), new Vector2(260, 90), "EQUIPPED", SettingManager.Click, Palette.PanelLight, 34);
         var notEnough = UiKit.Button($"{prefix}NotEnoughCoinsButton", view.Transform, new Vector2(1, 0.5f), new Vector2(-140, -50), new Vector2(260, 90), "NEED COINS", () => GarageManager.Instance.OrNull()?.ShowNotEnoughCoinsPanel(), Palette.Danger, 32);
