@@ -1,5 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
+using Siege.Engine.Rendering;
 using Siege.Engine.Tweening;
 using Siege.Game.Foundation;
 
@@ -13,13 +14,17 @@ namespace Siege.Game.Garage;
 public sealed partial class GarageManager
 {
     /// <summary>Where the outfit model stands in the outfit shop, right of the panel and facing the camera.</summary>
-    public static readonly Vector3 OutfitModelPosition = new(1.45f, 0f, -1.8f);
+    public static readonly Vector3 OutfitModelPosition = new(0.5f, -1.2f, -7.7f);
 
     public const float OutfitModelScale = 1.7f;
     public const float NotEnoughCoinsSeconds = 2f;
 
-    /// <summary>Where the showroom car turns while the car shop is open: right of the panel, a little nearer.</summary>
-    public static readonly Vector3 CarShopPosition = new(1.9f, 0f, -1.4f);
+    /// <summary>The main camera's orthographic size (half the view's height) on the menus, and wider while the car shop shows the whole car.</summary>
+    public const float MenuCameraSize = 2f;
+    public const float CarShopCameraSize = 2.5f;
+
+    /// <summary>How far the showroom car moves while the car shop is open: right of the panel, between the heading and the colour picker.</summary>
+    public static readonly Vector3 CarShopPosition = new(2.15f, 0f, -1.9f);
 
     /// <summary>The showroom car's turntable; the car shop brings it forward, the outfit and weapon panels hide it.</summary>
     public Transform? showroom_;
@@ -64,8 +69,11 @@ public sealed partial class GarageManager
         carModification_?.Open();
         WeaponStand?.SetActive(false);
         OutfitModel?.SetActive(false);
+        SetCameraSize(CarShopCameraSize);
         SettingManager.Click();
     }
+
+    private static void SetCameraSize(float size) => Camera.Main?.OrthographicSize = size;
 
     /// <summary>The shops' not-enough-coins button: the popup for two seconds of game time; the shop under it stays.</summary>
     public void ShowNotEnoughCoinsPanel()

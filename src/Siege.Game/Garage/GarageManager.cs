@@ -138,6 +138,7 @@ public sealed partial class GarageManager : Behaviour
             case GameState.carModification:
                 carModification_?.Open();
                 OutfitModel?.SetActive(false);
+                SetCameraSize(MenuCameraSize);
                 probesContainer_?.CheckUnlock();
                 state = GameState.mainmenu;
                 break;

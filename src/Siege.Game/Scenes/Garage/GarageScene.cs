@@ -27,6 +27,17 @@ namespace Siege.Game.Scenes.Garage;
 /// </summary>
 public static class GarageScene
 {
+    /// <summary>The garage camera's place and downward tilt; it looks along +Z.</summary>
+    public static readonly Vector3 CameraPosition = new(-1.1f, 1.4f, -14.95f);
+    public const float CameraPitch = 8f;
+
+    /// <summary>The car's turntable on the floor (X, Z) and its scale, which fits the car to the view.</summary>
+    public static readonly Vector2 TurntablePosition = new(-0.55f, -0.8f);
+    public const float TurntableScale = 0.58f;
+
+    /// <summary>Where the display character stands on the floor (X, Z).</summary>
+    public static readonly Vector2 DisplayCharacterPosition = new(1.75f, -2f);
+
     /// <summary>Builds the garage a few panels at a time; each value yielded says how much is done.</summary>
     public static IEnumerable<float> Build(CrossPromoSettings crossPromo)
     {
@@ -126,26 +137,35 @@ public static class GarageScene
 
     private static Button? Named(GameObject panel, string name) => panel.Transform.FindDeep(name)?.GameObject.GetComponent<Button>();
 
+    // The showroom under an orthographic camera: the floor at the outfit model's feet, the car on its
+    // turntable left of the display character, the whole scaled to the camera's 4-unit-high view.
     private static (GameObject Turntable, Kits.Vehicles.CarCustomisation Car, DummyPlayer Dummy) BuildShowroom(CarPartCatalogContent carContent)
     {
-        Props.Camera("Garage Camera", new Vector3(-1.8f, 2.6f, -8.5f), new Vector3(-1.8f, 0.9f, 0), new Color(0.04f, 0.05f, 0.11f), 50f);
+        var floor = GarageManager.OutfitModelPosition.Y;
+        var camera = Props.Camera("Garage Camera", CameraPosition, CameraPosition + new Vector3(0, -MathF.Tan(CameraPitch * Angles.Deg2Rad), 1), new Color(0.04f, 0.05f, 0.11f));
+        camera.Orthographic = true;
+        camera.OrthographicSize = GarageManager.MenuCameraSize;
         Props.Sun(new Vector3(50, -30, 0), new Color(0.6f, 0.65f, 1f), 0.5f);
 
         var room = new GameObject("Showroom").Transform;
+        room.Position = new Vector3(0, floor, 0);
         Props.Add("Floor", room, PrimitiveMesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), new Color(0.12f, 0.13f, 0.18f));
         Props.Add("Back Wall", room, PrimitiveMesh.Cube, new Vector3(0, 4, 9), new Vector3(40, 8, 0.5f), new Color(0.08f, 0.09f, 0.14f));
         // No neon strips high on the back wall: from the garage camera they read as two unlabelled bars across the menu.
         Props.PointLight("Stand Light", room, new Vector3(0, 5, -2), new Color(1f, 0.85f, 0.7f), 14f, 1.4f);
         Props.PointLight("Neon Glow", room, new Vector3(0, 5, 7), new Color(0.5f, 0.7f, 1f), 12f, 0.8f);
+        Props.PointLight("Front Light", room, new Vector3(0, 4, -9), new Color(0.9f, 0.9f, 1f), 12f, 0.8f);
 
         // The turntable carries the stand and the car, so the car shop can bring both forward.
         var turntable = new GameObject("Turntable");
+        turntable.Transform.Position = new Vector3(TurntablePosition.X, floor, TurntablePosition.Y);
+        turntable.Transform.LocalScale = Vector3.One * TurntableScale;
         Props.Add("Stand", turntable.Transform, PrimitiveMesh.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(5.2f, 0.1f, 5.2f), new Color(0.2f, 0.21f, 0.27f));
         turntable.AddComponent<TouchandRotate>().isCar_ = true;
         var car = Kits.Vehicles.CarBuilder.BuildDisplay("Showroom Car", turntable.Transform, CarPartCatalog.StoredLook(carContent));
 
         // The display character stands beside the car; it goes with the player into play.
-        var dummy = DisplayCharacter.Build(new Vector3(3.6f, 0.1f, -0.8f), 200f);
+        var dummy = DisplayCharacter.Build(new Vector3(DisplayCharacterPosition.X, floor + 0.1f, DisplayCharacterPosition.Y), 200f);
         return (turntable, car, dummy);
     }
 

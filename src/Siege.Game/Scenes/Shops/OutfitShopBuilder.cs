@@ -16,7 +16,7 @@ namespace Siege.Game.Scenes.Shops;
 public static class OutfitShopBuilder
 {
     /// <summary>Where the model waits, off to the right, before it walks in.</summary>
-    public static readonly Vector3 WaitingPosition = new(4.6f, 0f, -1.8f);
+    public static readonly Vector3 WaitingPosition = new(4.6f, -1.2f, -7.7f);
 
     public static ProbesContainer Build(Transform root, GameObject controller, GarageManager garage, OutfitCatalogContent content)
     {

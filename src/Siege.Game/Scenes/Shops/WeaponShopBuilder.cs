@@ -16,7 +16,7 @@ namespace Siege.Game.Scenes.Shops;
 /// </summary>
 public static class WeaponShopBuilder
 {
-    public static readonly Vector3 StandPosition = new(0.55f, 1.5f, -4.2f);
+    public static readonly Vector3 StandPosition = new(1.05f, 0.05f, -4.2f);
     public const float StandScale = 1.7f;
     public static readonly IReadOnlyList<string> StatNames = ["FIRE", "HANDLING", "AIM"];
 
