@@ -46,6 +46,7 @@ public sealed partial class GarageManager
         currentSate();
         WeaponStand?.SetActive(false);
         UnlockLevels();
+        StartLevelListFocus();
         SettingManager.Click();
     }
 
@@ -223,7 +224,8 @@ public sealed partial class GarageManager
             return;
         }
 
-        // The cell of the level the previous opening settled on, 0 at the first opening.
+        // The cell of the level this opening marks, so the list opens on the mode's own progress
+        // (the level an earlier opening marked may be of the other mode).
         var cell = levels[Math.Clamp(currentLevel, 0, levels.Length - 1)].Transform.Parent as RectTransform;
         if (cell is not null)
         {

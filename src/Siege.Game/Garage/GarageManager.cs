@@ -193,7 +193,6 @@ public sealed partial class GarageManager : Behaviour
                 break;
             case GameState.levelselection:
                 levelSelection_Panel?.SetActive(true);
-                StartLevelListFocus();
                 break;
             case GameState.gunselection:
                 weaponSelection_panel?.SetActive(true);

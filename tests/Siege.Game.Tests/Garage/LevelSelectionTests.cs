@@ -193,17 +193,22 @@ public class LevelSelectionTests
         Assert.Contains(host.Log.Entries, e => e.Message.Contains("difficulty 7", StringComparison.Ordinal));
     }
 
+    // Each opening scrolls to the card it marks, also when the opening before was of the other mode.
     [Fact]
-    public void The_first_opening_scrolls_to_the_first_level_and_later_ones_to_the_previous_current_level()
+    public void Every_opening_scrolls_to_the_level_it_marks_in_the_mode_shown()
     {
         using var host = Visit((PreferenceKeys.CurrentLevel, 20));
         OpenLevelList();
         host.StepSeconds(2.5f);
-        Assert.Equal(0f, Garage.scrollRect_!.HorizontalNormalizedPosition, 3);
+        Assert.InRange(Garage.scrollRect_!.HorizontalNormalizedPosition, 0.6f, 0.8f);
 
-        Click("BackButton");
-        Click("WeaponNextButton");
+        for (var i = 0; i < 3; i++)
+        {
+            Click("BackButton");
+        }
+
+        OpenLevelList("ZombieModeButton");
         host.StepSeconds(2.5f);
-        Assert.InRange(Garage.scrollRect_.HorizontalNormalizedPosition, 0.6f, 0.8f);
+        Assert.Equal(0f, Garage.scrollRect_.HorizontalNormalizedPosition, 3);
     }
 }
