@@ -31,9 +31,6 @@ public sealed class RewardedVideoGate : Behaviour, IUpdatable
     // 1 ready, 0 not, -1 not shown yet: the control and the note change only when this does.
     private int shown_ = -1;
 
-    /// <summary>Whether the control is offered now.</summary>
-    public bool Offered => shown_ == 1;
-
     protected override void OnEnable()
     {
         nextRequestAt_ = 0;
