@@ -129,6 +129,32 @@ public class DailyRewardPanelTests
         Assert.False(_panel.dailyRewardPrefab[1].GetComponent<Button>()!.Interactable);
     }
 
+    [Fact]
+    public void In_the_real_garage_a_claim_a_day_later_pays_the_second_days_coins()
+    {
+        var clock = new FakeWallClock();
+        using var host = Start(SceneNames.Garage, prepare: h =>
+        {
+            h.Provide<IWallClock>(clock);
+            h.Runtime.Services.InternetReachableOverride = false;
+        });
+        var coins = PreferenceStore.GetInt(PreferenceKeys.Coins);
+        Click("DailyRewardButton");
+        _panel = Named<DailyRewardsInterface>("DailyRewardPanel");
+        Claim(host);
+        Assert.Equal(coins + 100, PreferenceStore.GetInt(PreferenceKeys.Coins));
+
+        clock.AdvanceHours(24.01);
+        host.Step();
+        Click("DayCell2");
+        host.Step();
+        Assert.Equal("+150 COINS", Named<Text>("DailyRewardPopupAmount").Value);
+        Click("DailyRewardClaimButton");
+        host.Step();
+        Assert.Equal(coins + 100 + 150, PreferenceStore.GetInt(PreferenceKeys.Coins));
+        Assert.Equal("CC-----", Marks());
+    }
+
     // A claim stored ahead of the clock (the clock was set back) waits more than a day: the line shows every hour.
     [Theory]
     [InlineData(-10, "34:00:00")]
