@@ -33,6 +33,12 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
     // Whether the rewarded ad shown last paid; an unpaid end drops pendingReward_.
     private bool rewardPaid_;
 
+    /// <summary>A network A rewarded load has been sent and has not come back yet.</summary>
+    public bool RewardedAdLoading { get; private set; }
+
+    /// <summary>Whether <see cref="ShowRewardedAd(Action)"/> would put a video on screen now, from either network.</summary>
+    public bool IsRewardedVideoReady => isUnityRewardedAdLoaded || rewardedAd?.CanShowAd() == true;
+
     /// <summary>How many interstitials were asked for in this scene, shown or not.</summary>
     public int InterstitialRequests { get; private set; }
 
@@ -146,6 +152,24 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
     }
 
     public void LoadRewardedAd() => LoadRewarded(this, RegisterEventHandlers);
+
+    /// <summary>
+    /// A dimmed Watch control asks for a video: network A's rewarded ad when there is none (an ad on
+    /// screen is left alone: its close loads the next) and none is on its way, and network B's
+    /// rewarded placement once that network is up.
+    /// </summary>
+    public void RequestRewardedVideo()
+    {
+        if (rewardedAd is null or { IsDestroyed: true } && !RewardedAdLoading)
+        {
+            LoadRewardedAd();
+        }
+
+        if (!isUnityRewardedAdLoaded && AdNetworkB.IsInitialized)
+        {
+            AdNetworkB.Load(_adUnitId_Rewarded, this);
+        }
+    }
 
     /// <summary>The shared handlers, and a close or failure that paid nothing drops the reward the ad was started for.</summary>
     public void RegisterEventHandlers(RewardedAd ad)
@@ -272,8 +296,10 @@ public sealed partial class GoogleAdmobManagerScript : Behaviour
         }
 
         Log.Info("Loading the rewarded ad.");
+        owner.RewardedAdLoading = true;
         RewardedAd.Load(owner.rewardedID, NewRequest(), (ad, error) =>
         {
+            owner.RewardedAdLoading = false;
             if (ad is null || error is not null)
             {
                 Log.Error("Rewarded ad failed to load an ad with error : " + error);

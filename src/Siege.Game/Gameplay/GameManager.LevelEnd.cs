@@ -62,7 +62,9 @@ public sealed partial class GameManager
             .Append(CountUp(2, bonus, 0.5f))
             .Append(CountUp(3, reward, 0.5f))
             .OnComplete(EndOfCount);
-        Coinsforvideo.Value = (2 * (bonus + points)).ToString(CultureInfo.InvariantCulture);
+        // The offer names what the ad pays: the reward once more. 2 × (B + P) named neither that
+        // nor the doubled total, which also counts the kills.
+        Coinsforvideo.Value = "+" + reward.ToString(CultureInfo.InvariantCulture);
         PointsCaption.Value = headshotKills_ switch
         {
             0 => PointsCaptionText,

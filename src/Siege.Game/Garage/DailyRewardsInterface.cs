@@ -28,6 +28,11 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
     /// <summary>Says on the claim popup how many coins today pays. Set by the scene builder, may be absent.</summary>
     public Text? amountText_;
 
+    // What the claim button pays and which cell it closes: the day available now, kept up to date by
+    // every pass that finds one, so a panel left open into the next day pays that day's coins.
+    private int claimCoins_;
+    private Button? claimCell_;
+
     // The whole seconds the status line shows, so the countdown text is made once a second, not every frame.
     private long _shownSeconds = -1;
 
@@ -73,6 +78,8 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
                 found = true;
                 var button = cell.GetComponent<Button>()!;
                 AssingFuncation(button, cell.sprite);
+                claimCoins_ = cell.coins_;
+                claimCell_ = button;
                 if (amountText_ is not null)
                 {
                     amountText_.Value = "+" + cell.coins_.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS";
@@ -112,17 +119,25 @@ public sealed class DailyRewardsInterface : Behaviour, IUpdatable
         });
     }
 
-    // Added once per panel life, so the claim pays the coins of the day first found available.
+    // Added once per panel life. It pays the day the calendar is about to record, the one the popup
+    // names: paying the day first found instead would pay day 1's coins for every later day.
     public void ClamPrize(Button buttonClaim, int amount, Button button_)
     {
+        claimCoins_ = amount;
+        claimCell_ = button_;
         buttonClaim.OnClick.AddListener(() =>
         {
-            GarageManager.Instance!.UpdateCoins(amount);
+            var coins = claimCoins_;
+            var cell = claimCell_;
+            GarageManager.Instance!.UpdateCoins(coins);
             dailyRewards!.ClaimPrize();
             readyToClaim = false;
             UpdateUI();
             rewardPanel_.SetActive(false);
-            button_.Interactable = false;
+            if (cell is not null)
+            {
+                cell.Interactable = false;
+            }
         });
     }
 

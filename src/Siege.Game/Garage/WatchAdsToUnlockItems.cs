@@ -45,6 +45,18 @@ public sealed class WatchAdsToUnlockItems : Behaviour
 
     public void LoadRewardedAd() => GoogleAdmobManagerScript.LoadRewarded(adManager_, RegisterEventHandlers);
 
+    /// <summary>Whether the watch button would put a network A video on screen now.</summary>
+    public bool VideoReady => adManager_.rewardedAd?.CanShowAd() == true;
+
+    /// <summary>The dimmed watch button asks for a video, loaded with this panel's handlers, when there is none and none is on its way.</summary>
+    public void RequestVideo()
+    {
+        if (adManager_.rewardedAd is null or { IsDestroyed: true } && !adManager_.RewardedAdLoading)
+        {
+            LoadRewardedAd();
+        }
+    }
+
     public void RegisterEventHandlers(RewardedAd ad) => GoogleAdmobManagerScript.AttachHandlers(ad, LoadRewardedAd);
 
     /// <summary>

@@ -154,7 +154,10 @@ public sealed class WeaponContainer : Behaviour, IGarageShop
         }
     }
 
-    /// <summary>The wheel's prize: variant 2 of the sniper group unlocked and selected in its group; the weapon group played stays.</summary>
+    /// <summary>
+    /// The wheel's prize: variant 2 of the sniper group unlocked, selected in its group and made the
+    /// weapon group played, so the "SNIPER" tab opens on it and play equips it without another press.
+    /// </summary>
     public void WinThroughSpinWheel()
     {
         if (!TryVariant(PrizeGroup, PrizeVariant, out var prize))
@@ -166,6 +169,7 @@ public sealed class WeaponContainer : Behaviour, IGarageShop
         prize.isUnlocked = true;
         Engine.Preferences.PreferenceStore.SetInt(CatalogRule.UnlockKey(prize), PrizeVariant);
         CatalogRule.Select(items[PrizeGroup], PrizeVariant);
+        CatalogRule.SelectWeaponGroup(PrizeGroup);
         AssingPriceAndGenerateTexture();
         SettingManager.Click();
     }

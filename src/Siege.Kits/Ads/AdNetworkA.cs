@@ -3,6 +3,9 @@ namespace Siege.Kits.Ads;
 /// <summary>Network A's entry point: initialization. Its ads are <see cref="BannerAdView"/>, <see cref="InterstitialAd"/> and <see cref="RewardedAd"/>.</summary>
 public static class AdNetworkA
 {
+    /// <summary>The network's name as its ads show it.</summary>
+    public const string DisplayName = "Ad Network A";
+
     public static bool IsInitialized => AdNetworks.Current.NetworkAInitialized;
 
     /// <summary>Starts the network; <paramref name="completed"/> runs once it is ready (after the load delay).</summary>

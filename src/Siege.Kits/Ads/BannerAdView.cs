@@ -1,20 +1,21 @@
 using System.Numerics;
 using Siege.Engine.Objects;
-using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 
 namespace Siege.Kits.Ads;
 
 /// <summary>
-/// A network A banner: a strip at the top or bottom of the screen once it has loaded and is shown.
-/// The strip belongs to the scene it was shown in and goes with it.
+/// A network A banner: a strip at the top or bottom of the screen once it has loaded and is shown,
+/// drawn as a small app ad naming the network (<see cref="BannerCreative"/>). The strip belongs to
+/// the scene it was shown in and goes with it.
 /// </summary>
 public sealed class BannerAdView(string adUnitId, AdSize size, AdPosition position)
 {
     /// <summary>The canvas order of banners: under the scene's own UI, so the HUD and menus stay readable over the strip.</summary>
     public const int SortOrder = -10;
 
-    private static readonly Sprite Square = new("ad-banner");
+    // Canvas units between the strip and the screen's edge.
+    private const float EdgeGap = 6;
 
     private Canvas? _strip;
 
@@ -97,21 +98,11 @@ public sealed class BannerAdView(string adUnitId, AdSize size, AdPosition positi
         var top = Position == AdPosition.Top;
         var rect = GameObject.CreateRect("AdBannerStrip", canvas.RectTransform.Transform).RectTransform!;
 
-        // Scaled up from the banner's own units so it reads on a 1080-high canvas.
+        // Scaled up from the banner's own units so it reads on a 1080-high canvas, a little off the
+        // screen's edge so its card reads as a card.
         var stripSize = new Vector2(Size.Width, Size.Height) * 1.6f;
-        rect.Place(new Vector2(0.5f, top ? 1 : 0), Vector2.Zero, stripSize, new Vector2(0.5f, top ? 1 : 0));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Square;
-        image.Color = new Color(0.97f, 0.97f, 0.99f, 0.96f);
-        image.RaycastTarget = false;
-
-        var labelRect = GameObject.CreateRect("AdBannerLabel", rect.Transform).RectTransform!;
-        labelRect.Stretch(8);
-        var label = labelRect.GameObject.AddComponent<Text>();
-        label.Value = "Advertisement";
-        label.FontSize = 32;
-        label.Bold = true;
-        label.Color = new Color(0.15f, 0.16f, 0.22f);
+        rect.Place(new Vector2(0.5f, top ? 1 : 0), new Vector2(0, top ? -EdgeGap : EdgeGap), stripSize, new Vector2(0.5f, top ? 1 : 0));
+        BannerCreative.Build(rect, stripSize, AdNetworkA.DisplayName);
         return canvas;
     }
 }

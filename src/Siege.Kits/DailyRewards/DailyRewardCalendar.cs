@@ -143,9 +143,12 @@ public sealed class DailyRewardCalendar : Behaviour
         : _lastClaim is { } last ? last.AddHours(24) - _now
         : TimeSpan.Zero;
 
-    /// <summary>Hours, minutes and seconds of <paramref name="span"/> as "hh:mm:ss".</summary>
+    /// <summary>
+    /// <paramref name="span"/> as "hh:mm:ss" with the whole hours, so a wait of more than a day (a
+    /// claim stored ahead of the clock) reads 34:00:00 rather than the 10:00:00 of its hours part.
+    /// </summary>
     public static string GetFormattedTime(TimeSpan span) =>
-        string.Create(CultureInfo.InvariantCulture, $"{span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}");
+        string.Create(CultureInfo.InvariantCulture, $"{(long)span.TotalHours:D2}:{span.Minutes:D2}:{span.Seconds:D2}");
 
     /// <summary>The reward of day <paramref name="day"/> (from 1); null outside the row.</summary>
     public DailyReward? GetReward(int day) => day >= 1 && day <= rewards.Count ? rewards[day - 1] : null;

@@ -87,15 +87,16 @@ public sealed class TenAdsUnlockTests : IDisposable
     }
 
     [Fact]
-    public void A_press_without_an_ad_only_loads_and_an_ad_closed_before_it_pays_does_not_count()
+    public void Without_an_ad_the_button_waits_dimmed_and_asks_and_an_ad_closed_before_it_pays_does_not_count()
     {
         Open(State.rcc_);
         TestHost.Current!.Provide(AdNetworks.Current.Settings with { NetworkA = AdScene.Quick with { FailLoads = true } });
         AdManager.rewardedAd!.Destroy();
         var loads = AdScene.Requests("rewarded");
 
-        Click("TenAdsrcc_WatchButton");
+        // No ad: the button cannot be pressed, and it asks for one itself (the failed load is logged).
         _host.StepSeconds(0.3f);
+        Assert.False(UiAutomation.Locate("TenAdsrcc_WatchButton", out _).Clicked);
         Assert.Null(AdNetworks.Current.Overlay);
         Assert.Equal(loads + 1, AdScene.Requests("rewarded"));
         Assert.Null(AdManager.rewardedAd);
@@ -103,8 +104,7 @@ public sealed class TenAdsUnlockTests : IDisposable
 
         // A loaded ad the viewer closes early: no reward, and the close reloads through the panel.
         TestHost.Current!.Provide(AdNetworks.Current.Settings with { NetworkA = AdScene.Quick with { UserSkips = true, SkipAfterSeconds = 0.2f } });
-        Click("TenAdsrcc_WatchButton");
-        _host.StepSeconds(0.3f);
+        Assert.True(_host.RunUntil(() => UiAutomation.Locate("TenAdsrcc_WatchButton", out _).Clicked, 8));
         Click("TenAdsrcc_WatchButton");
         WatchToTheEnd();
         Assert.Equal("0 / 10", Counter);

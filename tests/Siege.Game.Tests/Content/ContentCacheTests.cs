@@ -12,7 +12,7 @@ public class ContentCacheTests
         var first = RewardsContent.Load();
         Assert.Same(first, RewardsContent.Load());
 
-        content.Write(RewardsContent.FileName, """{ "dailyCoins": [5, 10], "wheel": [ { "type": "Coins", "value": 1, "chance": 1 } ] }""");
+        content.Write(RewardsContent.FileName, """{ "dailyCoins": [5, 10], "videoRetrySeconds": 5, "wheel": [ { "type": "Coins", "value": 1, "chance": 1 } ] }""");
         var edited = RewardsContent.Load();
         Assert.Equal([5, 10], edited.DailyCoins);
 

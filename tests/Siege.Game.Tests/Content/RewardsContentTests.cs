@@ -19,6 +19,7 @@ public class RewardsContentTests
     [InlineData("""{ "dailyCoins": [], "wheel": [ { "type": "Coins", "value": 1, "chance": 1 } ] }""", "dailyCoins has no days")]
     [InlineData("""{ "dailyCoins": [5, -1], "wheel": [ { "type": "Coins", "value": 1, "chance": 1 } ] }""", "must not be negative")]
     [InlineData("""{ "dailyCoins": [5], "wheel": [] }""", "wheel needs 1 to 360 slots")]
+    [InlineData("""{ "dailyCoins": [5], "videoRetrySeconds": 0, "wheel": [ { "type": "Coins", "value": 1, "chance": 1 } ] }""", "videoRetrySeconds must be a number of seconds above 0")]
     [InlineData("""{ "dailyCoins": [5], "wheel": [ { "type": "Coins", "value": 1, "chance": -2 } ] }""", "wheel slot 0 needs")]
     [InlineData("""{ "dailyCoins": [5], "wheel": [ { "type": "Hat", "value": 1, "chance": 1 } ] }""", "rewards.json, line 1")]
     [InlineData("""{ "dailyCoins": [5], "wheel": [ """, "rewards.json, line 1")]

@@ -103,7 +103,7 @@ public class DailyRewardPanelTests
     }
 
     [Fact]
-    public void The_countdown_ends_in_reward_time_and_the_popup_still_pays_the_first_found_day()
+    public void A_panel_left_open_into_the_next_day_pays_that_day_as_its_popup_says()
     {
         var clock = new FakeWallClock();
         using var host = Open(clock);
@@ -117,11 +117,56 @@ public class DailyRewardPanelTests
         Assert.Equal(DailyRewardsInterface.RewardTimeText, _panel.text_.Value);
         Assert.Equal("CA-----", States());
 
-        // The claim handler is attached once per panel life, with the amount of day 1.
-        Claim(host);
-        Assert.Equal(1200, PreferenceStore.GetInt(PreferenceKeys.Coins));
+        // The claim button got its handler on day 1; it pays day 2's 150, the amount its popup shows.
+        Click("DayCell2");
+        host.Step();
+        Assert.Equal("+150 COINS", Named<Text>("DailyRewardPopupAmount").Value);
+        Click("DailyRewardClaimButton");
+        host.Step();
+        Assert.Equal(1100 + 150, PreferenceStore.GetInt(PreferenceKeys.Coins));
         Assert.Equal(2, PreferenceStore.GetInt(DailyRewardCalendar.LastRewardKey));
         Assert.Equal("CC-----", Marks());
+        Assert.False(_panel.dailyRewardPrefab[1].GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void In_the_real_garage_a_claim_a_day_later_pays_the_second_days_coins()
+    {
+        var clock = new FakeWallClock();
+        using var host = Start(SceneNames.Garage, prepare: h =>
+        {
+            h.Provide<IWallClock>(clock);
+            h.Runtime.Services.InternetReachableOverride = false;
+        });
+        var coins = PreferenceStore.GetInt(PreferenceKeys.Coins);
+        Click("DailyRewardButton");
+        _panel = Named<DailyRewardsInterface>("DailyRewardPanel");
+        Claim(host);
+        Assert.Equal(coins + 100, PreferenceStore.GetInt(PreferenceKeys.Coins));
+
+        clock.AdvanceHours(24.01);
+        host.Step();
+        Click("DayCell2");
+        host.Step();
+        Assert.Equal("+150 COINS", Named<Text>("DailyRewardPopupAmount").Value);
+        Click("DailyRewardClaimButton");
+        host.Step();
+        Assert.Equal(coins + 100 + 150, PreferenceStore.GetInt(PreferenceKeys.Coins));
+        Assert.Equal("CC-----", Marks());
+    }
+
+    // A claim stored ahead of the clock (the clock was set back) waits more than a day: the line shows every hour.
+    [Theory]
+    [InlineData(-10, "34:00:00")]
+    [InlineData(-23.25, "47:15:00")]
+    [InlineData(14, "10:00:00")]
+    public void The_countdown_shows_the_whole_hours_left(double hoursAgo, string shown)
+    {
+        var clock = new FakeWallClock();
+        using var host = Open(clock, store: () => StoreClaim(3, hoursAgo));
+        host.Step();
+        Assert.False(_panel.readyToClaim);
+        Assert.Equal(shown, _panel.text_.Value);
     }
 
     [Fact]

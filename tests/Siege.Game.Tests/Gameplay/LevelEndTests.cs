@@ -70,7 +70,7 @@ public class LevelEndTests
         Assert.False(WinDisplay.ActiveInHierarchy);
         Assert.Equal(3, PreferenceStore.GetInt(PreferenceKeys.CurrentLevel));
         Assert.Equal(1310, PreferenceStore.GetInt(PreferenceKeys.Coins));
-        Assert.Equal("600", Manager.Coinsforvideo.Value);
+        Assert.Equal("+310", Manager.Coinsforvideo.Value);
         Assert.False(EndControlsShown);
 
         RunTo(9.6f);
@@ -79,11 +79,13 @@ public class LevelEndTests
         Assert.True(EndControlsShown);
         Assert.Equal(["10", "100", "200", "310"], Enumerable.Range(0, 4).Select(Counter));
 
-        // The double reward plays a rewarded ad; its reward panel's claim pays R once more and counts the total to 2R; its offer then goes for good.
+        // The double reward plays a rewarded ad; its reward panel's claim pays R once more, the amount
+        // the offer names, and counts the total to 2R; its offer then goes for good.
         Click("DoubleRewardButton");
         Assert.True(host.RunUntil(() => Manager.adManager_.rewardedPanel!.ActiveSelf, 30));
         Assert.Equal(1310, PreferenceStore.GetInt(PreferenceKeys.Coins));
         Click(rewardControl);
+        Assert.Equal(1310 + int.Parse(Manager.Coinsforvideo.Value, System.Globalization.CultureInfo.InvariantCulture), PreferenceStore.GetInt(PreferenceKeys.Coins));
         Assert.Equal(1620, PreferenceStore.GetInt(PreferenceKeys.Coins));
         host.StepSeconds(0.6f);
         Assert.Equal("620", Counter(3));
@@ -115,7 +117,7 @@ public class LevelEndTests
         Assert.True(host.RunUntil(EndControlsShownNow, 15));
         Assert.Equal(["8", "103", "100", "211"], Enumerable.Range(0, 4).Select(Counter));
         Assert.Equal(1211, PreferenceStore.GetInt(PreferenceKeys.Coins));
-        Assert.Equal("406", Manager.Coinsforvideo.Value);
+        Assert.Equal("+211", Manager.Coinsforvideo.Value);
         Assert.Equal("Points (+3 headshots)", Named("PointsCountCaption").GetComponent<Text>()!.Value);
         Assert.Equal(1, host.Log.Count("Level reward: 8 kills, 103 points (3 for headshots), 100 level bonus, 211 coins."));
     }

@@ -202,7 +202,38 @@ public class ShopTests
             Assert.Equal(selected, PreferenceStore.GetInt(selectionKey));
         }
 
-        Assert.Equal(0, PreferenceStore.GetInt(PreferenceKeys.CurrentState));
+        // A won weapon becomes the weapon played; the other prizes leave the weapon group alone.
+        Assert.Equal(type == ITEM_TYPES.Weapons ? 2 : 0, PreferenceStore.GetInt(PreferenceKeys.CurrentState));
+    }
+
+    [Fact]
+    public void A_sniper_won_on_the_wheel_opens_its_tab_on_it_unlocked_and_is_the_weapon_taken_into_play()
+    {
+        using var host = Visit();
+        host.Runtime.Services.InternetReachableOverride = false;
+        Click("SpinWheelButton");
+        var wheel = Named<WheelManager>("SpinWheel");
+        wheel.winningItem = wheel.wheelItems.First(w => w.itemType == ITEM_TYPES.Weapons);
+        wheel.StartReward();
+        Click("WheelClaimButton");
+        Click("SpinWheelCloseButton");
+
+        OpenWeaponShop();
+        var sniper = Weapons.items[2].probes_[2];
+        Assert.Equal("SNIPER", Named<Text>("WeaponTitle").Value);
+        Assert.Equal(2, Weapons.selectedIndex_);
+        Assert.True(sniper.isUnlocked);
+        Assert.True(sniper.probes!.ActiveSelf);
+        Assert.True(Shown("WeaponSelectButton"));
+        Assert.False(Shown("WeaponBuyButton"));
+        Assert.True(Named("WeaponCell2_2").Transform.GetChild(4).GameObject.ActiveSelf);
+
+        Click("WeaponNextButton");
+        Click("LevelButton0");
+        Assert.True(host.RunUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == SceneNames.Gameplay && Gameplay.LevelHost.Manager is not null, 20));
+        host.Step(2);
+        Gameplay.LevelHost.Play(host);
+        Assert.Equal("AkwithScope2", Siege.Kits.Shooter.ShooterPlayer.Instance!.CurrentWeapon!.GameObject.Name);
     }
 
     [Fact]

@@ -209,6 +209,54 @@ public class SpinWheelTests
         }
     }
 
+    [Theory]
+    [InlineData("3,2,0.4,3,0.4,1,0.4,0.3", "286,190,38,286,38,95,38,29")]
+    [InlineData("1,1,1", "334,333,333")]
+    [InlineData("0,0,0", "1000,0,0")]
+    [InlineData("1,0,3", "250,0,750")]
+    [InlineData("5", "1000")]
+    public void The_odds_are_each_weight_over_the_total_in_tenths_that_add_up_to_100_percent(string weights, string tenths)
+    {
+        var odds = WheelOdds.Tenths([.. weights.Split(',').Select(w => float.Parse(w, CultureInfo.InvariantCulture))]);
+        Assert.Equal(tenths, string.Join(',', odds));
+        Assert.Equal(1000, odds.Sum());
+    }
+
+    [Fact]
+    public void The_garage_wheel_shows_every_prizes_chance_beside_the_wheel()
+    {
+        using var host = Start(SceneNames.Garage);
+        Click("SpinWheelButton");
+        var wheel = Named<WheelManager>("SpinWheel");
+        var total = wheel.wheelItems.Sum(i => i.dropChance);
+        var shown = 0.0;
+        var wheelRect = ScreenRect(wheel.GameObject);
+        for (var i = 0; i < wheel.wheelItems.Count; i++)
+        {
+            var chance = Named<Text>($"WheelOdds{i}Chance");
+            Assert.True(chance.GameObject.ActiveInHierarchy);
+            Assert.EndsWith("%", chance.Value, StringComparison.Ordinal);
+            var percent = double.Parse(chance.Value.TrimEnd('%'), CultureInfo.InvariantCulture);
+            Assert.Equal(100.0 * wheel.wheelItems[i].dropChance / total, percent, 0.051);
+            shown += percent;
+            Assert.Equal(WheelManager.PrizeLine(wheel.wheelItems[i]), Named<Text>($"WheelOdds{i}Prize").Value);
+            Assert.True(chance.FontSize >= 24, "readable");
+        }
+
+        Assert.Equal(100.0, shown, 1e-9);
+        Assert.Contains("SNIPER", Named<Text>("WheelOdds2Prize").Value, StringComparison.Ordinal);
+        var odds = ScreenRect(Named("WheelOdds"));
+        Assert.True(odds.X >= wheelRect.Max.X || odds.Max.X <= wheelRect.X, $"the odds {odds} cover the wheel {wheelRect}");
+        Assert.True(UiAutomation.Locate("SpinButton", out _).Clicked, "the spin button stays clear");
+    }
+
+    private static Rect ScreenRect(GameObject element)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        element.RectTransform!.GetWorldCorners(corners);
+        return Rect.FromMinMax(new(corners[0].X, corners[0].Y), new(corners[2].X, corners[2].Y));
+    }
+
     private sealed class PrizeShop : IGarageShop
     {
         public int Wins;

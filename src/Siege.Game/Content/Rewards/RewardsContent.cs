@@ -3,8 +3,8 @@ using System.Text.Json.Serialization;
 namespace Siege.Game.Content.Rewards;
 
 /// <summary>
-/// The garage's give-aways, read from content/rewards.json: the coins of each day of the daily
-/// reward row, and the slots of the spin wheel in wheel order.
+/// The give-aways, read from content/rewards.json: the coins of each day of the daily reward row,
+/// the slots of the spin wheel in wheel order, and how often a Watch control asks for a video.
 /// </summary>
 public sealed record RewardsContent
 {
@@ -19,6 +19,10 @@ public sealed record RewardsContent
     [JsonPropertyName("wheel")]
     public List<WheelSlot> Wheel { get; init; } = [];
 
+    /// <summary>Real seconds between asks for a rewarded video while a Watch control has none to show.</summary>
+    [JsonPropertyName("videoRetrySeconds")]
+    public float VideoRetrySeconds { get; init; }
+
     public static RewardsContent Load() => ContentFiles.Load<RewardsContent>(FileName, Validate);
 
     public static IReadOnlyList<string> Validate(RewardsContent content)
@@ -32,6 +36,11 @@ public sealed record RewardsContent
         if (content.DailyCoins.Any(c => c < 0))
         {
             problems.Add("dailyCoins must not be negative");
+        }
+
+        if (!(content.VideoRetrySeconds > 0 && float.IsFinite(content.VideoRetrySeconds)))
+        {
+            problems.Add("videoRetrySeconds must be a number of seconds above 0");
         }
 
         if (content.Wheel.Count is 0 or > MaxWheelSlots)

@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Gameplay;
+using Siege.Game.Scenes.Ads;
 using Siege.Game.Scenes.Ui;
 
 namespace Siege.Game.Scenes.Play;
@@ -74,10 +75,13 @@ public static class EndPanels
         // Child 4: the double reward for a rewarded ad, with the offer.
         var offer = UiKit.Rect("DoubleRewardOffer", t, new Vector2(0.5f, 0), new Vector2(ContentShift, 120), new Vector2(760, 120));
         UiKit.Panel(offer, Palette.Panel);
-        UiKit.Button("DoubleRewardButton", offer.Transform, new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(380, 96), "Watch ad: x2", manager.WatchVideoForDoubleReward, Palette.Accent);
+        var watch = UiKit.Button("DoubleRewardButton", offer.Transform, new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(380, 96), "Watch ad: x2", manager.WatchVideoForDoubleReward, Palette.Accent);
         var coinIcon = UiKit.Rect("OfferCoin", offer.Transform, new Vector2(0, 0.5f), new Vector2(470, 0), new Vector2(50, 50));
         UiKit.Panel(coinIcon, Color.White).Sprite = CoinPicture.Sprite;
         manager.Coinsforvideo = UiKit.Label("Coinsforvideo", offer.Transform, new Vector2(0, 0.5f), new Vector2(610, 0), new Vector2(220, 90), "0", 54, TextAnchor.MiddleLeft, Palette.Coin, bold: true);
+
+        // Dimmed, with a note just above the offer, while neither network has a video to show.
+        VideoGateBuilder.Gate(watch, offer.Transform, new Vector2(0.5f, 1), new Vector2(0, 32), new Vector2(740, 48), () => manager.adManager_.IsRewardedVideoReady, () => manager.adManager_.RequestRewardedVideo());
 
         for (var i = 2; i <= 4; i++)
         {

@@ -3,13 +3,15 @@ using Siege.Engine.Objects;
 using Siege.Game.Advertising;
 using Siege.Game.Foundation;
 using Siege.Game.Garage;
+using Siege.Game.Scenes.Ads;
 using Siege.Game.Scenes.Ui;
 
 namespace Siege.Game.Scenes.TenAds;
 
 /// <summary>
 /// A shop's ten-ads panel: a title, a line of explanation, the counter (third child, as the unlock
-/// reads it), a watch button and a close button. It starts hidden; the shop's watch-video button shows it.
+/// reads it), a watch button (dimmed with a note while no video is ready) and a close button. It
+/// starts hidden; the shop's watch-video button shows it.
 /// </summary>
 public static class TenAdsPanelBuilder
 {
@@ -25,13 +27,16 @@ public static class TenAdsPanelBuilder
         var unlock = panel.GameObject.AddComponent<WatchAdsToUnlockItems>();
         unlock.adManager_ = adManager;
         unlock.state_ = state;
-        UiKit.Button($"{name}WatchButton", panel.Transform, new Vector2(0.5f, 0), new Vector2(-160, 90), new Vector2(300, 100), "Watch", unlock.ShowRewardedAd, Palette.Good);
+        var watch = UiKit.Button($"{name}WatchButton", panel.Transform, new Vector2(0.5f, 0), new Vector2(-160, 90), new Vector2(300, 100), "Watch", unlock.ShowRewardedAd, Palette.Good);
         UiKit.Button($"{name}CloseButton", panel.Transform, new Vector2(0.5f, 0), new Vector2(160, 90), new Vector2(300, 100), "Close", () =>
         {
             SettingManager.Click();
             panel.GameObject.SetActive(false);
         }, Palette.PanelLight);
 
+        // After the buttons, so the counter stays the third child: dimmed, with a note between the
+        // counter and the buttons, while network A has no video to show.
+        VideoGateBuilder.Gate(watch, panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 178), new Vector2(780, 48), () => unlock.VideoReady, unlock.RequestVideo);
         panel.GameObject.SetActive(false);
         return unlock;
     }

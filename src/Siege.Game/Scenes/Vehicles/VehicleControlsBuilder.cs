@@ -39,7 +39,8 @@ public static class VehicleControlsBuilder
         controls.Brake = Pedal(pedals.Transform, "BrakeButton", new Vector2(1, 0), new Vector2(-400, 320), 170, "BRAKE", BrakeColour);
         controls.Handbrake = Pedal(pedals.Transform, "HandbrakeButton", new Vector2(1, 0), new Vector2(-330, 560), 130, "HAND", PadColour);
         BuildSpeedometer(driving.Transform, pedals.GameObject);
-        UiKit.Label("DrivingHintText", driving.Transform, new Vector2(0, 1), new Vector2(700, -80), new Vector2(1360, 40),
+        // Top left under the frame-rate line, and no wider than the room left of the top banner.
+        UiKit.Label("DrivingHintText", driving.Transform, new Vector2(0, 1), new Vector2(350, -150), new Vector2(660, 40),
             "W/S drive · A/D steer · Space handbrake · F get out", 22, TextAnchor.MiddleLeft, Palette.TextDim);
         driving.GameObject.SetActive(false);
 

@@ -12,11 +12,16 @@ namespace Siege.Game.Scenes.Wheel;
 /// <summary>
 /// Builds the spin wheel panel: the wheel (a rim, the turning disc of pie-slice slots in
 /// alternating colours, each with its picture and label, a hub and a pointer at the top), the
-/// spin button, and the prize panel (child 1 the prize picture, child 2 the claim button).
+/// chance of every prize beside it, the spin button, and the prize panel (child 1 the prize
+/// picture, child 2 the claim button).
 /// </summary>
 public static class SpinWheelPanelBuilder
 {
     private const float WheelSize = 620;
+
+    // The right-hand column: the odds and, under them, the spin button.
+    private const float OddsX = 430;
+    private const float OddsWidth = 520;
     private static readonly Sprite Disc = new("wheel-disc", SpriteShape.Circle);
     private static readonly Color[] SliceColors = [Palette.Accent, Palette.PanelLight, Palette.AccentDark];
 
@@ -57,7 +62,8 @@ public static class SpinWheelPanelBuilder
         UiKit.Panel(pointer, Palette.Danger, rounded: false);
         pointer.LocalEulerAngles = new Vector3(0, 0, 45);
 
-        UiKit.Button("SpinButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(420, 0), new Vector2(320, 110), "SPIN", () => Clicked(wheel.SpinTheWheel), fontSize: 48);
+        Odds(panel.Transform, wheel.wheelItems);
+        UiKit.Button("SpinButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(OddsX, -250), new Vector2(320, 110), "SPIN", () => Clicked(wheel.SpinTheWheel), fontSize: 48);
         if (close is not null)
         {
             UiKit.Button("SpinWheelCloseButton", panel.Transform, new Vector2(1, 0), new Vector2(-170, 70), new Vector2(260, 90), "Done", close);
@@ -100,6 +106,33 @@ public static class SpinWheelPanelBuilder
             sprite = slot.Type == ITEM_TYPES.Coins ? CoinPicture.Sprite : null,
             Model3D = slot.Type is ITEM_TYPES.None or ITEM_TYPES.Coins ? null : model?.Invoke(slot.Type),
         };
+    }
+
+    // The chance of every prize, right of the wheel and above the spin button: a colour swatch of its
+    // slice, what it pays and its percentage. The percentages add up to 100.
+    private static void Odds(Transform panel, IReadOnlyList<WheelItem> items)
+    {
+        var box = UiKit.Rect("WheelOdds", panel, new Vector2(0.5f, 0.5f), new Vector2(OddsX, 95), new Vector2(OddsWidth, 470));
+        UiKit.Panel(box, Palette.BarTrack with { A = 0.85f });
+        UiKit.Label("WheelOddsTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(OddsWidth - 40, 50), "PRIZE CHANCES", 32, color: Palette.TextDim, bold: true);
+        var weights = new float[items.Count];
+        for (var i = 0; i < items.Count; i++)
+        {
+            weights[i] = items[i].dropChance;
+        }
+
+        var tenths = WheelOdds.Tenths(weights);
+        var rowHeight = Math.Min(46f, 390f / Math.Max(1, items.Count));
+        var top = 235f - 70f - (rowHeight / 2);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var row = UiKit.Rect($"WheelOdds{i}", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, top - (i * rowHeight)), new Vector2(OddsWidth - 40, rowHeight));
+            var swatch = UiKit.Rect($"WheelOdds{i}Swatch", row.Transform, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(24, 24));
+            UiKit.Panel(swatch, SliceColor(i, items.Count));
+            var fontSize = Math.Min(30f, rowHeight * 0.7f);
+            UiKit.Label($"WheelOdds{i}Prize", row.Transform, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(300, rowHeight), WheelManager.PrizeLine(items[i]), fontSize, TextAnchor.MiddleLeft, Palette.Text);
+            UiKit.Label($"WheelOdds{i}Chance", row.Transform, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(140, rowHeight), WheelOdds.Percent(tenths[i]), fontSize, TextAnchor.MiddleRight, Palette.Coin, bold: true);
+        }
     }
 
     // Alternating colours; an odd count gives the last slot a third colour so no neighbours match.
