@@ -15,7 +15,7 @@ public sealed record FightTuning
     public SoldierFight Soldier { get; init; } = new();
 
     [JsonPropertyName("zombie")]
-    public ZombieFight Zombie { get; init; } = new();
+    public required ZombieFight Zombie { get; init; }
 
     public static FightTuning Load() => ContentFiles.Load<FightTuning>(FileName, Validate);
 

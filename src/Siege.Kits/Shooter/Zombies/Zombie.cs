@@ -119,6 +119,7 @@ public sealed partial class Zombie : ShooterEnemy
     {
         CurrentState = ZombieStateKind.Dead;
         HealthBar.Hide();
+        LeaveTurns();
 
         // Its health reaching zero is what counts the kill, whatever brought it there.
         GetComponent<IKillReporter>()?.Check();
