@@ -1,6 +1,8 @@
 using System.Numerics;
 using Siege.Engine.Input;
+using Siege.Game.Content;
 using Siege.Game.Content.Fight;
+using Siege.Game.Tests.Content;
 using Siege.Game.Tests.Kits.Shooter;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Soldiers;
@@ -77,10 +79,11 @@ public sealed class FightTuningTests(ITestOutputHelper output)
     [Fact]
     public void A_fight_file_with_numbers_out_of_range_is_refused_with_each_problem_named()
     {
+        var shipped = FightTuning.Load();
         var problems = FightTuning.Validate(new FightTuning
         {
-            Soldier = new SoldierFight { BulletDamage = -1f, AimSpreadDegrees = float.NaN },
-            Zombie = FightTuning.Load().Zombie with { WindUpSeconds = 0f, AttackTokens = 0 },
+            Soldier = shipped.Soldier with { BulletDamage = -1f, AimSpreadDegrees = float.NaN },
+            Zombie = shipped.Zombie with { WindUpSeconds = 0f, AttackTokens = 0 },
         });
 
         Assert.Equal(4, problems.Count);
@@ -88,6 +91,18 @@ public sealed class FightTuningTests(ITestOutputHelper output)
         Assert.Contains(problems, p => p.Contains("aimSpreadDegrees", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("windUpSeconds", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("attackTokens", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fight_file_missing_a_zombie_number_is_refused_naming_it_rather_than_filled_in()
+    {
+        using var content = new EditedContent(copyShipped: true);
+        var path = content.Path(FightTuning.FileName);
+        File.WriteAllLines(path, File.ReadAllLines(path).Where(line => !line.Contains("\"attackTokens\"", StringComparison.Ordinal)));
+
+        var error = Assert.Throws<ContentException>(FightTuning.Load);
+
+        Assert.Contains("attackTokens", error.Message, StringComparison.Ordinal);
     }
 
     private static float SecondsUntilDown(TestHost host, ShooterPlayer player)

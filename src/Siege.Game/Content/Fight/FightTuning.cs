@@ -12,7 +12,7 @@ public sealed record FightTuning
     public const string FileName = "fight.json";
 
     [JsonPropertyName("soldier")]
-    public SoldierFight Soldier { get; init; } = new();
+    public required SoldierFight Soldier { get; init; }
 
     [JsonPropertyName("zombie")]
     public required ZombieFight Zombie { get; init; }
