@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Game.Content;
+using Siege.Game.Content.Fight;
 using Siege.Game.Scenes.City;
 using Siege.Kits.Events;
 using Siege.Kits.Shooter;
@@ -16,8 +17,8 @@ namespace Siege.Bench;
 /// <summary>
 /// Headless frame cost of a busy level: the night city with its colliders, a player circling a
 /// crossing and 40 soldiers and 40 zombies around it, all hunting it (soldiers strafe and shoot,
-/// zombies chase and strike). The player cannot die and keeps moving, so the fight stays the same
-/// while measured and the zombies keep running after it.
+/// zombies chase, take their turns and strike, as the fight file tunes them). The player cannot die
+/// and keeps moving, so the fight stays the same while measured and the zombies keep running after it.
 /// </summary>
 public static class LevelBench
 {
@@ -41,6 +42,8 @@ public static class LevelBench
         var map = BuildCity();
         var crossing = new Vector3(map.StreetsAlongZ[map.StreetsAlongZ.Count / 2], 0, map.StreetsAlongX[map.StreetsAlongX.Count / 2]);
         var player = SpawnPlayer(crossing);
+        var fight = FightTuning.Load().Zombie;
+        fight.ApplyTo(player.AttackTokens);
 
         var soldiers = new List<SoldierEnemy>();
         var zombies = new List<Zombie>();
@@ -56,7 +59,9 @@ public static class LevelBench
             }
             else
             {
-                zombies.Add(go.AddComponent<Zombie>());
+                var zombie = go.AddComponent<Zombie>();
+                fight.ApplyTo(zombie);
+                zombies.Add(zombie);
             }
         }
 
@@ -114,6 +119,7 @@ public static class LevelBench
         figures["zombies"] = zombies.Count;
         figures["soldiers_attacking"] = soldiers.Count(s => s.CurrentState.Kind == SoldierStateKind.Attack);
         figures["zombies_chasing_or_striking"] = zombies.Count(z => z.CurrentState is ZombieStateKind.Chase or ZombieStateKind.Strike);
+        figures["zombies_waiting_their_turn"] = zombies.Count(player.AttackTokens.Waiting);
         figures["bullet_hits_per_s"] = Math.Round(bulletHits / (MeasuredFrames / 60.0), 1);
         figures["zombie_hits_per_s"] = Math.Round(zombieHits / (MeasuredFrames / 60.0), 1);
         figures["zombies_moving"] = zombies.Where((z, i) => Vector3.Distance(z.Transform.Position, zombiesBefore[i]) > 0.4f).Count();

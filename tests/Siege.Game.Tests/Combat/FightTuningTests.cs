@@ -1,6 +1,8 @@
 using System.Numerics;
 using Siege.Engine.Input;
+using Siege.Game.Content;
 using Siege.Game.Content.Fight;
+using Siege.Game.Tests.Content;
 using Siege.Game.Tests.Kits.Shooter;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Soldiers;
@@ -20,12 +22,13 @@ public sealed class FightTuningTests(ITestOutputHelper output)
     private const float Cap = 180f;
 
     [Theory]
-    [InlineData(0, 25f)]
-    [InlineData(1, 25f)]
-    [InlineData(2, 8f)]
-    public void A_player_standing_at_the_first_crossing_lasts_long_enough_to_fight_back(int difficulty, float least)
+    [InlineData(0, 0, 25f)]
+    [InlineData(0, 1, 25f)]
+    [InlineData(0, 2, 8f)]
+    [InlineData(1, 1, 20f)]
+    public void A_player_standing_at_the_first_crossing_lasts_long_enough_to_fight_back(int mode, int difficulty, float least)
     {
-        using var host = Start(0, mode: 0, difficulty: difficulty);
+        using var host = Start(0, mode: mode, difficulty: difficulty);
         Play(host);
         host.Input.PressKey(Key.LeftShift);
         host.Input.PressKey(Key.W);
@@ -34,7 +37,7 @@ public sealed class FightTuningTests(ITestOutputHelper output)
         host.Input.ReleaseKey(Key.LeftShift);
 
         var lasted = SecondsUntilDown(host, ShooterPlayer.Instance!);
-        output.WriteLine($"difficulty {difficulty}: down after {lasted:0.0} s");
+        output.WriteLine($"mode {mode}, difficulty {difficulty}: down after {lasted:0.0} s");
         Assert.True(lasted >= least, $"down after {lasted:0.0} s");
     }
 
@@ -76,16 +79,30 @@ public sealed class FightTuningTests(ITestOutputHelper output)
     [Fact]
     public void A_fight_file_with_numbers_out_of_range_is_refused_with_each_problem_named()
     {
+        var shipped = FightTuning.Load();
         var problems = FightTuning.Validate(new FightTuning
         {
-            Soldier = new SoldierFight { BulletDamage = -1f, AimSpreadDegrees = float.NaN },
-            Zombie = new ZombieFight { WindUpSeconds = 0f },
+            Soldier = shipped.Soldier with { BulletDamage = -1f, AimSpreadDegrees = float.NaN },
+            Zombie = shipped.Zombie with { WindUpSeconds = 0f, AttackTokens = 0 },
         });
 
-        Assert.Equal(3, problems.Count);
+        Assert.Equal(4, problems.Count);
         Assert.Contains(problems, p => p.Contains("bulletDamage", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("aimSpreadDegrees", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("windUpSeconds", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("attackTokens", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fight_file_missing_a_zombie_number_is_refused_naming_it_rather_than_filled_in()
+    {
+        using var content = new EditedContent(copyShipped: true);
+        var path = content.Path(FightTuning.FileName);
+        File.WriteAllLines(path, File.ReadAllLines(path).Where(line => !line.Contains("\"attackTokens\"", StringComparison.Ordinal)));
+
+        var error = Assert.Throws<ContentException>(FightTuning.Load);
+
+        Assert.Contains("attackTokens", error.Message, StringComparison.Ordinal);
     }
 
     private static float SecondsUntilDown(TestHost host, ShooterPlayer player)

@@ -12,10 +12,10 @@ public sealed record FightTuning
     public const string FileName = "fight.json";
 
     [JsonPropertyName("soldier")]
-    public SoldierFight Soldier { get; init; } = new();
+    public required SoldierFight Soldier { get; init; }
 
     [JsonPropertyName("zombie")]
-    public ZombieFight Zombie { get; init; } = new();
+    public required ZombieFight Zombie { get; init; }
 
     public static FightTuning Load() => ContentFiles.Load<FightTuning>(FileName, Validate);
 

@@ -3,28 +3,31 @@ using Siege.Kits.Shooter.Soldiers;
 
 namespace Siege.Game.Content.Fight;
 
-/// <summary>A soldier's shooting: what a bullet takes, how fast it flies, how its aim strays with distance, and the rounds it leaves.</summary>
+/// <summary>
+/// A soldier's shooting: what a bullet takes, how fast it flies, how its aim strays with distance,
+/// and the rounds it leaves. Every number comes from the file: one that is missing is refused.
+/// </summary>
 public sealed record SoldierFight
 {
     /// <summary>Health a bullet takes from the player.</summary>
     [JsonPropertyName("bulletDamage")]
-    public float BulletDamage { get; init; } = 5f;
+    public required float BulletDamage { get; init; }
 
     /// <summary>Metres a second a bullet flies.</summary>
     [JsonPropertyName("bulletSpeed")]
-    public float BulletSpeed { get; init; } = 80f;
+    public required float BulletSpeed { get; init; }
 
     /// <summary>Largest angle in degrees a shot strays from the aim at point blank.</summary>
     [JsonPropertyName("aimSpreadDegrees")]
-    public float AimSpreadDegrees { get; init; } = 3f;
+    public required float AimSpreadDegrees { get; init; }
 
     /// <summary>Degrees the stray grows by per metre to the player.</summary>
     [JsonPropertyName("aimSpreadPerMetre")]
-    public float AimSpreadPerMetre { get; init; }
+    public required float AimSpreadPerMetre { get; init; }
 
     /// <summary>Rounds for the weapon in hand a fallen soldier leaves where it fell (0: none).</summary>
     [JsonPropertyName("ammoDrop")]
-    public int AmmoDrop { get; init; }
+    public required int AmmoDrop { get; init; }
 
     public void ApplyTo(SoldierEnemy soldier)
     {

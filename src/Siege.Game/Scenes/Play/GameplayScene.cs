@@ -62,6 +62,7 @@ public static class GameplayScene
         manager.adManager_ = SceneControllers.AddAdManager();
         manager.clip = CountSound(controller);
         var (player, camera) = PlayerBuilder.Build(manager, sky);
+        fight.Zombie.ApplyTo(player.AttackTokens);
         yield return 0.55f;
         manager.rcc_CarController = VehicleTemplate.Build();
         foreach (var done in BuildSteps.Within(LevelBuilder.BuildSteps(levels, fight, manager, sky, player), 0.55f, 0.8f))

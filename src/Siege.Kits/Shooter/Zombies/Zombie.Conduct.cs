@@ -113,11 +113,18 @@ public sealed partial class Zombie
         if (player is null || SecondsSinceSeen > ForgetSeconds)
         {
             CurrentState = ZombieStateKind.Wander;
+            LeaveTurns();
             Motor.Move(Vector3.Zero, dt);
             return;
         }
 
         var reach = Vector3.Distance(Transform.Position, player.Transform.Position);
+        var tokens = player.AttackTokens;
+        if (tokens.Limited && !TakeTurnToStrike(player, tokens, reach, dt))
+        {
+            return;
+        }
+
         if (reach <= StrikeReach && _sinceStrike >= StrikeCooldown)
         {
             CurrentState = ZombieStateKind.Strike;
@@ -150,6 +157,12 @@ public sealed partial class Zombie
 
         CurrentState = ZombieStateKind.Chase;
         _sinceStrike = 0f;
+        if (_tokens is { } tokens)
+        {
+            // The blow is over: the token goes back to rest, and this zombie to the back of the queue.
+            tokens.Return(this, Engine.Timing.Time.GameTime, struck: true);
+            tokens.Wait(this);
+        }
 
         // The blow lands only if the player stayed in reach through the wind-up.
         if (player is not null && Vector3.Distance(Transform.Position, player.Transform.Position) <= StrikeReach + 0.3f)

@@ -9,7 +9,8 @@ namespace Siege.Kits.Shooter.Zombies;
 /// <summary>
 /// A zombie: wanders, notices the player nearby when nothing blocks the view, shambles after it
 /// with its arms out and strikes in melee after a wind-up (damaging the player and publishing
-/// <c>Events.PlayerZombieHit</c>). It publishes <c>Events.ZombieCreated</c> at start and
+/// <c>Events.PlayerZombieHit</c>). Where the player's <see cref="ShooterPlayer.AttackTokens"/> are
+/// configured it strikes only in its turn, and waits on the ring round the player meanwhile. It publishes <c>Events.ZombieCreated</c> at start and
 /// <c>Events.ZobmieKilled</c> on death. It carries its own health bar over its head
 /// (<see cref="ShowHealthBar"/>). Whatever takes its health to zero (shots, a blast, a car) makes
 /// it report the kill once through the <see cref="IKillReporter"/> on its object.
@@ -119,6 +120,7 @@ public sealed partial class Zombie : ShooterEnemy
     {
         CurrentState = ZombieStateKind.Dead;
         HealthBar.Hide();
+        LeaveTurns();
 
         // Its health reaching zero is what counts the kill, whatever brought it there.
         GetComponent<IKillReporter>()?.Check();
