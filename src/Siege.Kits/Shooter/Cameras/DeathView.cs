@@ -33,7 +33,7 @@ public sealed class DeathView
     private Vector3 _lookPoint;
 
     /// <summary>How far from the body's middle the camera settles, in metres.</summary>
-    public float Distance { get; set; } = 4f;
+    public float Distance { get; set; } = 3.5f;
 
     /// <summary>How steeply the camera looks down at the body once settled, in degrees.</summary>
     public float DownAngle { get; set; } = 32f;

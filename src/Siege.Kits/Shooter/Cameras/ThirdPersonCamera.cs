@@ -11,7 +11,8 @@ namespace Siege.Kits.Shooter.Cameras;
 /// so it never shows the inside of a building: a wall at the right shoulder sends it over the left
 /// one, and where neither side has room (a narrow gap between buildings) it rises over the head, so
 /// the line of sight past the player keeps its clearance and the crosshair stays free; a wall behind
-/// only shortens the distance. Look input turns it; the player walks relative to its heading. Sits
+/// only shortens the distance. Look input turns it, within its tilt limits; the player walks
+/// relative to its heading. Once the player has fallen, <see cref="Death"/> frames the body. Sits
 /// on the object of the <see cref="Camera"/> it moves.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
@@ -74,10 +75,10 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// How far the view tilts up from level, in degrees. Past this the camera, pressed down onto the
     /// street behind the player, would look up through the body rather than past it.
     /// </summary>
-    public float LookUpLimit { get; set; } = 40f;
+    public float LookUpLimit { get; set; } = 30f;
 
     /// <summary>How far the view tilts down from level, in degrees; short of looking down onto the head.</summary>
-    public float LookDownLimit { get; set; } = 60f;
+    public float LookDownLimit { get; set; } = 55f;
 
     /// <summary>The lowest tilt allowed: looking up as far as it goes.</summary>
     public float MinPitch => -LookUpLimit;
