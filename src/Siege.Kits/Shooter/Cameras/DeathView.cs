@@ -23,7 +23,7 @@ public sealed class DeathView
     // A heading counts as having room when the camera can stand this share of the distance away.
     private const float RoomShare = 0.9f;
 
-    // Where the fallen body's middle comes to rest, behind the feet and above the ground.
+    // How high above the ground the fallen body's middle comes to rest.
     private const float RestHeight = 0.4f;
 
     private float _heading;
@@ -47,14 +47,11 @@ public sealed class DeathView
     /// <summary>Whether the view is on: from the first frame after the death until <see cref="Stop"/>.</summary>
     public bool IsActive { get; private set; }
 
-    /// <summary>The heading round the body the camera settles at, in degrees about +Y.</summary>
-    public float TargetHeading => _targetHeading;
-
     /// <summary>
     /// What the camera looks at: the fallen body's middle, found by a sweep from the middle of the
     /// player's capsule so that it never lies inside a wall the body fell against.
     /// </summary>
-    public Vector3 Focus(ShooterPlayer player)
+    private Vector3 Focus(ShooterPlayer player)
     {
         var start = CapsuleMiddle(player);
         return TowardFrom(start, (player.Rig is { } rig ? rig.Hips.Position : start) + new Vector3(0, LookHeight, 0));

@@ -72,8 +72,8 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     }
 
     /// <summary>
-    /// How far the view tilts up from level, in degrees. Past this the camera, pressed down onto the
-    /// street behind the player, would look up through the body rather than past it.
+    /// How far the view tilts up from level, in degrees. Past this the camera, pressed onto the street
+    /// behind the player, would show little but the body from below.
     /// </summary>
     public float LookUpLimit { get; set; } = 30f;
 
