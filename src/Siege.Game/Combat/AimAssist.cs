@@ -22,9 +22,6 @@ public sealed class AimAssist : Behaviour, IUpdatable
     /// <summary>The key that holds the assist on.</summary>
     public const Key HoldKey = Key.V;
 
-    private const float MinPitch = -70f;
-    private const float MaxPitch = 75f;
-
     private readonly List<ShooterEnemy> _enemies = [];
     private ShooterEnemy? _target;
 
@@ -90,7 +87,7 @@ public sealed class AimAssist : Behaviour, IUpdatable
 
         // Shots kick the view up for a moment on top of its tilt; aim that much lower meanwhile.
         var shownPitch = -MathF.Asin(Math.Clamp(view!.Transform.Forward.Y, -1f, 1f)) * Angles.Rad2Deg;
-        pitch = Math.Clamp(pitch + (view.Pitch - shownPitch), MinPitch, MaxPitch);
+        pitch = view.ClampPitch(pitch + (view.Pitch - shownPitch));
         var step = TurnDegreesPerSecond * Time.DeltaTime;
         var yawError = DeltaAngle(view.Yaw, yaw);
         view.Yaw = Angles.NormalizeAngle(view.Yaw + Math.Clamp(yawError, -step, step));
@@ -213,7 +210,7 @@ public sealed class AimAssist : Behaviour, IUpdatable
 
             direction /= length;
             yaw = MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
-            pitch = Math.Clamp(-MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * Angles.Rad2Deg, MinPitch, MaxPitch);
+            pitch = view.ClampPitch(-MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * Angles.Rad2Deg);
         }
 
         return (yaw, pitch);

@@ -164,6 +164,10 @@ public partial class ShooterPlayer : Behaviour, IDamageable, IUpdatable, IFixedU
         }
     }
 
+    // The sweep that finds room for the body to fall: a body-wide sphere at knee height.
+    private const float FallProbeRadius = 0.2f;
+    private const float FallProbeHeight = 0.5f;
+
     private bool _inVehicle;
 
     private void OnDeath()
@@ -171,6 +175,19 @@ public partial class ShooterPlayer : Behaviour, IDamageable, IUpdatable, IFixedU
         SetAiming(false);
         IsThrowingGrenade = false;
         IsCrouching = false;
-        Rig?.Animator.Die();
+
+        // The body falls on its back, unless a wall or car stands right behind and there is more room ahead.
+        var ahead = new Vector3(MathF.Sin(_bodyYaw * Angles.Deg2Rad), 0, MathF.Cos(_bodyYaw * Angles.Deg2Rad));
+        var behind = RoomToFall(-ahead);
+        Rig?.Animator.Die(forward: behind < CharacterRig.Height && RoomToFall(ahead) > behind);
+    }
+
+    /// <summary>How far the body could fall along <paramref name="direction"/> before it met something solid, at most its height.</summary>
+    private float RoomToFall(Vector3 direction)
+    {
+        var from = Transform.Position + new Vector3(0, FallProbeHeight, 0);
+        return Physics.SphereCast(from, FallProbeRadius, direction, out var hit, CharacterRig.Height, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore, throughCrowd: true)
+            ? hit.Distance
+            : CharacterRig.Height;
     }
 }

@@ -17,16 +17,17 @@ public static class CameraRoom
 
     /// <summary>
     /// How far from <paramref name="from"/> along the unit <paramref name="direction"/> the camera can
-    /// go, at most <paramref name="wanted"/>; 0 when it cannot move that way at all.
+    /// go, at most <paramref name="wanted"/>; 0 when it cannot move that way at all. With
+    /// <paramref name="throughCrowd"/> soldiers and zombies are no walls: the camera looks past them.
     /// </summary>
-    public static float Along(Vector3 from, Vector3 direction, float wanted)
+    public static float Along(Vector3 from, Vector3 direction, float wanted, bool throughCrowd = false)
     {
         if (wanted <= 1e-4f)
         {
             return 0f;
         }
 
-        if (Physics.SphereCast(from, ProbeRadius, direction, out var hit, wanted, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore))
+        if (Physics.SphereCast(from, ProbeRadius, direction, out var hit, wanted, ShooterLayers.PlayerShotMask, TriggerQuery.Ignore, throughCrowd))
         {
             return Math.Max(0f, hit.Distance - Skin);
         }

@@ -11,14 +11,12 @@ namespace Siege.Kits.Shooter.Cameras;
 /// so it never shows the inside of a building: a wall at the right shoulder sends it over the left
 /// one, and where neither side has room (a narrow gap between buildings) it rises over the head, so
 /// the line of sight past the player keeps its clearance and the crosshair stays free; a wall behind
-/// only shortens the distance. Look input turns it; the player walks relative to its heading. Sits
+/// only shortens the distance. Look input turns it, within its tilt limits; the player walks
+/// relative to its heading. Once the player has fallen, <see cref="Death"/> frames the body. Sits
 /// on the object of the <see cref="Camera"/> it moves.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
 {
-    private const float MinPitch = -70f;
-    private const float MaxPitch = 75f;
-
     // A shoulder with less room than this share of the offset is given up for the other one, if that
     // has clearly more; back on the left, the right is taken again once it has nearly all of it.
     private const float SwapBelow = 0.6f;
@@ -37,6 +35,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     private const float FadeFar = 1.4f;
     private const float FadeNear = 0.6f;
 
+    private float _pitch = 3f;
     private float _distance;
     private float _shoulder;
     private float _fieldOfView;
@@ -56,8 +55,36 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// <summary>Heading in degrees about +Y (positive turns right).</summary>
     public float Yaw { get; set; }
 
-    /// <summary>Tilt in degrees about the camera's right axis, positive looking down; held to -70..75.</summary>
-    public float Pitch { get; set; } = 3f;
+    /// <summary>
+    /// Tilt in degrees about the camera's right axis, positive looking down; held between
+    /// <see cref="MinPitch"/> and <see cref="MaxPitch"/> whoever sets it.
+    /// </summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            if (float.IsFinite(value))
+            {
+                _pitch = ClampPitch(value);
+            }
+        }
+    }
+
+    /// <summary>
+    /// How far the view tilts up from level, in degrees. Past this the camera, pressed onto the street
+    /// behind the player, would show little but the body from below.
+    /// </summary>
+    public float LookUpLimit { get; set; } = 30f;
+
+    /// <summary>How far the view tilts down from level, in degrees; short of looking down onto the head.</summary>
+    public float LookDownLimit { get; set; } = 55f;
+
+    /// <summary>The lowest tilt allowed: looking up as far as it goes.</summary>
+    public float MinPitch => -LookUpLimit;
+
+    /// <summary>The highest tilt allowed: looking down as far as it goes.</summary>
+    public float MaxPitch => LookDownLimit;
 
     /// <summary>Height of the look pivot above the player's feet, standing.</summary>
     public float PivotHeight { get; set; } = 1.7f;
@@ -83,6 +110,9 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// <summary>How quickly distance, shoulder and field of view follow their targets (per second).</summary>
     public float Sharpness { get; set; } = 14f;
 
+    /// <summary>How the camera frames the player once it has fallen.</summary>
+    public DeathView Death { get; } = new();
+
     /// <summary>Whether the camera looks from the eye down a scope right now.</summary>
     public bool IsFirstPerson { get; private set; }
 
@@ -101,7 +131,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         }
 
         Yaw = Angles.NormalizeAngle(Yaw + degrees.X);
-        Pitch = Math.Clamp(Pitch - degrees.Y, MinPitch, MaxPitch);
+        Pitch -= degrees.Y;
         if (Target is not null)
         {
             Target.ViewYaw = Yaw;
@@ -146,13 +176,32 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         _kick *= 1f - Math.Min(1f, 10f * dt);
         _shake = Math.Max(0f, _shake - (1.8f * dt));
         _shakeTime += dt;
-        if (!IsFirstPerson)
+        if (!IsFirstPerson && player.Alive)
         {
             FindShoulderRoom(player, dt, _placed ? 1f - MathF.Exp(-RoomRelease * dt) : 1f, blend);
         }
 
         _placed = true;
+        if (!player.Alive)
+        {
+            FrameTheFallen(player, dt);
+            return;
+        }
+
+        Death.Stop();
         Place();
+    }
+
+    /// <summary>Once the player is down: the camera swings round to look at the body (see <see cref="DeathView"/>).</summary>
+    private void FrameTheFallen(ShooterPlayer player, float dt)
+    {
+        var (position, rotation) = Death.Follow(player, Transform, dt);
+        player.Rig?.SetFade(1f);
+        Transform.SetPositionAndRotation(position, rotation);
+        if (GetComponent<Camera>() is { } camera)
+        {
+            camera.FieldOfView = _fieldOfView;
+        }
     }
 
     /// <summary>
@@ -185,13 +234,18 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         _rise += (targetRise - _rise) * blend;
     }
 
+    /// <summary>A tilt held to the limits (a down limit set below the up one wins, rather than throwing).</summary>
+    public float ClampPitch(float pitch) => Math.Min(Math.Max(pitch, MinPitch), MaxPitch);
+
     private static float MoveToward(float value, float target, float step) =>
         value < target ? Math.Min(target, value + step) : Math.Max(target, value - step);
 
     /// <summary>The view's turn, the look pivot over the player's head, and the view's right and forward.</summary>
     private (Quaternion Rotation, Vector3 Head, Vector3 Right, Vector3 Forward) Frame(ShooterPlayer player)
     {
-        var rotation = Angles.Euler(Pitch - _kick + ShakeDegrees(31f), Yaw + ShakeDegrees(23f), ShakeDegrees(17f));
+        // A shot's kick and a blast's shake move the view, but never past the limits.
+        var pitch = ClampPitch(Pitch - _kick + ShakeDegrees(31f));
+        var rotation = Angles.Euler(pitch, Yaw + ShakeDegrees(23f), ShakeDegrees(17f));
         var head = player.RenderPosition + new Vector3(0, _placed ? _height : PivotHeight, 0);
         return (rotation, head, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitZ, rotation));
     }
@@ -202,7 +256,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// </summary>
     public void Place()
     {
-        if (Target.OrNull() is not { } player)
+        if (Target.OrNull() is not { } player || Death.IsActive)
         {
             return;
         }

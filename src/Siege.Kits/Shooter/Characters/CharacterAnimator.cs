@@ -54,7 +54,10 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
     /// <summary>Whether <see cref="Die"/> has been called.</summary>
     public bool IsDead => _deathTime >= 0f;
 
-    /// <summary>0 standing, 1 lying flat on the back.</summary>
+    /// <summary>Whether the fall goes forward onto the front rather than back onto the back.</summary>
+    public bool FallsForward { get; private set; }
+
+    /// <summary>0 standing, 1 lying flat.</summary>
     public float FallProgress => IsDead ? Math.Clamp(_deathTime / DeathFallSeconds, 0f, 1f) : 0f;
 
     public CharacterRig Rig => _rig ?? throw new InvalidOperationException("The animator has no rig.");
@@ -65,12 +68,16 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
     /// <summary>A melee swing: both arms go up and come down hard.</summary>
     public void Strike() => _strike = StrikeSeconds;
 
-    /// <summary>Falls over backwards over <see cref="DeathFallSeconds"/>, and stays down; later calls do nothing.</summary>
-    public void Die()
+    /// <summary>
+    /// Falls over over <see cref="DeathFallSeconds"/>, backwards unless <paramref name="forward"/>,
+    /// and stays down; later calls do nothing.
+    /// </summary>
+    public void Die(bool forward = false)
     {
         if (!IsDead)
         {
             _deathTime = 0f;
+            FallsForward = forward;
         }
     }
 
@@ -191,11 +198,11 @@ public sealed class CharacterAnimator : Behaviour, IUpdatable
 
     private void PoseFall(CharacterRig rig)
     {
-        // Gravity speeds the fall up; the body ends on its back, lifted so it rests on the ground.
+        // Gravity speeds the fall up; the body ends on its back (or front), lifted so it rests on the ground.
         var k = FallProgress;
         var eased = k * k;
-        rig.Body.LocalRotation = Angles.Euler(-90f * eased, 0, 0);
-        rig.Body.LocalPosition = new Vector3(0, rig.BackDepth * eased, 0);
+        rig.Body.LocalRotation = Angles.Euler((FallsForward ? 90f : -90f) * eased, 0, 0);
+        rig.Body.LocalPosition = new Vector3(0, (FallsForward ? rig.FrontDepth : rig.BackDepth) * eased, 0);
         rig.Hips.LocalPosition = new Vector3(0, CharacterRig.HipHeight, 0);
         rig.Torso.LocalRotation = Quaternion.Identity;
         rig.Head.LocalRotation = Angles.Euler(0, 0, 25f * eased);

@@ -82,6 +82,9 @@ public sealed class CharacterRig
     /// <summary>How far the body reaches behind its feet (chest, or the pack when it carries one): its height lying on its back.</summary>
     public float BackDepth => Look.Gear ? 0.25f : 0.14f;
 
+    /// <summary>How far the body reaches in front of its feet (chest, or the pouches on the belt): its height lying on its front.</summary>
+    public float FrontDepth => Look.Gear ? 0.18f : 0.14f;
+
     /// <summary>Every box of the body (not what is put on the weapon mount later).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 

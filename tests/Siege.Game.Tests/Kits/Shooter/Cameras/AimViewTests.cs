@@ -179,7 +179,7 @@ public class AimViewTests
     }
 
     /// <summary>Puts a fresh weapon of <paramref name="tuning"/> in the player's fourth slot and takes it in hand.</summary>
-    private static PlayerWeapon Hold(TestHost host, ShooterPlayer player, WeaponTuning tuning)
+    internal static PlayerWeapon Hold(TestHost host, ShooterPlayer player, WeaponTuning tuning)
     {
         if (player.WeaponSlots[3].OrNull() is { } old)
         {
