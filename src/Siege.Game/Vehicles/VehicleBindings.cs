@@ -27,10 +27,39 @@ public sealed class VehicleBindings : Behaviour
     /// <summary>On creation: becomes the scene's bindings.</summary>
     protected override void Awake() => _instance = this;
 
-    /// <summary>A level that ends while the player drives gets the player out, so nothing of the car stays under the end screens.</summary>
-    protected override void OnEnable() => CombatEvents.LevelEnding += EnterExit.LeaveDrivenCar;
+    /// <summary>True once the level has ended (won or lost): no car is offered or entered any more.</summary>
+    public bool LevelOver { get; private set; }
 
-    protected override void OnDisable() => CombatEvents.LevelEnding -= EnterExit.LeaveDrivenCar;
+    /// <summary>
+    /// A level that ends while the player drives gets the player out, so nothing of the car stays
+    /// under the end screens; a wave's intro shot holds the car being driven.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        CombatEvents.LevelEnding += OnLevelEnding;
+        CombatEvents.WaveIntroPlaying += EnterExit.HoldDrivenCar;
+    }
+
+    protected override void OnDisable()
+    {
+        CombatEvents.LevelEnding -= OnLevelEnding;
+        CombatEvents.WaveIntroPlaying -= EnterExit.HoldDrivenCar;
+    }
+
+    // Out of the car first (its exit offers the get-in button again), then both car buttons go for good.
+    private void OnLevelEnding()
+    {
+        LevelOver = true;
+        EnterExit.LeaveDrivenCar();
+        if (_Canvas_.OrNull()?.Transform is { ChildCount: > 2 } canvas)
+        {
+            var buttons = canvas.GetChild(2);
+            for (var i = 0; i < buttons.ChildCount; i++)
+            {
+                buttons.GetChild(i).GameObject.SetActive(false);
+            }
+        }
+    }
 
     /// <summary>When its object goes: stops being the bindings.</summary>
     protected override void OnDestroy()
