@@ -71,8 +71,9 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
     }
 
     /// <summary>
-    /// While a wave's intro shot plays, the car being driven stops on its brakes and its controls
-    /// and get-out button step aside (the driver is watching the shot); afterwards they come back.
+    /// While a wave's intro shot plays, the car being driven stops on its brakes with its controls and
+    /// get-out button out of the way (the driver watches the shot, as a player on foot does);
+    /// afterwards they come back.
     /// </summary>
     public static void HoldDrivenCar(bool held)
     {
@@ -146,7 +147,7 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
         if (other.GameObject.CompareTag(PlayerTag))
         {
             _playerInVolume = true;
-            if (Child(Body, 0) is { ActiveInHierarchy: true } && !LevelOver)
+            if (Child(Body, 0) is { ActiveInHierarchy: true } && !Closed)
             {
                 Show(getIn, true);
             }
@@ -244,7 +245,7 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
 
     private void GetIn()
     {
-        if (!_playerInVolume || _driven.OrNull() is { enter_Exit: true } || !IsActiveAndEnabled || LevelOver)
+        if (!_playerInVolume || _driven.OrNull() is { enter_Exit: true } || !IsActiveAndEnabled || Closed)
         {
             return;
         }
@@ -275,6 +276,9 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
 
     // An ended level offers no car: the end screens come up over the street the car stands in.
     private static bool LevelOver => VehicleBindings.Instance.OrNull() is { LevelOver: true };
+
+    // Nor does a wave's intro shot, during which the player on foot cannot act.
+    private static bool Closed => VehicleBindings.Instance.OrNull() is { LevelOver: true } or { IntroPlaying: true };
 
     private void PlaceAtExit(Transform? body)
     {

@@ -30,20 +30,41 @@ public sealed class VehicleBindings : Behaviour
     /// <summary>True once the level has ended (won or lost): no car is offered or entered any more.</summary>
     public bool LevelOver { get; private set; }
 
+    /// <summary>True while a wave's intro shot plays: no car is offered or entered meanwhile.</summary>
+    public bool IntroPlaying { get; private set; }
+
     /// <summary>
     /// A level that ends while the player drives gets the player out, so nothing of the car stays
-    /// under the end screens; a wave's intro shot holds the car being driven.
+    /// under the end screens; a wave's intro shot holds the car being driven and offers no other.
     /// </summary>
     protected override void OnEnable()
     {
         CombatEvents.LevelEnding += OnLevelEnding;
-        CombatEvents.WaveIntroPlaying += EnterExit.HoldDrivenCar;
+        CombatEvents.WaveIntroPlaying += OnWaveIntro;
     }
 
     protected override void OnDisable()
     {
         CombatEvents.LevelEnding -= OnLevelEnding;
-        CombatEvents.WaveIntroPlaying -= EnterExit.HoldDrivenCar;
+        CombatEvents.WaveIntroPlaying -= OnWaveIntro;
+    }
+
+    private void OnWaveIntro(bool playing)
+    {
+        IntroPlaying = playing;
+        EnterExit.HoldDrivenCar(playing);
+        if (playing)
+        {
+            ShowButton(0, false);
+        }
+    }
+
+    private void ShowButton(int index, bool shown)
+    {
+        if (_Canvas_.OrNull()?.Transform is { ChildCount: > 2 } canvas && canvas.GetChild(2) is { } buttons && index < buttons.ChildCount)
+        {
+            buttons.GetChild(index).GameObject.SetActive(shown);
+        }
     }
 
     // Out of the car first (its exit offers the get-in button again), then both car buttons go for good.
@@ -51,14 +72,8 @@ public sealed class VehicleBindings : Behaviour
     {
         LevelOver = true;
         EnterExit.LeaveDrivenCar();
-        if (_Canvas_.OrNull()?.Transform is { ChildCount: > 2 } canvas)
-        {
-            var buttons = canvas.GetChild(2);
-            for (var i = 0; i < buttons.ChildCount; i++)
-            {
-                buttons.GetChild(i).GameObject.SetActive(false);
-            }
-        }
+        ShowButton(0, false);
+        ShowButton(1, false);
     }
 
     /// <summary>When its object goes: stops being the bindings.</summary>

@@ -149,7 +149,19 @@ public class LevelCarTests
         host.StepSeconds(1f);
         Assert.NotNull(waver.SpawnedVehicle);
         Assert.False(notice.GameObject.ActiveInHierarchy);
+
+        // Nobody gets in while the shot plays, not even standing at the door.
+        var car = waver.SpawnedVehicle!.GetComponentInChildren<EnterExit>()!;
+        var player = ShooterPlayer.Instance!;
+        var start = player.Transform.Position;
+        player.Transform.Position = car.exitPoint!.Position;
+        host.Step(5);
+        Assert.True(car.PlayerInVolume);
+        Assert.False(Named("GetInButton").ActiveSelf);
         host.Input.HoldKey(Key.Enter, 1);
+        host.Step(3);
+        Assert.True(Named("GetInButton").ActiveInHierarchy);
+        player.Transform.Position = start;
         host.Step(3);
         Assert.True(notice.Showing);
         Assert.Equal($"A car is waiting: {VehicleKeys.CarKey} to get in", Named<Siege.Engine.UI.Text>("CarNoticeText").Value);
@@ -157,8 +169,8 @@ public class LevelCarTests
         Assert.True(minimap.CarShown);
 
         // Turned away from the car, the arrow points back toward it; facing it, the arrow goes.
-        var view = ShooterPlayer.Instance!.View!;
-        var toCar = waver.SpawnedVehicle!.Transform.Position - ShooterPlayer.Instance.Transform.Position;
+        var view = player.View!;
+        var toCar = waver.SpawnedVehicle.Transform.Position - player.Transform.Position;
         view.Yaw = (MathF.Atan2(toCar.X, toCar.Z) * (180f / MathF.PI)) + 180f;
         host.Step(2);
         Assert.True(pointer.Pointing);
@@ -168,7 +180,7 @@ public class LevelCarTests
         Assert.False(pointer.Pointing);
 
         // Far off, the car waits at the map's rim on its bearing.
-        ShooterPlayer.Instance.Transform.Position += Vector3.Normalize(toCar with { Y = 0 }) * -(Minimap.ShownRadius + 20f);
+        player.Transform.Position += Vector3.Normalize(toCar with { Y = 0 }) * -(Minimap.ShownRadius + 20f);
         host.Step(2);
         Assert.True(minimap.CarShown);
         Assert.True(minimap.CarAtRim);
@@ -177,7 +189,6 @@ public class LevelCarTests
         Assert.False(notice.Showing);
 
         // In the car: no map mark, no arrow, and the line does not come back.
-        var car = waver.SpawnedVehicle.GetComponentInChildren<EnterExit>()!;
         GetIn(host, car);
         host.StepSeconds(1f);
         Assert.False(minimap.CarShown);
@@ -191,6 +202,18 @@ public class LevelCarTests
         Assert.True(minimap.CarShown);
         Assert.True(car.Transform.Find(EnterExit.BeaconName)!.GameObject.ActiveSelf);
         Assert.False(notice.Showing);
+    }
+
+    [Fact]
+    public void The_car_trial_is_won_from_the_driver_s_seat_by_getting_in()
+    {
+        using var host = GameTestHost.Start(Siege.Game.Foundation.SceneNames.CarTrial);
+        Play(host);
+        var waver = Waver(0);
+        Assert.Equal(1, waver.enemies[0].ChildCount);
+        BringCarAndGetIn(host, waver);
+        Assert.True(Manager.levelWin);
+        Assert.True(host.RunUntil(() => Manager.levelComplete.ActiveSelf, (2 * GameManager.EndStepSeconds) + 1f));
     }
 
     private static EnemyWaver Waver(int level) => Manager.shootingMode[level].GetComponent<EnemyWaver>()!;

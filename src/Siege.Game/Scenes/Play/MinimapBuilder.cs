@@ -65,7 +65,7 @@ public static class MinimapBuilder
 
         // Over the enemy dots, so a car among enemies still shows.
         (minimap.carMark, minimap.carHalo) = BuildCarMark(streets);
-        minimap.carRimRadius = (Side / 2) - 16f;
+        minimap.carRimRadius = (Side / 2) - 22f;
 
         // The player: a mark fixed in the middle, its point up the view.
         var player = Piece("MapPlayer", frame.Transform, Vector2.Zero, new Vector2(14, 14), Palette.Accent);
@@ -77,11 +77,11 @@ public static class MinimapBuilder
     /// <summary>A small car seen from above, nose up, in a breathing ring: not a dot, so it never reads as an enemy.</summary>
     private static (RectTransform Mark, Image Halo) BuildCarMark(Transform streets)
     {
-        var mark = UiKit.Rect("MapCar", streets, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
-        var halo = Piece("MapCarHalo", mark.Transform, Vector2.Zero, new Vector2(32, 32), Car with { A = 0.4f });
+        var mark = UiKit.Rect("MapCar", streets, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+        var halo = Piece("MapCarHalo", mark.Transform, Vector2.Zero, new Vector2(42, 42), Car with { A = 0.4f });
         halo.Sprite = Dot;
-        UiKit.Panel(UiKit.Rect("MapCarBody", mark.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12, 21)), Car).RaycastTarget = false;
-        Piece("MapCarScreen", mark.Transform, new Vector2(0, 3), new Vector2(9, 5), CarGlass);
+        UiKit.Panel(UiKit.Rect("MapCarBody", mark.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(16, 28)), Car).RaycastTarget = false;
+        Piece("MapCarScreen", mark.Transform, new Vector2(0, 4), new Vector2(12, 7), CarGlass);
         mark.GameObject.SetActive(false);
         return (mark, halo);
     }

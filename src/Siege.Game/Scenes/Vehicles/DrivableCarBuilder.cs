@@ -73,11 +73,11 @@ public static class DrivableCarBuilder
     {
         var beacon = GameObject.Create(EnterExit.BeaconName, volume);
         var t = beacon.Transform;
-        Part("Beacon Base", t, new Vector3(0f, 1.57f, -0.3f), new Vector3(0.9f, 0.06f, 0.28f), PrimitiveMesh.Cube, Vector3.Zero, BeaconBase);
+        Part("Beacon Base", t, new Vector3(0f, 1.57f, -0.3f), new Vector3(1.0f, 0.06f, 0.32f), PrimitiveMesh.Cube, Vector3.Zero, BeaconBase);
 
         // Each car's glass pulses on its own, so it is a material of its own.
         var glass = new Material("beacon glass") { Color = MarkColour, EmissionColor = MarkColour };
-        Part("Beacon Glass", t, new Vector3(0f, 1.66f, -0.3f), new Vector3(0.78f, 0.12f, 0.2f), PrimitiveMesh.Cube, Vector3.Zero, glass);
+        Part("Beacon Glass", t, new Vector3(0f, 1.68f, -0.3f), new Vector3(0.88f, 0.16f, 0.24f), PrimitiveMesh.Cube, Vector3.Zero, glass);
         var pulse = beacon.AddComponent<BeaconPulse>();
         pulse.glass = glass;
         pulse.colour = MarkColour;
