@@ -1,5 +1,6 @@
 using Siege.Engine.Objects;
 using Siege.Kits.Events;
+using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Vehicles;
 
@@ -41,13 +42,19 @@ public sealed class VehicleBindings : Behaviour
     {
         CombatEvents.LevelEnding += OnLevelEnding;
         CombatEvents.WaveIntroPlaying += OnWaveIntro;
+        Hub.PlayerDied += OnPlayerDied;
     }
 
     protected override void OnDisable()
     {
         CombatEvents.LevelEnding -= OnLevelEnding;
         CombatEvents.WaveIntroPlaying -= OnWaveIntro;
+        Hub.PlayerDied -= OnPlayerDied;
     }
+
+    // A driver who dies lets go at once: the car brakes to a stop and its controls go, until the
+    // failure's pose takes the player out.
+    private static void OnPlayerDied() => EnterExit.HoldDrivenCar(true);
 
     private void OnWaveIntro(bool playing)
     {

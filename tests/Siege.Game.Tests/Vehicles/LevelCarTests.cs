@@ -100,7 +100,14 @@ public class LevelCarTests
         }
         else
         {
-            Manager.LevelFailed();
+            // Shot dead at the wheel: the car lets go at once, before the failure's pose.
+            var player = ShooterPlayer.Instance!;
+            player.ApplyDamage(player.Health + 1f, null, Vector3.Zero);
+            host.Step(2);
+            Assert.False(player.Alive);
+            Assert.False(driver.CanControl);
+            Assert.False(Named("DrivingControls").ActiveSelf);
+            Assert.False(Named("GetOutButton").ActiveSelf);
         }
 
         host.StepSeconds(GameManager.EndStepSeconds + 0.2f);
