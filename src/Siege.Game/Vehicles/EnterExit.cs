@@ -71,9 +71,9 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
     }
 
     /// <summary>
-    /// While a wave's intro shot plays, the car being driven stops on its brakes with its controls and
-    /// get-out button out of the way (the driver watches the shot, as a player on foot does);
-    /// afterwards they come back.
+    /// Takes the car being driven from its driver (true) or gives it back: held, it stops on its
+    /// brakes with its controls and get-out button out of the way. A wave's intro shot holds it (the
+    /// driver watches the shot, as a player on foot does), and so does the driver's death.
     /// </summary>
     public static void HoldDrivenCar(bool held)
     {
@@ -83,7 +83,7 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
         }
     }
 
-    /// <summary>Whether the driven car waits out a wave's intro now.</summary>
+    /// <summary>Whether this car, driven, is held from its driver now.</summary>
     public bool Held => _held;
 
     /// <summary>Whether the player's body stands in this car's volume now.</summary>
@@ -277,8 +277,8 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
     // An ended level offers no car: the end screens come up over the street the car stands in.
     private static bool LevelOver => VehicleBindings.Instance.OrNull() is { LevelOver: true };
 
-    // Nor does a wave's intro shot, during which the player on foot cannot act.
-    private static bool Closed => VehicleBindings.Instance.OrNull() is { LevelOver: true } or { IntroPlaying: true };
+    // Nor does a wave's intro shot, during which the player on foot cannot act, nor a dead player.
+    private static bool Closed => VehicleBindings.Instance.OrNull() is { Closed: true };
 
     private void PlaceAtExit(Transform? body)
     {

@@ -34,6 +34,12 @@ public sealed class VehicleBindings : Behaviour
     /// <summary>True while a wave's intro shot plays: no car is offered or entered meanwhile.</summary>
     public bool IntroPlaying { get; private set; }
 
+    /// <summary>True once the player has died: nobody gets in, and a driver has let go.</summary>
+    public bool PlayerDown { get; private set; }
+
+    /// <summary>Whether the cars are closed now: the level is over, a wave's shot plays, or the player is down.</summary>
+    public bool Closed => LevelOver || IntroPlaying || PlayerDown;
+
     /// <summary>
     /// A level that ends while the player drives gets the player out, so nothing of the car stays
     /// under the end screens; a wave's intro shot holds the car being driven and offers no other.
@@ -53,13 +59,18 @@ public sealed class VehicleBindings : Behaviour
     }
 
     // A driver who dies lets go at once: the car brakes to a stop and its controls go, until the
-    // failure's pose takes the player out.
-    private static void OnPlayerDied() => EnterExit.HoldDrivenCar(true);
+    // failure's pose takes the player out; a wave's shot ending later gives nothing back.
+    private void OnPlayerDied()
+    {
+        PlayerDown = true;
+        EnterExit.HoldDrivenCar(true);
+        ShowButton(0, false);
+    }
 
     private void OnWaveIntro(bool playing)
     {
         IntroPlaying = playing;
-        EnterExit.HoldDrivenCar(playing);
+        EnterExit.HoldDrivenCar(playing || PlayerDown);
         if (playing)
         {
             ShowButton(0, false);
