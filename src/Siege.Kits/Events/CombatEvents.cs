@@ -2,8 +2,9 @@ namespace Siege.Kits.Events;
 
 /// <summary>
 /// What the play HUD and the cars follow beside the main hub: the player's shots landing, a weapon
-/// left lying for want of a free slot, the waves starting with their intro shots and the level ending. Like the hub it
-/// lives for the whole run, so every subscriber removes its handlers before it goes away.
+/// left lying for want of a free slot, the waves starting with their intro shots and the level
+/// ending. Like the hub it lives for the whole run, so every subscriber removes its handlers before
+/// it goes away.
 /// </summary>
 public static class CombatEvents
 {
