@@ -5,7 +5,7 @@ using Siege.Kits.Shooter;
 namespace Siege.Game.Hud;
 
 /// <summary>
-/// While the player is on foot and the level's car is out of sight (outside the view's cone), an
+/// While the player is on foot and the level's car is off the screen (outside the view's cone), an
 /// arrow with a car at its tail points the way to it from the ring round the crosshair. It rides
 /// inside the enemy arrow's ring and has the car's colour, so the two never read as one. Within
 /// <see cref="NearMetres"/> of the car it goes: the get-in button is offered there.
@@ -14,8 +14,8 @@ public sealed class CarPointer : InPlayElement, IUpdatable
 {
     public const float NearMetres = 6f;
 
-    /// <summary>Half-angle of the view cone the car must be in to count as in sight.</summary>
-    public float viewConeDegrees = 30f;
+    /// <summary>Half-angle of the view cone the car must be in to count as in sight: a little inside the screen's sides.</summary>
+    public float viewConeDegrees = 42f;
 
     /// <summary>The arrow, its tip at its own origin; turned toward the car and moved round <see cref="radii"/>.</summary>
     public RectTransform? arrow;
