@@ -9,4 +9,7 @@ public static class SceneNames
 
     /// <summary>A developer scene for trying the shooter on foot; reached only with <c>--scene Sandbox</c>.</summary>
     public const string Sandbox = "Sandbox";
+
+    /// <summary>A developer scene: the play scene on a short level for trying the level's car; reached only with <c>--scene CarTrial</c>.</summary>
+    public const string CarTrial = "CarTrial";
 }

@@ -79,8 +79,12 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
 
         CloseIntro();
         var manager = GameManager.Instance.OrNull();
-        manager?.gameplayPanel_.SetActive(true);
+
+        // A player who was driving when the wave came on goes back to the driving view: the on-foot
+        // controls stay away until the player gets out.
+        manager?.gameplayPanel_.SetActive(!Driving(manager));
         SetPlayerCanvas(manager, true);
+        CombatEvents.WaveIntroPlaying.Call(false);
         manager?.skipButton_.GameObject.SetActive(false);
         SettingManager.Click();
     }
@@ -115,6 +119,7 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
             skip.GameObject.SetActive(true);
             manager.gameplayPanel_.SetActive(false);
             SetHeldOutOfFight(manager, true);
+            CombatEvents.WaveIntroPlaying.Call(true);
             _introTimer = StartTask(IntroTimer());
         }
 
@@ -159,6 +164,9 @@ public sealed class EnemyWaver : Behaviour, IUpdatable
             player.HeldOutOfFight = held;
         }
     }
+
+    private static bool Driving(GameManager? manager) =>
+        manager?.player_.OrNull()?.GetComponentInChildren<ShooterPlayer>(includeInactive: true) is { InVehicle: true };
 
     /// <summary>Shows or hides the player's own canvas, and with it the play HUD that follows it.</summary>
     internal static void SetPlayerCanvas(GameManager? manager, bool shown)

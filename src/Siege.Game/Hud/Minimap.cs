@@ -1,5 +1,6 @@
 using System.Numerics;
 using Siege.Engine.Objects;
+using Siege.Engine.UI;
 using Siege.Kits.Shooter;
 
 namespace Siege.Game.Hud;
@@ -7,7 +8,10 @@ namespace Siege.Game.Hud;
 /// <summary>
 /// The map in the screen's top right corner: the streets around the player, turned so that the
 /// view's heading points up, the player in the middle, living enemies within
-/// <see cref="ShownRadius"/> as red dots and the level's car. It moves a few rectangles a frame.
+/// <see cref="ShownRadius"/> as red dots and the level's car. The car shows only while the player
+/// is on foot (driving, the player's own mark is the car); farther away than the map reaches, it
+/// waits at the map's rim on its bearing, so the way to it always shows. It moves a few rectangles
+/// a frame.
 /// </summary>
 public sealed class Minimap : InPlayElement, ILateUpdatable
 {
@@ -24,11 +28,23 @@ public sealed class Minimap : InPlayElement, ILateUpdatable
     public RectTransform? world;
     public List<RectTransform> enemyDots = [];
     public RectTransform? carMark;
+
+    /// <summary>The soft ring round the car's mark; it breathes, so the mark catches the eye.</summary>
+    public Image? carHalo;
+
+    /// <summary>How far from the map's middle the car's mark may go (screen units), inside the frame's corners' reach.</summary>
+    public float carRimRadius = 130f;
     public EnemyRoster? roster;
     public Transform? view;
 
     /// <summary>The level's drivable car once it is in the street, or null.</summary>
     public Func<GameObject?>? car;
+
+    /// <summary>Whether the car's mark shows now.</summary>
+    public bool CarShown => carMark.OrNull() is { } mark && mark.GameObject.ActiveSelf;
+
+    /// <summary>Whether the car's mark sits at the rim (the car is beyond the map's reach).</summary>
+    public bool CarAtRim { get; private set; }
 
     /// <summary>How many enemy dots show now.</summary>
     public int DotsShown { get; private set; }
@@ -58,7 +74,7 @@ public sealed class Minimap : InPlayElement, ILateUpdatable
         turn.LocalEulerAngles = new Vector3(0, 0, HeadingDegrees());
         world.AnchoredPosition = new Vector2(-here.X, -here.Z) * pixelsPerMetre;
         PlaceEnemies(here);
-        PlaceCar();
+        PlaceCar(player);
     }
 
     /// <summary>The view's heading, clockwise from +Z; the map turns the other way by as much, anticlockwise on screen.</summary>
@@ -104,20 +120,43 @@ public sealed class Minimap : InPlayElement, ILateUpdatable
         DotsShown = shown;
     }
 
-    private void PlaceCar()
+    private void PlaceCar(ShooterPlayer player)
     {
         if (carMark is null)
         {
             return;
         }
 
-        var shown = car?.Invoke().OrNull();
-        carMark.GameObject.SetActive(shown is not null);
-        if (shown is not null)
+        var shown = player.InVehicle ? null : car?.Invoke().OrNull();
+        if (carMark.GameObject.ActiveSelf != (shown is not null))
         {
-            var at = shown.Transform.Position;
-            carMark.AnchoredPosition = new Vector2(at.X, at.Z) * pixelsPerMetre;
-            carMark.LocalEulerAngles = new Vector3(0, 0, -shown.Transform.EulerAngles.Y);
+            carMark.GameObject.SetActive(shown is not null);
+        }
+
+        if (shown is null)
+        {
+            CarAtRim = false;
+            return;
+        }
+
+        // In world metres from the player: the map turns about the player, so a length kept here is
+        // kept on screen, and the rim is a circle.
+        var here = player.Transform.Position;
+        var at = shown.Transform.Position;
+        var offset = new Vector2(at.X - here.X, at.Z - here.Z) * pixelsPerMetre;
+        var length = offset.Length();
+        CarAtRim = length > carRimRadius;
+        if (CarAtRim)
+        {
+            offset *= carRimRadius / length;
+        }
+
+        carMark.AnchoredPosition = (new Vector2(here.X, here.Z) * pixelsPerMetre) + offset;
+        carMark.LocalEulerAngles = new Vector3(0, 0, -shown.Transform.EulerAngles.Y);
+        if (carHalo is not null)
+        {
+            var breath = 0.5f + (0.5f * MathF.Sin(Engine.Timing.Time.RealtimeSinceStartup * 4f));
+            carHalo.Color = carHalo.Color with { A = 0.25f + (0.35f * breath) };
         }
     }
 }

@@ -19,6 +19,7 @@ public static class GameScenes
         scenes.RegisterSteps(SceneNames.Garage, _ => GarageScene.Build(settings));
         scenes.RegisterSteps(SceneNames.Gameplay, _ => GameplayScene.Build());
         scenes.Register(SceneNames.Sandbox, _ => Sandbox.SandboxScene.Build());
+        scenes.RegisterSteps(SceneNames.CarTrial, _ => GameplayScene.Build(Sandbox.CarTrialLevel.Content()));
         scenes.Register(CrossPromoScene.Name, _ => CrossPromoScene.Build(settings));
     }
 }

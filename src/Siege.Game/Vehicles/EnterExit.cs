@@ -27,6 +27,9 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
     public const string PlayerTag = "Player";
     public const string PlayerCanvasName = "PlayerCanvas";
 
+    /// <summary>The volume's child that marks the car as drivable (glow and beacon); shown with the arrow.</summary>
+    public const string BeaconName = "Beacon";
+
     /// <summary>World height the marker arrow bobs up to, and the time of one rise.</summary>
     public const float ArrowTopHeight = 4f;
     public const float ArrowBobSeconds = 0.5f;
@@ -47,8 +50,10 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
     public GameObject? arrowCanvas_;
 
     private GameObject? _gameplayPanel;
+    private GameObject? _beacon;
     private Tween? _arrowBob;
     private bool _playerInVolume;
+    private bool _held;
 
     /// <summary>The car the player drives now, or null on foot.</summary>
     public static CarController? DrivenCar => _driven.OrNull() is { enter_Exit: true } driven ? driven.carController.OrNull() : null;
@@ -65,6 +70,22 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
         }
     }
 
+    /// <summary>
+    /// Takes the car being driven from its driver (true) or gives it back: held, it stops on its
+    /// brakes with its controls and get-out button out of the way. A wave's intro shot holds it (the
+    /// driver watches the shot, as a player on foot does), and so does the driver's death.
+    /// </summary>
+    public static void HoldDrivenCar(bool held)
+    {
+        if (_driven.OrNull() is { enter_Exit: true } driven)
+        {
+            driven.Hold(held);
+        }
+    }
+
+    /// <summary>Whether this car, driven, is held from its driver now.</summary>
+    public bool Held => _held;
+
     /// <summary>Whether the player's body stands in this car's volume now.</summary>
     public bool PlayerInVolume => _playerInVolume;
 
@@ -80,6 +101,7 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
     {
         var entering = enter_Exit;
         var body = Body;
+        _held = false;
         Show(_gameplayPanel, !entering);
         Show(PlayerCanvasChild3(body), !entering);
         Show(getIn, !entering);
@@ -96,7 +118,8 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
             car.SetCanControl(entering);
         }
 
-        Show(arrowCanvas_, !entering);
+        Show(arrowCanvas_, !entering && !LevelOver);
+        Show(_beacon, !entering && !LevelOver);
 
         // The shooter kit's own in-car state: no on-foot controls, no aiming, and no body in the way
         // of the car while it is driven.
@@ -124,7 +147,7 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
         if (other.GameObject.CompareTag(PlayerTag))
         {
             _playerInVolume = true;
-            if (Child(Body, 0) is { ActiveInHierarchy: true })
+            if (Child(Body, 0) is { ActiveInHierarchy: true } && !Closed)
             {
                 Show(getIn, true);
             }
@@ -157,12 +180,20 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
         }
     }
 
-    /// <summary>Every frame while driving: the hidden body rides at the exit point, so the player is where the car is.</summary>
+    /// <summary>
+    /// Every frame while driving: the hidden body rides at the exit point, so the player is where the
+    /// car is. Once the level is over the car's markers go.
+    /// </summary>
     public void Update()
     {
         if (enter_Exit)
         {
             PlaceAtExit(Body);
+        }
+        else if (LevelOver)
+        {
+            Show(arrowCanvas_, false);
+            Show(_beacon, false);
         }
     }
 
@@ -189,6 +220,7 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
         getOut?.GetComponent<Button>()?.OnClick.AddListener(GetOut);
 
         arrowCanvas_ = Child(Transform, 0);
+        _beacon = Transform.Find(BeaconName)?.GameObject;
         if (arrowCanvas_ is not null && _arrowBob is not { IsActive: true })
         {
             _arrowBob = arrowCanvas_.Transform.TweenHeight(ArrowTopHeight, ArrowBobSeconds)
@@ -213,7 +245,7 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
 
     private void GetIn()
     {
-        if (!_playerInVolume || _driven.OrNull() is { enter_Exit: true } || !IsActiveAndEnabled)
+        if (!_playerInVolume || _driven.OrNull() is { enter_Exit: true } || !IsActiveAndEnabled || Closed)
         {
             return;
         }
@@ -233,6 +265,20 @@ public sealed class EnterExit : Behaviour, ITriggerHandler, IUpdatable
         enter_Exit = false;
         EnterOrExit();
     }
+
+    private void Hold(bool held)
+    {
+        _held = held;
+        Show(getOut, !held);
+        Show(vehicleInput, !held);
+        carController.OrNull()?.SetCanControl(!held);
+    }
+
+    // An ended level offers no car: the end screens come up over the street the car stands in.
+    private static bool LevelOver => VehicleBindings.Instance.OrNull() is { LevelOver: true };
+
+    // Nor does a wave's intro shot, during which the player on foot cannot act, nor a dead player.
+    private static bool Closed => VehicleBindings.Instance.OrNull() is { Closed: true };
 
     private void PlaceAtExit(Transform? body)
     {

@@ -2,8 +2,9 @@ namespace Siege.Kits.Events;
 
 /// <summary>
 /// What the play HUD and the cars follow beside the main hub: the player's shots landing, a weapon
-/// left lying for want of a free slot, the waves starting and the level ending. Like the hub it
-/// lives for the whole run, so every subscriber removes its handlers before it goes away.
+/// left lying for want of a free slot, the waves starting with their intro shots and the level
+/// ending. Like the hub it lives for the whole run, so every subscriber removes its handlers before
+/// it goes away.
 /// </summary>
 public static class CombatEvents
 {
@@ -15,6 +16,9 @@ public static class CombatEvents
 
     /// <summary>The level is over (won or lost) and its end pose comes up: play controls and cars stop.</summary>
     public static Event LevelEnding = new(nameof(LevelEnding));
+
+    /// <summary>A wave's intro shot began (true) or ended (false): the car being driven waits on its brakes meanwhile.</summary>
+    public static Event<bool> WaveIntroPlaying = new(nameof(WaveIntroPlaying));
 
     /// <summary>A wave of the level came on: its number counting from 1, and the level's number of waves.</summary>
     public static Event<int, int> WaveStarted = new(nameof(WaveStarted));

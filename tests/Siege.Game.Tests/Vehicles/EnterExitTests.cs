@@ -35,6 +35,19 @@ public sealed class EnterExitTests
     }
 
     [Fact]
+    public void ADeadPlayerStandingByTheCarIsOfferedNoWayIn()
+    {
+        using var arena = new VehicleArena(Outside);
+        var car = arena.Car(Vector3.Zero);
+        arena.Player.SetHealth(0f);
+        arena.Stand(BesideCar);
+        Assert.True(car.PlayerInVolume);
+        Assert.False(arena.GetIn.ActiveSelf);
+        Assert.False(arena.GetIn.GetComponent<Siege.Engine.UI.Button>()!.Press());
+        Assert.False(car.enter_Exit);
+    }
+
+    [Fact]
     public void GettingInSwapsToTheCarAndGettingOutSwapsBack()
     {
         using var arena = new VehicleArena(BesideCar);

@@ -5,6 +5,7 @@ using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Hud;
 using Siege.Game.Scenes.Ui;
+using Siege.Game.Vehicles;
 
 namespace Siege.Game.Scenes.Play;
 
@@ -25,9 +26,14 @@ public static class FeedbackWidgets
         BuildDamage(holder, setup.View);
         MinimapBuilder.Build(holder, setup);
         BuildPointer(holder, setup.View, setup.Roster);
+        BuildCarPointer(holder, setup.View, setup.Car);
         BuildBanner(holder);
+        BuildCarNotice(holder, setup.Car);
         BuildNote(holder);
     }
+
+    /// <summary>The text of the car's announcement, naming the key that gets in.</summary>
+    public static string CarNoticeText => $"A car is waiting: {VehicleKeys.CarKey} to get in";
 
     private static void BuildHitMarker(Transform holder)
     {
@@ -124,6 +130,48 @@ public static class FeedbackWidgets
         dot.RaycastTarget = false;
         turner.GameObject.SetActive(false);
         pointer.arrow = turner;
+    }
+
+    // A chevron like the enemy arrow's, in the car's colour, with a small car at its tail instead of a dot.
+    private static void BuildCarPointer(Transform holder, Transform view, Func<GameObject?> car)
+    {
+        var root = UiKit.Fill("CarPointer", holder);
+        var pointer = root.GameObject.AddComponent<CarPointer>();
+        pointer.view = view;
+        pointer.car = car;
+        var turner = UiKit.Rect("CarArrow", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var colour = MinimapBuilder.Car;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var bar = UiKit.Rect(side < 0 ? "Left" : "Right", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(side * 11f, -9f), new Vector2(10, 38));
+            bar.LocalEulerAngles = new Vector3(0, 0, side * 40f);
+            UiKit.Panel(bar, colour).RaycastTarget = false;
+        }
+
+        UiKit.Panel(UiKit.Rect("CarGlyph", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -58f), new Vector2(22, 36)), colour).RaycastTarget = false;
+        UiKit.Panel(UiKit.Rect("CarGlyphScreen", turner.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -50f), new Vector2(16, 9)), new Color(0.04f, 0.08f, 0.14f, 1f), rounded: false).RaycastTarget = false;
+        turner.GameObject.SetActive(false);
+        pointer.arrow = turner;
+    }
+
+    // Under the wave banner (the car comes with a wave), with the car's colour along its left edge.
+    private static void BuildCarNotice(Transform holder, Func<GameObject?> car)
+    {
+        var root = UiKit.Rect("CarNotice", holder, new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(760, 84));
+        var notice = root.GameObject.AddComponent<CarNotice>();
+        notice.car = car;
+        var panel = UiKit.Fill("CarNoticePanel", root.Transform);
+        UiKit.Panel(panel, Palette.Panel).RaycastTarget = false;
+        notice.fade = panel.GameObject.AddComponent<CanvasGroup>();
+        var stripe = UiKit.Panel(UiKit.Rect("CarNoticeStripe", panel.Transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(16, 84)), MinimapBuilder.Car, rounded: false);
+        stripe.RaycastTarget = false;
+        var icon = UiKit.Rect("CarNoticeIcon", panel.Transform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(28, 46));
+        UiKit.Panel(icon, MinimapBuilder.Car).RaycastTarget = false;
+        UiKit.Panel(UiKit.Rect("CarNoticeIconScreen", icon.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 7), new Vector2(20, 11)), new Color(0.04f, 0.08f, 0.14f, 1f), rounded: false).RaycastTarget = false;
+        var text = UiKit.Label("CarNoticeText", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(34, 0), new Vector2(660, 76), CarNoticeText, 42, color: Palette.Text, bold: true);
+        text.RaycastTarget = false;
+        panel.GameObject.SetActive(false);
+        notice.panel = panel.GameObject;
     }
 
     private static void BuildNote(Transform holder)

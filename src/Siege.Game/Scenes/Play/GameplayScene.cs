@@ -29,11 +29,12 @@ public static class GameplayScene
     /// <summary>
     /// Builds the scene a piece at a time (the city a row of blocks at a time, the levels a few at a
     /// time), so the loading screen stays live while it builds; each value yielded says how much is done.
+    /// The levels are the level file's unless <paramref name="content"/> brings others (a developer level).
     /// </summary>
-    public static IEnumerable<float> Build()
+    public static IEnumerable<float> Build(LevelContent? content = null)
     {
         var layout = CityLayout.Load();
-        var levels = LevelContent.Load();
+        var levels = content ?? LevelContent.Load();
         var fight = FightTuning.Load();
         yield return 0.02f;
         var city = new GameObject("Night City");

@@ -4,6 +4,7 @@ using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Hud;
 using Siege.Game.Scenes.Ui;
+using Siege.Game.Scenes.Vehicles;
 
 namespace Siege.Game.Scenes.Play;
 
@@ -22,7 +23,10 @@ public static class MinimapBuilder
     private static readonly Color Ground = new(0.05f, 0.06f, 0.1f, 0.82f);
     private static readonly Color Street = new(0.32f, 0.35f, 0.45f, 0.95f);
     private static readonly Color Enemy = new(1f, 0.22f, 0.18f, 1f);
-    private static readonly Color Car = new(0.3f, 0.75f, 1f, 1f);
+
+    /// <summary>The colour the HUD marks the player's car with: map, arrow and announcement alike.</summary>
+    public static readonly Color Car = DrivableCarBuilder.MarkColour;
+    private static readonly Color CarGlass = new(0.04f, 0.08f, 0.14f, 1f);
 
     public static Minimap Build(Transform holder, FeedbackSetup setup)
     {
@@ -51,8 +55,6 @@ public static class MinimapBuilder
             Piece("StreetZ", streets, new Vector2(x, 0) * scale, new Vector2(streetWidth, map.HalfExtent.Y * 2) * scale, Street);
         }
 
-        minimap.carMark = Piece("MapCar", streets, Vector2.Zero, new Vector2(9, 16), Car).RectTransform;
-        minimap.carMark.GameObject.SetActive(false);
         for (var i = 0; i < EnemyDots; i++)
         {
             var dot = Piece($"EnemyDot{i}", streets, Vector2.Zero, new Vector2(11, 11), Enemy);
@@ -61,11 +63,27 @@ public static class MinimapBuilder
             minimap.enemyDots.Add(dot.RectTransform);
         }
 
+        // Over the enemy dots, so a car among enemies still shows.
+        (minimap.carMark, minimap.carHalo) = BuildCarMark(streets);
+        minimap.carRimRadius = (Side / 2) - 22f;
+
         // The player: a mark fixed in the middle, its point up the view.
         var player = Piece("MapPlayer", frame.Transform, Vector2.Zero, new Vector2(14, 14), Palette.Accent);
         player.RectTransform.LocalEulerAngles = new Vector3(0, 0, 45);
         Piece("MapPlayerNose", frame.Transform, new Vector2(0, 9), new Vector2(4, 12), Palette.Accent);
         return minimap;
+    }
+
+    /// <summary>A small car seen from above, nose up, in a breathing ring: not a dot, so it never reads as an enemy.</summary>
+    private static (RectTransform Mark, Image Halo) BuildCarMark(Transform streets)
+    {
+        var mark = UiKit.Rect("MapCar", streets, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+        var halo = Piece("MapCarHalo", mark.Transform, Vector2.Zero, new Vector2(42, 42), Car with { A = 0.4f });
+        halo.Sprite = Dot;
+        UiKit.Panel(UiKit.Rect("MapCarBody", mark.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(16, 28)), Car).RaycastTarget = false;
+        Piece("MapCarScreen", mark.Transform, new Vector2(0, 4), new Vector2(12, 7), CarGlass);
+        mark.GameObject.SetActive(false);
+        return (mark, halo);
     }
 
     private static Image Piece(string name, Transform parent, Vector2 position, Vector2 size, Color color)
