@@ -21,7 +21,7 @@ public sealed class KeyboardDialog : Behaviour
     /// <summary>The control Esc presses (Close, Back, No…); none when null.</summary>
     public Selectable? Back { get; set; }
 
-    /// <summary>What Esc does when there is no <see cref="Back"/> control (a popup without buttons closes).</summary>
+    /// <summary>What Esc does when there is no <see cref="Back"/> control, and Enter when there is no <see cref="Confirm"/> either (a notice without buttons closes).</summary>
     public Action? Dismiss { get; set; }
 
     /// <summary>

@@ -99,7 +99,14 @@ internal sealed class KeyboardNavigator
         }
         else if (Pressed(input, Key.Enter) || Pressed(input, Key.Space) || Pressed(input, GamepadButton.South))
         {
-            Press(Focused ?? top.Confirm);
+            if ((Focused ?? top.Confirm) is { } control)
+            {
+                Press(control);
+            }
+            else
+            {
+                top.Dismiss?.Invoke();
+            }
         }
         else if (Pressed(input, Key.Escape) || Pressed(input, GamepadButton.East))
         {
