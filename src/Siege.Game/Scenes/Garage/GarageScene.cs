@@ -246,7 +246,11 @@ public static class GarageScene
         UiKit.Panel(box, Palette.Panel);
         UiKit.Label("NotEnoughCoinsTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(840, 90), "NOT ENOUGH COINS", 60, bold: true, color: Palette.Danger);
         UiKit.Label("NotEnoughCoinsHint", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(840, 80), "Win coins in the levels, on the wheel and with the daily reward.", 34, color: Palette.TextDim);
-        UiKit.Popup(shade.GameObject, null, dismiss: garage.NotEnoughCoins);
+        UiKit.Popup(shade.GameObject, null, dismiss: () =>
+        {
+            SettingManager.Click();
+            garage.NotEnoughCoins();
+        });
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }
