@@ -51,9 +51,6 @@ public sealed class EventSystem : Behaviour, IUpdatable
     /// <summary>The control the keyboard focus is on (Tab, arrows, d-pad), which the backend frames; null when none.</summary>
     public Selectable? Focused => _keyboard.Focused;
 
-    /// <summary>The dialog that takes the keys (and, when it is modal, the pointer), as found in the last update; null when none.</summary>
-    internal KeyboardDialog? TopDialog => _keyboard.Top;
-
     /// <summary>True while the pointer is over a graphic that catches it (the game should not treat the press as aiming or firing).</summary>
     public bool IsPointerOverUi => _data.PointerEnter is not null;
 

@@ -144,7 +144,8 @@ internal sealed class KeyboardNavigator
             : 0;
     }
 
-    private static KeyboardDialog? Topmost(List<KeyboardDialog> dialogs)
+    /// <summary>The dialog on top of those shown now (dead ones are dropped from the list on the way).</summary>
+    internal static KeyboardDialog? Topmost(List<KeyboardDialog> dialogs)
     {
         KeyboardDialog? top = null;
         var topOrder = int.MinValue;

@@ -170,7 +170,7 @@ public static class UiAutomation
             return $"'{name}' is covered by '{hit.Name}'.";
         }
 
-        if (EventSystem.Current?.TopDialog is { Modal: true } popup && !target.Transform.IsChildOf(popup.Transform))
+        if (KeyboardNavigator.Topmost(EngineRuntime.RequireCurrent().Dialogs) is { Modal: true } popup && !target.Transform.IsChildOf(popup.Transform))
         {
             return $"'{name}' is behind the popup '{popup.Name}'.";
         }
