@@ -108,17 +108,18 @@ public static class SpinWheelPanelBuilder
     private static Color SliceColor(int index, int count) =>
         count % 2 == 1 && index == count - 1 && count > 1 ? SliceColors[2] : SliceColors[index % 2];
 
-    // On the screen under the panel, so its shade covers everything; placed where it stood on the panel
-    // (900 high, 30 under the middle). Esc and Enter both claim: closing it any other way would lose the prize.
+    // On the screen under the panel, so its shade covers everything; its content stands about the
+    // middle where it stood on the panel (900 high, 30 under the middle), whatever the screen's shape.
+    // Esc and Enter both claim: closing it any other way would lose the prize.
     private static GameObject PrizePanel(Transform screen, WheelManager wheel)
     {
         var prize = UiKit.Shade("WheelPrizePanel", screen, Palette.Backdrop);
-        UiKit.Label("WheelPrizeTitle", prize.Transform, new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(800, 90), "YOU WON!", 64, bold: true, color: Palette.Accent);
+        UiKit.Label("WheelPrizeTitle", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 310), new Vector2(800, 90), "YOU WON!", 64, bold: true, color: Palette.Accent);
         UiKit.Rect("WheelPrizePicture", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(200, 200));
-        var claim = UiKit.Rect("WheelClaim", prize.Transform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(320, 100));
+        var claim = UiKit.Rect("WheelClaim", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -350), new Vector2(320, 100));
         var claimButton = UiKit.Button("WheelClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", () => Clicked(wheel.ClaimReward));
         // After the claim button, so the picture stays child 1 and the claim child 2.
-        wheel.prizeText_ = UiKit.Label("WheelPrizeText", prize.Transform, new Vector2(0.5f, 0), new Vector2(0, 310), new Vector2(900, 80), string.Empty, 54, bold: true, color: Palette.Coin);
+        wheel.prizeText_ = UiKit.Label("WheelPrizeText", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(900, 80), string.Empty, 54, bold: true, color: Palette.Coin);
         UiKit.Popup(prize.GameObject, claimButton, claimButton);
         prize.GameObject.SetActive(false);
         return prize.GameObject;
