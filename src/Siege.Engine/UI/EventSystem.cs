@@ -18,6 +18,10 @@ namespace Siege.Engine.UI;
 /// buttons) the click is cancelled.</item>
 /// <item>The wheel goes to the nearest scroll handler under the pointer.</item>
 /// <item>Keys and the gamepad work the topmost <see cref="KeyboardDialog"/>: confirm, back and a visible focus.</item>
+/// <item>While the topmost dialog is <see cref="KeyboardDialog.Modal"/>, the pointer reaches only
+/// its graphics: over anything else it is over the dialog, and presses there reach no handler.</item>
+/// <item>A press in progress when another dialog comes to the top is cancelled: a click counts only
+/// if its button went down after the panel it lands on was shown.</item>
 /// </list>
 /// A control that is not interactable still catches the pointer (it is there, only greyed out):
 /// its own handlers do nothing, and nothing behind it or above it in the hierarchy gets the
@@ -59,13 +63,26 @@ public sealed class EventSystem : Behaviour, IUpdatable
 
         var runtime = EngineRuntime.RequireCurrent();
         var input = runtime.Input;
+        if (_keyboard.Refresh(runtime))
+        {
+            CancelPress();
+        }
+
         var position = input.PointerPosition;
         _data.Delta = position - _data.Position;
         _data.Position = position;
         _data.ScrollDelta = input.MouseWheel;
 
         var hit = UiRaycaster.Raycast(position)?.GameObject;
-        _data.PointerEnter = hit;
+        var top = _keyboard.Top;
+        var blocked = top is { Modal: true } && (hit is null || !hit.Transform.IsChildOf(top.Transform));
+        _data.PointerEnter = blocked ? top!.GameObject : hit;
+        if (blocked)
+        {
+            // Behind a popup: the pointer is on the popup's shade, which answers nothing.
+            hit = null;
+        }
+
         UpdateHover(hit);
 
         if (input.PointerDown)
@@ -88,7 +105,7 @@ public sealed class EventSystem : Behaviour, IUpdatable
             UiHandlers.Call(UiHandlers.Find<IScrollHandler>(hit), static (h, d) => h.OnScroll(d), _data);
         }
 
-        _keyboard.Update(runtime);
+        _keyboard.Answer(input);
     }
 
     protected override void OnEnable()

@@ -7,29 +7,82 @@ namespace Siege.Engine.UI;
 /// <summary>
 /// The keyboard and gamepad side of the event system: finds the topmost <see cref="KeyboardDialog"/>
 /// each frame (the one on the highest canvas, and on one canvas the one drawn last, over the
-/// others), moves the focus between its controls and presses the focused, default or back control. A dialog takes keys from the frame after it became the topmost, so the key that opened
-/// it (Esc opening the exit question, Enter confirming the panel before) does not press it too.
+/// others), moves the focus between its controls and presses the focused, default or back control.
+/// A press must start on the dialog: one taken from the frame after it came to the top (so the key
+/// that opened it, Esc opening the exit question or Enter confirming the panel before, does not
+/// press it too), and a key or button already held then counts only once it has been let go.
 /// </summary>
 internal sealed class KeyboardNavigator
 {
+    // The keys and buttons a dialog answers; each may be held over from before the dialog came up.
+    private static readonly Key[] Keys = [Key.Enter, Key.Space, Key.Escape, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right];
+
+    private static readonly GamepadButton[] Buttons =
+    [
+        GamepadButton.South, GamepadButton.East, GamepadButton.DpadUp, GamepadButton.DpadDown, GamepadButton.DpadLeft, GamepadButton.DpadRight,
+    ];
+
     private readonly List<Selectable> _controls = [];
     private readonly PointerEventData _data = new();
+    private readonly bool[] _heldOverKeys = new bool[Keys.Length];
+    private readonly bool[] _heldOverButtons = new bool[Buttons.Length];
     private KeyboardDialog? _top;
+    private long _topShownOrder;
+    private bool _fresh;
 
     /// <summary>The control the keyboard focus is on, drawn with a frame; null until Tab or an arrow is pressed.</summary>
     public Selectable? Focused { get; private set; }
 
-    public void Update(EngineRuntime runtime)
+    /// <summary>The topmost dialog found by the last <see cref="Refresh"/>.</summary>
+    public KeyboardDialog? Top => _top;
+
+    /// <summary>
+    /// Finds this frame's topmost dialog; true when another one came to the top (or the same one
+    /// was shown again), which notes the keys held now so they do not press it.
+    /// </summary>
+    public bool Refresh(EngineRuntime runtime)
     {
         var top = Topmost(runtime.Dialogs);
-        if (top != _top)
+        var input = runtime.Input;
+        if (top != _top || (top is not null && top.ShownOrder != _topShownOrder))
         {
             _top = top;
+            _topShownOrder = top?.ShownOrder ?? 0;
             Focused = null;
-            return;
+            _fresh = true;
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                _heldOverKeys[i] = input.GetKey(Keys[i]);
+            }
+
+            for (var i = 0; i < Buttons.Length; i++)
+            {
+                _heldOverButtons[i] = input.GetGamepadButton(Buttons[i]);
+            }
+
+            return true;
         }
 
-        if (top is null)
+        _fresh = false;
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            // Let go (or let go and pressed again since the last frame): from now on its presses count.
+            _heldOverKeys[i] &= input.GetKey(Keys[i]) && !input.GetKeyUp(Keys[i]);
+        }
+
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            _heldOverButtons[i] &= input.GetGamepadButton(Buttons[i]) && !input.GetGamepadButtonUp(Buttons[i]);
+        }
+
+        return false;
+    }
+
+    /// <summary>Answers this frame's keys and buttons on the dialog <see cref="Refresh"/> found, unless it only just came up.</summary>
+    public void Answer(InputState input)
+    {
+        var top = _top;
+        if (top is null || _fresh)
         {
             return;
         }
@@ -39,42 +92,60 @@ internal sealed class KeyboardNavigator
             Focused = null;
         }
 
-        var input = runtime.Input;
         var step = Step(input);
         if (step != 0)
         {
             MoveFocus(top, step);
         }
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.South))
+        else if (Pressed(input, Key.Enter) || Pressed(input, Key.Space) || Pressed(input, GamepadButton.South))
         {
-            Press(Focused ?? top.Confirm);
+            if ((Focused ?? top.Confirm) is { } control)
+            {
+                Press(control);
+            }
+            else
+            {
+                top.Dismiss?.Invoke();
+            }
         }
-        else if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East))
+        else if (Pressed(input, Key.Escape) || Pressed(input, GamepadButton.East))
         {
-            Press(top.Back);
+            if (top.Back is not null)
+            {
+                Press(top.Back);
+            }
+            else
+            {
+                top.Dismiss?.Invoke();
+            }
         }
     }
 
-    private static int Step(InputState input)
+    private bool Pressed(InputState input, Key key) =>
+        input.GetKeyDown(key) && !_heldOverKeys[Array.IndexOf(Keys, key)];
+
+    private bool Pressed(InputState input, GamepadButton button) =>
+        input.GetGamepadButtonDown(button) && !_heldOverButtons[Array.IndexOf(Buttons, button)];
+
+    private int Step(InputState input)
     {
-        if (input.GetKeyDown(Key.Tab))
+        if (Pressed(input, Key.Tab))
         {
             return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
         }
 
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right)
-            || input.GetGamepadButtonDown(GamepadButton.DpadDown) || input.GetGamepadButtonDown(GamepadButton.DpadRight))
+        if (Pressed(input, Key.Down) || Pressed(input, Key.Right) || Pressed(input, GamepadButton.DpadDown) || Pressed(input, GamepadButton.DpadRight))
         {
             return 1;
         }
 
-        return input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left)
-            || input.GetGamepadButtonDown(GamepadButton.DpadUp) || input.GetGamepadButtonDown(GamepadButton.DpadLeft)
+        return Pressed(input, Key.Up) || Pressed(input, Key.Left) || Pressed(input, GamepadButton.DpadUp) || Pressed(input, GamepadButton.DpadLeft)
             ? -1
             : 0;
     }
 
-    private static KeyboardDialog? Topmost(List<KeyboardDialog> dialogs)
+    /// <summary>The dialog on top of those shown now (dead ones are dropped from the list on the way).</summary>
+    internal static KeyboardDialog? Topmost(List<KeyboardDialog> dialogs)
     {
         KeyboardDialog? top = null;
         var topOrder = int.MinValue;

@@ -7,7 +7,8 @@ namespace Siege.Engine.UI;
 /// <summary>
 /// Clicks controls by object name for the script runner and the tests, refusing what a player
 /// could not click: an object that is hidden, on a disabled canvas, of zero size or faded out,
-/// not interactable, or covered at its centre by something else that catches the pointer.
+/// not interactable, covered at its centre by something else that catches the pointer, or behind
+/// the popup that is up.
 /// </summary>
 public static class UiAutomation
 {
@@ -167,6 +168,11 @@ public static class UiAutomation
         if (UiHandlers.Find<IPointerClickHandler>(hit) != handler)
         {
             return $"'{name}' is covered by '{hit.Name}'.";
+        }
+
+        if (KeyboardNavigator.Topmost(EngineRuntime.RequireCurrent().Dialogs) is { Modal: true } popup && !target.Transform.IsChildOf(popup.Transform))
+        {
+            return $"'{name}' is behind the popup '{popup.Name}'.";
         }
 
         return null;

@@ -7,7 +7,11 @@ using Hub = Siege.Kits.Events.Events;
 
 namespace Siege.Game.Gameplay;
 
-/// <summary>The play screen's buttons; each plays the click sound, and those leaving the scene stop the reward count.</summary>
+/// <summary>
+/// The play screen's buttons; each plays the click sound, and those leaving the scene stop the
+/// reward count. Once one of those has started the load, the others (and a second press of the
+/// same) do nothing: the first choice stands.
+/// </summary>
 public sealed partial class GameManager
 {
     public void Pause()
@@ -61,6 +65,11 @@ public sealed partial class GameManager
     /// </summary>
     public void RestartLevel()
     {
+        if (Leaving)
+        {
+            return;
+        }
+
         sequence?.Kill();
         SettingManager.Click();
         adManager_.ShowBanner();
@@ -74,6 +83,11 @@ public sealed partial class GameManager
     /// <summary>Plays the next level, stored by the completion; past the last level it wraps to the first.</summary>
     public void NextLevel()
     {
+        if (Leaving)
+        {
+            return;
+        }
+
         sequence?.Kill();
         if (PreferenceStore.GetInt(LevelKey) > LastLevelIndex)
         {
@@ -95,6 +109,11 @@ public sealed partial class GameManager
     // The garage brings its own display character, so the carried one goes first.
     private void LeaveForGarage(bool characterScreen)
     {
+        if (Leaving)
+        {
+            return;
+        }
+
         sequence?.Kill();
         Destroy(dummyPlayer.OrNull()?.GameObject);
         SettingManager.Click();
@@ -106,6 +125,9 @@ public sealed partial class GameManager
 
         LoadScene(SceneNames.Garage);
     }
+
+    /// <summary>Whether a button has already started leaving the scene: the loading screen is up.</summary>
+    private bool Leaving => loadingScreen.ActiveSelf;
 
     /// <summary>The highest level index with a record (28 with the game's 29 levels).</summary>
     private int LastLevelIndex => levels_.Length - 1;

@@ -23,6 +23,7 @@ public class UiAutomationTests
     [InlineData("hidden panel", "'Target' is hidden: 'Panel' is inactive.")]
     [InlineData("not interactable", "'Target' is not interactable.")]
     [InlineData("covered", "'Target' is covered by 'Popup'.")]
+    [InlineData("behind a popup", "'Target' is behind the popup 'Notice'.")]
     [InlineData("zero size", "'Target' has zero size.")]
     [InlineData("faded", "'Target' is faded out (canvas group alpha 0).")]
     [InlineData("canvas disabled", "'Target' is on the disabled canvas 'Canvas'.")]
@@ -44,6 +45,10 @@ public class UiAutomationTests
                 break;
             case "covered":
                 ui.Box("Popup", 0, 0, 1920, 1080);
+                break;
+            case "behind a popup":
+                // Its shade need not cover the target: the pointer reaches nothing but the popup.
+                ui.Box("Notice", 1200, 600, 400, 300).AddComponent<KeyboardDialog>().Modal = true;
                 break;
             case "zero size":
                 target.RectTransform!.SizeDelta = System.Numerics.Vector2.Zero;

@@ -34,7 +34,7 @@ public static class AdPanelBuilder
         UiKit.Label("RewardText", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(760, 80), "Thanks for watching!", 40, color: Palette.TextDim);
         var claim = UiKit.Button("RewardClaimButton", box.Transform, new Vector2(0.5f, 0), new Vector2(-150, 90), new Vector2(280, 100), "Claim", manager.ClaimReward, Palette.Good);
         var close = UiKit.Button("RewardCloseButton", box.Transform, new Vector2(0.5f, 0), new Vector2(150, 90), new Vector2(280, 100), "Close", manager.CloseRewardPanel, Palette.PanelLight);
-        UiKit.Dialog(reward.GameObject, claim, close);
+        UiKit.Popup(reward.GameObject, claim, close);
         reward.GameObject.SetActive(false);
         manager.rewardedPanel = reward.GameObject;
     }

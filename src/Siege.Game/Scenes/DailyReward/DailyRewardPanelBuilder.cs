@@ -14,7 +14,8 @@ namespace Siege.Game.Scenes.DailyReward;
 /// <summary>
 /// Builds the daily reward panel: a title, a row of day cells (day number, coin picture, amount,
 /// a claimed mark and a not-yet mark), the status line, a close button, and the claim popup on
-/// its own canvas above the garage (child 1 the day's picture, child 2 the claim button).
+/// its own canvas above the garage (child 1 the day's picture, child 2 the claim button), which
+/// closes with the panel.
 /// </summary>
 public static class DailyRewardPanelBuilder
 {
@@ -53,6 +54,7 @@ public static class DailyRewardPanelBuilder
         }
 
         var (canvas, popup, amount) = Popup();
+        UiKit.BelongsTo(popup, panel.GameObject);
         var ui = panel.GameObject.AddComponent<DailyRewardsInterface>();
         ui.canvas = canvas;
         ui.dailyRewardPrefab = cells;
@@ -104,9 +106,16 @@ public static class DailyRewardPanelBuilder
         var picture = UiKit.Rect("DailyRewardPicture", popup.Transform, Vector2.One * 0.5f, new Vector2(0, 60), new Vector2(160, 160));
         picture.GameObject.AddComponent<Image>().Sprite = CoinPicture.Sprite;
         var claim = UiKit.Rect("DailyRewardClaim", popup.Transform, Vector2.One * 0.5f, new Vector2(0, -180), new Vector2(320, 100));
-        UiKit.Button("DailyRewardClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", SettingManager.Click);
+        var claimButton = UiKit.Button("DailyRewardClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", SettingManager.Click);
         UiKit.Label("DailyRewardPopupTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 80), "TODAY'S REWARD", 52, bold: true, color: Palette.Accent);
         var amount = UiKit.Label("DailyRewardPopupAmount", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(700, 70), string.Empty, 50, bold: true, color: Palette.Coin);
+
+        // Enter claims; Esc puts the popup away unclaimed, and the day stays there to claim.
+        UiKit.Popup(popup.GameObject, claimButton, dismiss: () =>
+        {
+            SettingManager.Click();
+            popup.GameObject.SetActive(false);
+        });
         popup.GameObject.SetActive(false);
         return (canvas, popup.GameObject, amount);
     }

@@ -100,7 +100,7 @@ public static class GarageScene
         garage.dailyRewardedPanel = DailyRewardPanelBuilder.Build(root, garage.Back).GameObject;
         garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back, model: type => PrizeModel(type, weapons, outfits, cars)).Transform.Parent!.GameObject;
         moreGamesPanel = BuildMoreGames(root, crossPromo, CloseMoreGames);
-        garage.notEnoughCoins_ = BuildNotEnoughCoins(root);
+        garage.notEnoughCoins_ = BuildNotEnoughCoins(root, garage);
         garage.Exit_Panel = BuildExitPanel(root, garage);
         AddKeyboard(garage, root.GameObject, moreGamesPanel);
         (garage.loadingScreen, garage.loadingBar) = LoadingScreenBuilder.Build(UiKit.Canvas("LoadingCanvas", CanvasOrder.Loading).Transform, "Heading into the city", LoadingScreenBuilder.LevelPlaces);
@@ -109,8 +109,9 @@ public static class GarageScene
 
     /// <summary>
     /// Enter presses each panel's main control, Esc is the garage's Back (at the main menu that asks
-    /// whether to leave; More games and the exit question close themselves), Tab and the arrows move the focus.
-    /// Panels without a dialog of their own (the shops) fall back to the whole screen's, which is Back.
+    /// whether to leave; More games closes itself), Tab and the arrows move the focus. Panels without
+    /// a dialog of their own (the shops) fall back to the whole screen's, which is Back. The popups
+    /// (prize, claim, not enough coins, ten ads, exit question) carry their own.
     /// </summary>
     private static void AddKeyboard(GarageManager garage, GameObject screen, GameObject moreGames)
     {
@@ -124,7 +125,6 @@ public static class GarageScene
             (garage.dailyRewardedPanel, "DailyRewardClaimButton", back),
             (garage.spinWheelPanel, "SpinButton", back),
             (moreGames, null, Named(moreGames, "MoreGamesCloseButton")),
-            (garage.Exit_Panel, "ExitYesButton", Named(garage.Exit_Panel, "ExitNoButton")),
         ];
         foreach (var (panel, confirm, onBack) in panels)
         {
@@ -258,25 +258,32 @@ public static class GarageScene
     private static Transform? ItemAt<TGroup>(List<TGroup> catalog, int group, int index, Func<TGroup, int> count, Func<TGroup, int, Transform?> model) =>
         group < catalog.Count && index < count(catalog[group]) ? model(catalog[group], index) : null;
 
-    private static GameObject BuildNotEnoughCoins(Transform root)
+    // A notice with no controls: Enter or Esc puts it away before its two seconds are up.
+    private static GameObject BuildNotEnoughCoins(Transform root, GarageManager garage)
     {
-        var box = UiKit.Rect("NotEnoughCoinsPanel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300));
+        var shade = UiKit.Shade("NotEnoughCoinsPanel", root);
+        var box = UiKit.Rect("NotEnoughCoinsBox", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300));
         UiKit.Panel(box, Palette.Panel);
         UiKit.Label("NotEnoughCoinsTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(840, 90), "NOT ENOUGH COINS", 60, bold: true, color: Palette.Danger);
         UiKit.Label("NotEnoughCoinsHint", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(840, 80), "Win coins in the levels, on the wheel and with the daily reward.", 34, color: Palette.TextDim);
-        box.GameObject.SetActive(false);
-        return box.GameObject;
+        UiKit.Popup(shade.GameObject, null, dismiss: () =>
+        {
+            SettingManager.Click();
+            garage.NotEnoughCoins();
+        });
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
     }
 
     private static GameObject BuildExitPanel(Transform root, GarageManager garage)
     {
-        var shade = UiKit.Fill("ExitPanel", root);
-        UiKit.Panel(shade, new Color(0, 0, 0, 0.6f), rounded: false);
+        var shade = UiKit.Shade("ExitPanel", root);
         var box = UiKit.Rect("ExitBox", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 420));
         UiKit.Panel(box, Palette.Panel);
         UiKit.Label("ExitQuestion", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(800, 100), "Leave the city for now?", 56, bold: true);
-        UiKit.Button("ExitYesButton", box.Transform, new Vector2(0.5f, 0), new Vector2(-180, 100), new Vector2(300, 100), "Quit", garage.ExitGame, Palette.Danger);
-        UiKit.Button("ExitNoButton", box.Transform, new Vector2(0.5f, 0), new Vector2(180, 100), new Vector2(300, 100), "Stay", garage.ExitGameOff);
+        var yes = UiKit.Button("ExitYesButton", box.Transform, new Vector2(0.5f, 0), new Vector2(-180, 100), new Vector2(300, 100), "Quit", garage.ExitGame, Palette.Danger);
+        var no = UiKit.Button("ExitNoButton", box.Transform, new Vector2(0.5f, 0), new Vector2(180, 100), new Vector2(300, 100), "Stay", garage.ExitGameOff);
+        UiKit.Popup(shade.GameObject, yes, no);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }

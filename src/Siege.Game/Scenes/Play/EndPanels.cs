@@ -89,7 +89,7 @@ public static class EndPanels
         }
 
         Portrait(panel, Palette.Good);
-        UiKit.Dialog(panel.GameObject, nextLevel);
+        UiKit.Popup(panel.GameObject, nextLevel);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -117,7 +117,7 @@ public static class EndPanels
         var tryAgain = UiKit.Button("FailedReplayButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift - 250, -100), new Vector2(460, 110), "Try again", manager.RestartLevel, Palette.Accent, 46);
         UiKit.Button("FailedHomeButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(ContentShift + 250, -100), new Vector2(460, 110), "Garage", manager.Home, Palette.PanelLight, 46);
         Portrait(panel, Palette.Danger);
-        UiKit.Dialog(panel.GameObject, tryAgain);
+        UiKit.Popup(panel.GameObject, tryAgain);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -53,15 +53,14 @@ public static class PlayHud
         UiKit.Label("LevelLine", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(800, 56), "Level : ", 40, color: Palette.TextDim);
         var ok = UiKit.Button("ObjectiveOkButton", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(300, 100), "OK", manager.OkObjective, fontSize: 48);
         ok.GameObject.SetActive(false);
-        UiKit.Dialog(panel.GameObject, ok);
+        UiKit.Popup(panel.GameObject, ok);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
 
     private static GameObject BuildPausePanel(Transform ui, GameManager manager)
     {
-        var shade = UiKit.Fill("PausePanel", ui);
-        UiKit.Panel(shade, new Color(0, 0, 0, 0.6f), rounded: false);
+        var shade = UiKit.Shade("PausePanel", ui);
         var box = UiKit.Rect("PauseBox", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 580));
         UiKit.Panel(box, Palette.Panel);
         UiKit.Label("PauseTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -75), new Vector2(700, 90), "PAUSED", 72, bold: true, color: Palette.Accent);
@@ -90,7 +89,7 @@ public static class PlayHud
         UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(120, -160), new Vector2(220, 90), "Home", manager.Home, Palette.PanelLight);
 
         // Esc is the pause key itself: it resumes through the player's controls, not the dialog.
-        UiKit.Dialog(shade.GameObject, resume);
+        UiKit.Popup(shade.GameObject, resume);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }

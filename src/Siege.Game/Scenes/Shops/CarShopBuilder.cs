@@ -45,7 +45,7 @@ public static class CarShopBuilder
             },
             ["SPEED", "BRAKE", "GRIP"],
             (() => shop.BuyItem(), () => WeaponShopBuilder.OpenTenAds(tenAds)));
-        tenAds = TenAdsPanelBuilder.Build(root, garage.adManager_, WatchAdsToUnlockItems.GameState.rcc_);
+        tenAds = TenAdsPanelBuilder.Build(root, garage.adManager_, WatchAdsToUnlockItems.GameState.rcc_, layout.Panel);
 
         shop = controller.AddComponent(new CarModificaton
         {

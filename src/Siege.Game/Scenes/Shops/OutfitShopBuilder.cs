@@ -45,7 +45,7 @@ public static class OutfitShopBuilder
             (() => shop.BuyItem(), () => WeaponShopBuilder.OpenTenAds(tenAds)));
         layout.Title.Value = "CHARACTER";
         ShopPanelBuilder.NextButton("CharacterNextButton", layout.Panel.Transform, "WEAPONS", garage.GunSelection);
-        tenAds = TenAdsPanelBuilder.Build(root, garage.adManager_, WatchAdsToUnlockItems.GameState.characterItem);
+        tenAds = TenAdsPanelBuilder.Build(root, garage.adManager_, WatchAdsToUnlockItems.GameState.characterItem, layout.Panel);
 
         shop = controller.AddComponent(new ProbesContainer
         {

@@ -55,7 +55,7 @@ public static class WeaponShopBuilder
             StatNames,
             (() => shop.BuyItem(), () => OpenTenAds(tenAds)));
         ShopPanelBuilder.NextButton("WeaponNextButton", layout.Panel.Transform, "LEVELS", garage.levelSelection);
-        tenAds = TenAdsPanelBuilder.Build(root, garage.adManager_, WatchAdsToUnlockItems.GameState.weaponItem);
+        tenAds = TenAdsPanelBuilder.Build(root, garage.adManager_, WatchAdsToUnlockItems.GameState.weaponItem, layout.Panel);
 
         shop = controller.AddComponent(new WeaponContainer
         {

@@ -50,6 +50,9 @@ public static class LoadingScreenBuilder
         var bar = UiKit.Bar("LoadingBarFrame", screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(1100, 44), Palette.Accent);
         bar.GameObject.Name = BarName;
         bar.Transform.Parent!.GameObject.SetActive(false);
+
+        // While a scene loads no key or click reaches the screen it leaves (a second Next level would start a second load).
+        UiKit.Popup(screen.GameObject, null);
         screen.GameObject.SetActive(false);
         return (screen.GameObject, bar);
     }

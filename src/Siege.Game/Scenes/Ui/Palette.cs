@@ -6,6 +6,10 @@ namespace Siege.Game.Scenes.Ui;
 public static class Palette
 {
     public static readonly Color Backdrop = new(0.04f, 0.05f, 0.10f, 0.92f);
+
+    /// <summary>The dim over the screen behind a question or a notice, which stays readable under it.</summary>
+    public static readonly Color Shade = new(0, 0, 0, 0.6f);
+
     public static readonly Color Panel = new(0.09f, 0.11f, 0.19f, 0.94f);
     public static readonly Color PanelLight = new(0.15f, 0.18f, 0.29f, 0.96f);
     public static readonly Color Accent = new(1.00f, 0.66f, 0.16f);

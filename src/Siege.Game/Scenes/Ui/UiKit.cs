@@ -60,7 +60,6 @@ public static class UiKit
     public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize = 40, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool bold = false) =>
         Label(Rect(name, parent, anchor, position, size), text, fontSize, alignment, color, bold);
 
-    /// <summary>A button with a rounded background and a centred label child named "Label".</summary>
     /// <summary>Lets the keyboard and the gamepad work a panel: Enter presses <paramref name="confirm"/>, Esc presses <paramref name="back"/>, Tab and the arrows move the focus.</summary>
     public static KeyboardDialog Dialog(GameObject panel, Selectable? confirm, Selectable? back = null)
     {
@@ -70,6 +69,34 @@ public static class UiKit
         return dialog;
     }
 
+    /// <summary>
+    /// A popup's dialog: as <see cref="Dialog"/>, and while it is up nothing behind it takes a key,
+    /// a click or the focus. <paramref name="dismiss"/> closes a popup that has no control for it.
+    /// </summary>
+    public static KeyboardDialog Popup(GameObject popup, Selectable? confirm, Selectable? back = null, Action? dismiss = null)
+    {
+        var dialog = Dialog(popup, confirm, back);
+        dialog.Modal = true;
+        dialog.Dismiss = dismiss;
+        return dialog;
+    }
+
+    /// <summary>A full-screen shade over its canvas: a popup's backdrop, which also catches the pointer for it.</summary>
+    public static RectTransform Shade(string name, Transform canvas, Color? color = null)
+    {
+        var shade = Fill(name, canvas);
+        Panel(shade, color ?? Palette.Shade, rounded: false);
+        return shade;
+    }
+
+    /// <summary>Hides <paramref name="popup"/> whenever <paramref name="owner"/> is hidden: a popup goes with the panel it belongs to.</summary>
+    public static void BelongsTo(GameObject popup, GameObject owner)
+    {
+        var popups = owner.GetComponent<OwnedPopups>() ?? owner.AddComponent<OwnedPopups>();
+        popups.popups.Add(popup);
+    }
+
+    /// <summary>A button with a rounded background and a centred label child named "Label".</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Action onClick, Color? color = null, float fontSize = 38)
     {
         var rect = Rect(name, parent, anchor, position, size);

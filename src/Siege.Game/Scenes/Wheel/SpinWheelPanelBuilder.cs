@@ -12,8 +12,9 @@ namespace Siege.Game.Scenes.Wheel;
 /// <summary>
 /// Builds the spin wheel panel: the wheel (a rim, the turning disc of pie-slice slots in
 /// alternating colours, each with its picture and label, a hub and a pointer at the top), the
-/// chance of every prize beside it, the spin button, and the prize panel (child 1 the prize
-/// picture, child 2 the claim button).
+/// chance of every prize beside it, the spin button, and the prize panel (child 0 its card and
+/// title, child 1 the prize picture, child 2 the claim button): a popup over the whole screen that
+/// goes with the wheel's panel.
 /// </summary>
 public static class SpinWheelPanelBuilder
 {
@@ -69,7 +70,8 @@ public static class SpinWheelPanelBuilder
             UiKit.Button("SpinWheelCloseButton", panel.Transform, new Vector2(1, 0), new Vector2(-170, 70), new Vector2(260, 90), "Done", close);
         }
 
-        wheel.rewardedPanel_ = PrizePanel(panel.Transform, wheel);
+        wheel.rewardedPanel_ = PrizePanel(parent, wheel);
+        UiKit.BelongsTo(wheel.rewardedPanel_, panel.GameObject);
         wheel.onReward.AddListener(wheel.StartReward);
         return wheel;
     }
@@ -139,16 +141,23 @@ public static class SpinWheelPanelBuilder
     private static Color SliceColor(int index, int count) =>
         count % 2 == 1 && index == count - 1 && count > 1 ? SliceColors[2] : SliceColors[index % 2];
 
-    private static GameObject PrizePanel(Transform panel, WheelManager wheel)
+    // On the screen under the panel, so its shade covers everything; its content stands about the
+    // middle where it stood on the panel (900 high, 30 under the middle), whatever the screen's shape.
+    // Esc and Enter both claim: closing it any other way would lose the prize.
+    private static GameObject PrizePanel(Transform screen, WheelManager wheel)
     {
-        var prize = UiKit.Fill("WheelPrizePanel", panel);
-        UiKit.Panel(prize, Palette.Backdrop);
-        UiKit.Label("WheelPrizeTitle", prize.Transform, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(800, 90), "YOU WON!", 64, bold: true, color: Palette.Accent);
-        UiKit.Rect("WheelPrizePicture", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(200, 200));
-        var claim = UiKit.Rect("WheelClaim", prize.Transform, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(320, 100));
-        UiKit.Button("WheelClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", () => Clicked(wheel.ClaimReward));
+        var prize = UiKit.Shade("WheelPrizePanel", screen, Palette.Backdrop);
+        // The card stands behind the prize as the daily reward's popup does, so the title does not
+        // float over the dimmed wheel's own heading.
+        var card = UiKit.Rect("WheelPrizeCard", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(760, 880));
+        UiKit.Panel(card, Palette.Panel);
+        UiKit.Label("WheelPrizeTitle", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(700, 90), "YOU WON!", 64, bold: true, color: Palette.Accent);
+        UiKit.Rect("WheelPrizePicture", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(200, 200));
+        var claim = UiKit.Rect("WheelClaim", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -350), new Vector2(320, 100));
+        var claimButton = UiKit.Button("WheelClaimButton", claim.Transform, Vector2.One * 0.5f, Vector2.Zero, new Vector2(320, 100), "CLAIM", () => Clicked(wheel.ClaimReward));
         // After the claim button, so the picture stays child 1 and the claim child 2.
-        wheel.prizeText_ = UiKit.Label("WheelPrizeText", prize.Transform, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(900, 80), string.Empty, 54, bold: true, color: Palette.Coin);
+        wheel.prizeText_ = UiKit.Label("WheelPrizeText", prize.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(900, 80), string.Empty, 54, bold: true, color: Palette.Coin);
+        UiKit.Popup(prize.GameObject, claimButton, claimButton);
         prize.GameObject.SetActive(false);
         return prize.GameObject;
     }
