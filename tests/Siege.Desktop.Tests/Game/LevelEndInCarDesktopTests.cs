@@ -1,6 +1,5 @@
 using System.Globalization;
 using Siege.Engine.Preferences;
-using Siege.Testing.Desktop;
 
 namespace Siege.Desktop.Tests.Game;
 
@@ -20,17 +19,7 @@ public class LevelEndInCarDesktopTests
     [SkippableFact]
     public void Space_held_from_the_car_leaves_the_results_and_the_double_reward_up_until_a_fresh_press()
     {
-        if (!XDoTool.Installed())
-        {
-            DesktopDisplay.SkipOrFail("no xdotool to send real X events");
-        }
-
-        using var display = VirtualDisplay.StartPrivate(out var error);
-        if (display is null)
-        {
-            DesktopDisplay.SkipOrFail($"no private display: {error}");
-            return;
-        }
+        using var display = XDoTool.StartPrivateDisplay();
 
         var x = new XDoTool(display.Display);
         using var game = RunningGame.Start(display.Display, "car-trial-watch.txt", "--real-input", "--scene", "CarTrial");

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Siege.Engine.Preferences;
-using Siege.Testing.Desktop;
 
 namespace Siege.Desktop.Tests.Game;
 
@@ -13,17 +12,7 @@ public partial class RealDeviceDesktopTests
     [SkippableFact]
     public void Enter_on_the_wheels_prize_popup_claims_it_without_a_second_spin_and_Enter_on_the_daily_popup_claims_the_day()
     {
-        if (!XDoTool.Installed())
-        {
-            DesktopDisplay.SkipOrFail("no xdotool to send real X events");
-        }
-
-        using var display = VirtualDisplay.StartPrivate(out var error);
-        if (display is null)
-        {
-            DesktopDisplay.SkipOrFail($"no private display: {error}");
-            return;
-        }
+        using var display = XDoTool.StartPrivateDisplay();
 
         var x = new XDoTool(display.Display);
         using var game = RunningGame.Start(display.Display, "real-device-popups-watch.txt", "--real-input");

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Siege.Testing.Desktop;
 
 namespace Siege.Desktop.Tests.Game;
 
@@ -22,17 +21,7 @@ public partial class RealDeviceDesktopTests
     [SkippableFact]
     public void A_player_with_mouse_and_keyboard_gets_from_the_garage_through_a_kill_and_a_pause_and_out()
     {
-        if (!XDoTool.Installed())
-        {
-            DesktopDisplay.SkipOrFail("no xdotool to send real X events");
-        }
-
-        using var display = VirtualDisplay.StartPrivate(out var error);
-        if (display is null)
-        {
-            DesktopDisplay.SkipOrFail($"no private display: {error}");
-            return;
-        }
+        using var display = XDoTool.StartPrivateDisplay();
 
         var x = new XDoTool(display.Display);
         using var game = RunningGame.Start(display.Display, "real-device-watch.txt", "--real-input");

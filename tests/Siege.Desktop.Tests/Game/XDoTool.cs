@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Siege.Testing.Desktop;
 
 namespace Siege.Desktop.Tests.Game;
 
@@ -11,6 +12,26 @@ internal sealed class XDoTool(string display)
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+
+    /// <summary>
+    /// A display of the test's own with xdotool to drive it; skips the test (fails it under CI)
+    /// when either is missing, so a real-device test never passes without playing.
+    /// </summary>
+    public static VirtualDisplay StartPrivateDisplay()
+    {
+        if (!Installed())
+        {
+            DesktopDisplay.SkipOrFail("no xdotool to send real X events");
+        }
+
+        var display = VirtualDisplay.StartPrivate(out var error);
+        if (display is null)
+        {
+            DesktopDisplay.SkipOrFail($"no private display: {error}");
+        }
+
+        return display!;
+    }
 
     // The game's window: pointer positions are taken relative to it (a display may centre it).
     private string? _window;
