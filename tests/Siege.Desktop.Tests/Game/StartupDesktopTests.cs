@@ -90,7 +90,7 @@ public sealed class StartupDesktopTests : IDisposable
 
         var mods = Directory.CreateDirectory(Path.Combine(_data, "mods")).FullName;
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "fight.json"));
-        File.WriteAllText(Path.Combine(mods, "fight.json"), shipped.Replace("\"bulletSpeed\"", "\"bulletSped\"", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(mods, "fight.json"), shipped.Replace("\"bulletSpeed\":", "\"bulletSped\":", StringComparison.Ordinal));
         var script = Path.Combine(_data, "content-error.txt");
         File.WriteAllText(script, $"wait-until-visible {button} 60\nclick {button}\n{then}");
 
@@ -100,7 +100,7 @@ public sealed class StartupDesktopTests : IDisposable
 
         var log = File.ReadAllText(Path.Combine(_data, "siege.log"));
         Assert.True(exitCode == game.ExitCode, $"exit code {game.ExitCode}: {error.Result}");
-        Assert.Contains("Content error: mods/fight.json, line 4, $.soldier.bulletSped: unknown field \"bulletSped\" (did you mean \"bulletSpeed\"?)", log, StringComparison.Ordinal);
+        Assert.Contains("Content error: mods/fight.json, line 16, $.soldier.bulletSped: unknown field \"bulletSped\" (did you mean \"bulletSpeed\"?)", log, StringComparison.Ordinal);
         Assert.Equal(exitCode == 0, log.Contains("Starting without mods for this run", StringComparison.Ordinal));
     }
 

@@ -49,6 +49,24 @@ public sealed class ContentModsTests : IDisposable
     }
 
     [Fact]
+    public void A_level_a_mod_adds_gets_its_card_in_the_level_list()
+    {
+        var levels = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.NextToProgram.Path, "levels.json")))!;
+        var list = levels["levels"]!.AsArray();
+        var added = list[^1]!.DeepClone();
+        added["index"] = list.Count;
+        added["place"] = "Mod Crossing";
+        list.Add(added);
+        File.WriteAllText(Path.Combine(Mods, "levels.json"), levels.ToJsonString());
+
+        using var host = Start();
+
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == SceneNames.Garage));
+        Assert.NotNull(GameTestHost.FindNamed($"LevelCell{list.Count - 1}"));
+        Assert.Null(GameTestHost.FindNamed($"LevelCell{list.Count}"));
+    }
+
+    [Fact]
     public void A_broken_mod_names_its_file_and_the_game_starts_without_mods_from_the_error_screen()
     {
         WriteMod(WeaponCatalogContent.FileName, "\"price\": 1500", "\"prise\": 1500");
