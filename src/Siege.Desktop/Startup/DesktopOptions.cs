@@ -42,6 +42,17 @@ public sealed record DesktopOptions
         new("--version", null, "print the game's version and quit", string.Empty, (o, _) => o with { ShowVersion = true }),
     ];
 
+    /// <summary>How a run can end, as <c>--help</c> lists it.</summary>
+    public static readonly IReadOnlyList<(int Code, string Meaning)> ExitCodes =
+    [
+        (0, "the game ended normally"),
+        (1, "a script command failed"),
+        (DesktopLaunch.BadArguments, "a bad option, script or scene name"),
+        (DesktopLaunch.NoDisplay, "no display to open the window on"),
+        (DesktopGame.DataDirectoryTaken, "another copy of the game uses the data folder"),
+        (DesktopFrameLoop.ContentDamaged, "the run ended on the damaged-content screen (a broken content or mod file)"),
+    ];
+
     public string? DataDirectory { get; init; }
 
     public int? WindowWidth { get; init; }
@@ -147,17 +158,6 @@ public sealed record DesktopOptions
 
         return text.ToString();
     }
-
-    /// <summary>How a run can end, as <c>--help</c> lists it.</summary>
-    public static readonly IReadOnlyList<(int Code, string Meaning)> ExitCodes =
-    [
-        (0, "the game ended normally"),
-        (1, "a script command failed"),
-        (DesktopLaunch.BadArguments, "a bad option, script or scene name"),
-        (DesktopLaunch.NoDisplay, "no display to open the window on"),
-        (DesktopGame.DataDirectoryTaken, "another copy of the game uses the data folder"),
-        (DesktopFrameLoop.ContentDamaged, "the run ended on the damaged-content screen (a broken content or mod file)"),
-    ];
 
     private static string Usage(DesktopOption option) => option.ValueName is null ? option.Name : option.Name + " " + option.ValueName;
 

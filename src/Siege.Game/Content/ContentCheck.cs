@@ -54,8 +54,19 @@ public static class ContentCheck
     private static void NoteStrayMods()
     {
         var folder = ContentFiles.Folder;
-        if (folder.ModsPath is null || !Directory.Exists(folder.ModsPath))
+        if (folder.ModsPath is null)
         {
+            return;
+        }
+
+        if (!Directory.Exists(folder.ModsPath))
+        {
+            // The data directory's mods folder is there only when a player makes it; a folder named on the command line should be.
+            if (folder.ModsLabel != ContentFolder.ModsFolderName)
+            {
+                Log.Warning($"The content folder {folder.ModsLabel} does not exist; the shipped content is read");
+            }
+
             return;
         }
 

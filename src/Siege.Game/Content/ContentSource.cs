@@ -24,7 +24,7 @@ public sealed record ContentSource(string Path, string Name, bool IsOverride)
 
         var path = System.IO.Path.Combine(folder.ModsPath, fileName);
         var name = System.IO.Path.Combine(folder.ModsLabel, fileName);
-        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        if (!Present(path))
         {
             return shipped;
         }
@@ -36,6 +36,19 @@ public sealed record ContentSource(string Path, string Name, bool IsOverride)
         }
 
         return new ContentSource(path, name, true);
+    }
+
+    // Anything at the path counts, a dangling link too, so that it is refused aloud rather than passed over.
+    private static bool Present(string path)
+    {
+        try
+        {
+            return File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     /// <summary>Why the mod file at <paramref name="path"/> cannot be read; null when it can.</summary>

@@ -44,6 +44,20 @@ public class ContentFieldTests
         Assert.Equal(problem.Contains("did you mean", StringComparison.Ordinal), error.Problem.Contains("did you mean", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_required_field_left_out_is_named_with_the_record_it_belongs_to()
+    {
+        using var content = new EditedContent(copyShipped: true);
+        content.WriteShippedWith("fight.json", "soldier.bulletDamage", null);
+
+        var error = ContentCheck.FirstProblem();
+
+        Assert.NotNull(error);
+        Assert.Equal("fight.json", error.FileName);
+        Assert.Equal("$.soldier", error.Field);
+        Assert.Equal("required field \"bulletDamage\" is missing", error.Problem);
+    }
+
     public static TheoryData<string> Files() => [.. ContentCheck.Validators.Select(v => v.FileName)];
 
     /// <summary>
