@@ -57,7 +57,7 @@ public static class GameTestHost
         Click("WeaponNextButton");
     }
 
-    private static GameObject? FindNamed(string name)
+    public static GameObject? FindNamed(string name)
     {
         foreach (var scene in new[] { SceneManager.ActiveScene })
         {

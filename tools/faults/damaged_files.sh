@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Starts the game on damaged stores, settings and content files and reports, per case: the exit
-# code, exceptions in the log, the coins the store holds afterwards (5200 was saved; 1000 means a
+# Starts the game on damaged stores, settings, content files and mods and reports, per case: the exit
+# code (5 when the run ends on the damaged-content screen), exceptions in the log, the coins the store holds afterwards (5200 was saved; 1000 means a
 # first run), and the log line the damage got.
 #   tools/faults/damaged_files.sh [CASE...]
 . "$(dirname "$0")/common.sh"
@@ -11,7 +11,7 @@ trap stop_display EXIT
 GOOD='{ "format": 1, "values": { "Coins": { "type": "int", "value": 5200 }, "Music": { "type": "text", "value": "0" }, "FpsLimit": { "type": "int", "value": 60 } } }'
 CASES=${*:-store-bom store-text-coins store-one-bad-value store-truncated store-junk store-empty store-folder store-huge \
     settings-negative settings-huge settings-text settings-not-json settings-fps settings-ftp \
-    content-levels content-city content-rewards content-missing}
+    content-levels content-city content-rewards content-missing mod-typo}
 
 coins() { python3 -c 'import json,sys; v=json.loads(open(sys.argv[1],"rb").read().decode("utf-8-sig"))["values"]; print(v.get("Coins",{}).get("value","-"))' "$1" 2>/dev/null || echo "-"; }
 
@@ -37,6 +37,7 @@ for case in $CASES; do
         settings-not-json) echo '{ windowWidth: ' > "$data/settings.json" ;;
         settings-fps) echo '{"targetFps": 3}' > "$data/settings.json" ;;
         settings-ftp) echo '{"feedUrl": "ftp://127.0.0.1:21/"}' > "$data/settings.json" ;;
+        mod-typo) mkdir -p "$data/mods"; sed 's/"price":/"prise":/' "$(dirname "$SIEGE_DLL")/content/weapons.json" > "$data/mods/weapons.json" ;;
         content-*)
             copy=$WORK/build-$case
             cp -r "$(dirname "$SIEGE_DLL")" "$copy"

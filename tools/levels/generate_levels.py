@@ -10,7 +10,8 @@ import math
 import random
 
 with open("content/city.json", encoding="utf-8") as city_file:
-    CITY = json.load(city_file)
+    # The file opens with // comment lines, which the game's reader skips and json does not.
+    CITY = json.loads("".join(line for line in city_file if not line.lstrip().startswith("//")))
 
 LEVELS = 29
 BLOCKS_X = CITY["blocksX"]

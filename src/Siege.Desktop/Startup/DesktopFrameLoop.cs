@@ -5,6 +5,7 @@ using Siege.Engine.Logging;
 using Siege.Engine.Raylib;
 using Siege.Engine.Scenes;
 using Siege.Engine.Timing;
+using Siege.Game.Content;
 using Siege.Game.Foundation;
 
 namespace Siege.Desktop.Startup;
@@ -22,6 +23,9 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
 
     /// <summary>Start of the log line written when a scene's first frame is on screen; the startup benchmark reads it.</summary>
     public const string FirstFrameLine = "First frame of ";
+
+    /// <summary>Exit code of a run that ended on the damaged-content screen.</summary>
+    public const int ContentDamaged = 5;
 
     /// <summary>Real seconds of scene building a frame may do; the rest waits for the next frame, behind the loading screen.</summary>
     public const double BuildSecondsPerFrame = 0.006;
@@ -59,7 +63,7 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
         }
     }
 
-    /// <summary>Logs how the run ended; the exit code is 1 when the script failed.</summary>
+    /// <summary>Logs how the run ended; the exit code is 1 when the script failed, <see cref="ContentDamaged"/> when the run ended on broken content.</summary>
     public int Finish()
     {
         if (script?.Failure is { } failure)
@@ -76,6 +80,12 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
 
         Log.Info(_slowFrames.Times.Line());
         Log.Info($"Siege ran {Frames} frames.");
+        if (runtime.Services.Get<ContentException>() is { } content)
+        {
+            Console.Error.WriteLine($"siege: the game's data is damaged: {content.Message}");
+            return ContentDamaged;
+        }
+
         return 0;
     }
 

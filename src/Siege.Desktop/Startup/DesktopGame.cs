@@ -80,7 +80,7 @@ public static class DesktopGame
         }
 
         settings = DesktopSettings.Load(dataDirectory);
-        DesktopServices.Provide(runtime, settings);
+        DesktopServices.Provide(runtime, settings, launch.Options.ContentDirectory);
         return runtime;
     }
 

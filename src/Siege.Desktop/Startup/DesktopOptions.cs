@@ -22,6 +22,8 @@ public sealed record DesktopOptions
             "settings.json, else a window", (o, _) => o with { FullScreen = true }),
         new("--fps", "N", $"frame-rate cap, {SettingRange.FrameCap}; 0 runs unthrottled",
             $"settings.json, else {DefaultFrameCap}", (o, v) => WithNumber(o, v, "--fps", SettingRange.FrameCap, n => o with { FrameCap = n })),
+        new("--content-dir", "DIR", "folder of content files (weapons.json, fight.json, …) that replace the shipped ones of the same name",
+            "mods in the data folder", (o, v) => o with { ContentDirectory = v }),
         new("--feed-url", "URL", "base address (http or https) of the cross-promotion feed server",
             "settings.json, else no feed", WithFeedUrl),
         new("--frames", "N", "quit after N frames (automation)", "run until the player quits",
@@ -38,6 +40,17 @@ public sealed record DesktopOptions
             "a script's own input", (o, _) => o with { RealInput = true }),
         new("--help", null, "print this list and quit", string.Empty, (o, _) => o with { ShowHelp = true }),
         new("--version", null, "print the game's version and quit", string.Empty, (o, _) => o with { ShowVersion = true }),
+    ];
+
+    /// <summary>How a run can end, as <c>--help</c> lists it.</summary>
+    public static readonly IReadOnlyList<(int Code, string Meaning)> ExitCodes =
+    [
+        (0, "the game ended normally"),
+        (1, "a script command failed"),
+        (DesktopLaunch.BadArguments, "a bad option, script or scene name"),
+        (DesktopLaunch.NoDisplay, "no display to open the window on"),
+        (DesktopGame.DataDirectoryTaken, "another copy of the game uses the data folder"),
+        (DesktopFrameLoop.ContentDamaged, "the run ended on the damaged-content screen (a broken content or mod file)"),
     ];
 
     public string? DataDirectory { get; init; }
@@ -58,6 +71,9 @@ public sealed record DesktopOptions
     public string? ScreenshotDirectory { get; init; }
 
     public string? FeedUrl { get; init; }
+
+    /// <summary>The folder whose content files override the shipped ones, instead of the data directory's mods folder.</summary>
+    public string? ContentDirectory { get; init; }
 
     /// <summary>Start in this scene instead of the splash (developer scenes such as the sandbox).</summary>
     public string? Scene { get; init; }
@@ -132,6 +148,12 @@ public sealed record DesktopOptions
             }
 
             text.Append('\n');
+        }
+
+        text.Append("\nExit codes:\n");
+        foreach (var (code, meaning) in ExitCodes)
+        {
+            text.Append("  ").Append(code.ToString(CultureInfo.InvariantCulture).PadRight(4)).Append(meaning).Append('\n');
         }
 
         return text.ToString();

@@ -1,40 +1,61 @@
+using System.ComponentModel;
 using System.Text.Json.Serialization;
 using Siege.Engine.Rendering;
 
 namespace Siege.Game.Content;
 
-/// <summary>The city's colours as "#RRGGBB" texts.</summary>
+/// <summary>The city's colours as "#RRGGBB" texts; every one comes from city.json.</summary>
 public sealed record CityPalette
 {
+    [Description("Colour of the night sky.")]
+    [JsonRequired]
     [JsonPropertyName("sky")]
-    public string Sky { get; init; } = "#070A17";
+    public string Sky { get; init; } = "";
 
+    [Description("Colour the distance fades into.")]
+    [JsonRequired]
     [JsonPropertyName("fog")]
-    public string Fog { get; init; } = "#0B1024";
+    public string Fog { get; init; } = "";
 
+    [Description("Colour of the streets.")]
+    [JsonRequired]
     [JsonPropertyName("asphalt")]
-    public string Asphalt { get; init; } = "#1A1B21";
+    public string Asphalt { get; init; } = "";
 
+    [Description("Colour of the sidewalks.")]
+    [JsonRequired]
     [JsonPropertyName("sidewalk")]
-    public string Sidewalk { get; init; } = "#3C3D47";
+    public string Sidewalk { get; init; } = "";
 
+    [Description("Colour of the road markings.")]
+    [JsonRequired]
     [JsonPropertyName("marking")]
-    public string Marking { get; init; } = "#D9CF9A";
+    public string Marking { get; init; } = "";
 
+    [Description("Colours the buildings are picked from.")]
+    [JsonRequired]
     [JsonPropertyName("buildings")]
-    public string[] Buildings { get; init; } = ["#262B3D"];
+    public string[] Buildings { get; init; } = [];
 
+    [Description("Colour of warm lit windows.")]
+    [JsonRequired]
     [JsonPropertyName("windowsWarm")]
-    public string WindowsWarm { get; init; } = "#FFC773";
+    public string WindowsWarm { get; init; } = "";
 
+    [Description("Colour of cool lit windows.")]
+    [JsonRequired]
     [JsonPropertyName("windowsCool")]
-    public string WindowsCool { get; init; } = "#9CC7FF";
+    public string WindowsCool { get; init; } = "";
 
+    [Description("Colours the neon signs are picked from.")]
+    [JsonRequired]
     [JsonPropertyName("neon")]
-    public string[] Neon { get; init; } = ["#FF3CAC"];
+    public string[] Neon { get; init; } = [];
 
+    [Description("Colours the parked cars are picked from.")]
+    [JsonRequired]
     [JsonPropertyName("cars")]
-    public string[] Cars { get; init; } = ["#C62828"];
+    public string[] Cars { get; init; } = [];
 
     /// <summary>The colour of a palette text; validation has made sure it parses.</summary>
     public static Color Of(string hex) => Color.FromHex(hex) ?? Color.White;

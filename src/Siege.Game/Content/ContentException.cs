@@ -33,6 +33,9 @@ public sealed class ContentException : Exception
 
     public string Problem { get; }
 
+    /// <summary>Whether the file at fault is a mod's override rather than a shipped file.</summary>
+    public bool IsOverride { get; init; }
+
     // "levels.json, line 3, $.levels[0].index: ..."; a rule's problem already opens with its field.
     private static string Describe(string fileName, string problem, long? line, string? field)
     {

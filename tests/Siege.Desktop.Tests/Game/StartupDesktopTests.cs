@@ -14,6 +14,8 @@ public sealed class StartupDesktopTests : IDisposable
 
     [Theory]
     [InlineData("--help", "--window WxH")]
+    [InlineData("--help", "--content-dir DIR")]
+    [InlineData("--help", "5   the run ended on the damaged-content screen")]
     [InlineData("--version", "Siege 0.")]
     public void Help_and_version_print_and_exit_0_without_a_display(string option, string expected)
     {
@@ -73,6 +75,33 @@ public sealed class StartupDesktopTests : IDisposable
         new PreferenceFile(_data).Load(store);
         Assert.Equal(1000, store.GetInt("Coins"));
         Assert.False(File.Exists(Path.Combine(_data, DataDirectoryLock.FileName)));
+    }
+
+    /// <summary>
+    /// A mod with a typo stops the start on the damaged-content screen: its Quit, pressed with the
+    /// pointer, ends the run with exit code 5; "Start without mods" plays on and the run ends with 0.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("ContentErrorQuitButton", "", 5)]
+    [InlineData("ContentErrorWithoutModsButton", "wait-until-visible PlayButton 60\nwait 2\nexpect-scene Garage\nquit\n", 0)]
+    public void A_run_that_ends_on_a_broken_mod_exits_5_and_one_started_without_mods_exits_0(string button, string then, int exitCode)
+    {
+        DesktopDisplay.Require();
+
+        var mods = Directory.CreateDirectory(Path.Combine(_data, "mods")).FullName;
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "fight.json"));
+        File.WriteAllText(Path.Combine(mods, "fight.json"), shipped.Replace("\"bulletSpeed\":", "\"bulletSped\":", StringComparison.Ordinal));
+        var script = Path.Combine(_data, "content-error.txt");
+        File.WriteAllText(script, $"wait-until-visible {button} 60\nclick {button}\n{then}");
+
+        using var game = Start("--data-dir", _data, "--script", script, "--hidden");
+        var error = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)));
+
+        var log = File.ReadAllText(Path.Combine(_data, "siege.log"));
+        Assert.True(exitCode == game.ExitCode, $"exit code {game.ExitCode}: {error.Result}");
+        Assert.Contains("Content error: mods/fight.json, line 16, $.soldier.bulletSped: unknown field \"bulletSped\" (did you mean \"bulletSpeed\"?)", log, StringComparison.Ordinal);
+        Assert.Equal(exitCode == 0, log.Contains("Starting without mods for this run", StringComparison.Ordinal));
     }
 
     private static Process Start(params string[] arguments)

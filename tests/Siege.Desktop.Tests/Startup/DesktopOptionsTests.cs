@@ -60,4 +60,19 @@ public sealed class DesktopOptionsTests
         Assert.True(options!.ShowHelp || options.ShowVersion);
         Assert.Matches(@"^\d+\.\d+\.\d+", DesktopOptions.Version);
     }
+
+    [Theory]
+    [InlineData(null, "/data/mods", "mods")]
+    [InlineData("my-mods/", "my-mods", "my-mods")]
+    public void Content_overrides_come_from_the_content_dir_or_else_the_data_folder_s_mods(string? contentDir, string modsPath, string label)
+    {
+        var (options, _) = DesktopOptions.Parse(contentDir is null ? [] : ["--content-dir", contentDir]);
+
+        var folder = DesktopServices.ContentWithMods("/data", options!.ContentDirectory);
+
+        Assert.Equal(Siege.Game.Content.ContentFolder.NextToProgram.Path, folder.Path);
+        Assert.Equal(Path.GetFullPath(modsPath), folder.ModsPath);
+        Assert.Equal(label, folder.ModsLabel);
+        Assert.Null(DesktopServices.ContentWithMods(string.Empty, null).ModsPath);
+    }
 }

@@ -13,16 +13,24 @@ public class CityLayoutTests
     }
 
     [Theory]
-    [InlineData("""{ "seed": 1, "blocksX": 0, "blocksZ": 3, "blockSize": 40, "streetWidth": 14, "sidewalkWidth": 3, "lotsPerSide": 3, "minHeight": 9, "maxHeight": 40, "lampSpacing": 18 }""", "blocksX and blocksZ")]
-    [InlineData("""{ "seed": 1, "blocksX": 3, "blocksZ": 3, "blockSize": 40, "streetWidth": 14, "sidewalkWidth": 3, "lotsPerSide": 3, "minHeight": 30, "maxHeight": 10, "lampSpacing": 18 }""", "heights")]
-    [InlineData("""{ "seed": 1, "blocksX": 3, "blocksZ": 3, "blockSize": 40, "streetWidth": 14, "sidewalkWidth": 3, "lotsPerSide": 3, "minHeight": 9, "maxHeight": 40, "lampSpacing": 18, "palette": { "sky": "night" } }""", "palette.sky \"night\"")]
-    [InlineData("""{ "seed": 1, "blocksX": 3, """, "city.json")]
-    public void A_broken_plan_names_the_file_and_the_problem(string json, string expected)
+    [InlineData("blocksX", "0", "blocksX and blocksZ")]
+    [InlineData("minHeight", "60", "heights")]
+    [InlineData("palette.sky", "\"night\"", "palette.sky \"night\"")]
+    [InlineData("palette", "null", "palette is missing")]
+    public void A_broken_plan_names_the_file_and_the_problem(string field, string json, string expected)
     {
         using var content = new EditedContent();
-        content.Write(CityLayout.FileName, json);
+        content.WriteShippedWith(CityLayout.FileName, field, json);
         var error = Assert.Throws<ContentException>(CityLayout.Load);
         Assert.StartsWith("city.json", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_cut_off_plan_names_the_file_and_its_line()
+    {
+        using var content = new EditedContent();
+        content.Write(CityLayout.FileName, """{ "seed": 1, "blocksX": 3, """);
+        Assert.StartsWith("city.json, line 1", Assert.Throws<ContentException>(CityLayout.Load).Message, StringComparison.Ordinal);
     }
 }

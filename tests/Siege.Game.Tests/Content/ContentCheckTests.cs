@@ -27,13 +27,14 @@ public sealed class ContentCheckTests : IDisposable
     [Theory]
     [InlineData("levels.json", "{\n  \"levels\": [\n    { \"index\": \"zero\" }\n  ]\n}", "3", "$.levels[0].index")]
     [InlineData("city.json", "{ \"blocks\": ", "1", null)]
-    [InlineData("rewards.json", "{\n  \"dailyCoins\": [],\n  \"wheel\": []\n}", "not known", null)]
+    [InlineData("rewards.json", "{\n  \"dailyCoins\": [],\n  \"videoRetrySeconds\": 5,\n  \"wheel\": []\n}", "not known", null)]
     [InlineData("weapons.json", "{ \"groups\": 7 }", "1", "$.groups")]
     [InlineData("outfits.json", "", "1", null)]
     [InlineData("carparts.json", null, "not known", null)]
     [InlineData("levels.json", null, "not known", null)]
     [InlineData("levels.json", "{ \"levels\": null }", "not known", null)]
-    [InlineData("rewards.json", "{ \"dailyCoins\": null, \"wheel\": [null] }", "not known", null)]
+    [InlineData("rewards.json", "{ \"dailyCoins\": null, \"videoRetrySeconds\": 5, \"wheel\": [null] }", "not known", null)]
+    [InlineData("fight.json", "{ \"soldier\": {} }", "1", "$.soldier")]
     public void A_broken_content_file_stops_at_an_error_screen_naming_it_with_a_quit_button(string file, string? content, string line, string? field)
     {
         var path = Path.Combine(_directory, file);

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Siege.Game.Content;
 using Siege.Testing;
 
@@ -30,6 +32,37 @@ public sealed class EditedContent : IDisposable
     public string Path(string fileName) => System.IO.Path.Combine(Directory, fileName);
 
     public void Write(string fileName, string text) => File.WriteAllText(Path(fileName), text);
+
+    /// <summary>
+    /// Writes the shipped <paramref name="fileName"/> with the value at <paramref name="path"/>
+    /// ("palette.sky", "wheel.0.chance") set to <paramref name="json"/>, or taken out when it is null.
+    /// </summary>
+    public void WriteShippedWith(string fileName, string path, string? json)
+    {
+        var root = ShippedNode(fileName);
+        var steps = path.Split('.');
+        var parent = steps[..^1].Aggregate(root, (node, step) => int.TryParse(step, out var i) ? node[i]! : node[step]!);
+        var last = steps[^1];
+        var value = json is null ? null : JsonNode.Parse(json);
+        if (parent is JsonArray list)
+        {
+            list[int.Parse(last, System.Globalization.CultureInfo.InvariantCulture)] = value;
+        }
+        else if (json is null)
+        {
+            parent.AsObject().Remove(last);
+        }
+        else
+        {
+            parent[last] = value;
+        }
+
+        Write(fileName, root.ToJsonString());
+    }
+
+    /// <summary>The shipped <paramref name="fileName"/> as a JSON tree (its comments dropped).</summary>
+    public static JsonNode ShippedNode(string fileName) =>
+        JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(ContentFolder.NextToProgram.Path, fileName)), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
 
     public void Dispose()
     {

@@ -16,17 +16,24 @@ public class RewardsContentTests
     }
 
     [Theory]
-    [InlineData("""{ "dailyCoins": [], "wheel": [ { "type": "Coins", "value": 1, "chance": 1 } ] }""", "dailyCoins has no days")]
-    [InlineData("""{ "dailyCoins": [5, -1], "wheel": [ { "type": "Coins", "value": 1, "chance": 1 } ] }""", "must not be negative")]
-    [InlineData("""{ "dailyCoins": [5], "wheel": [] }""", "wheel needs 1 to 360 slots")]
-    [InlineData("""{ "dailyCoins": [5], "videoRetrySeconds": 0, "wheel": [ { "type": "Coins", "value": 1, "chance": 1 } ] }""", "videoRetrySeconds must be a number of seconds above 0")]
-    [InlineData("""{ "dailyCoins": [5], "wheel": [ { "type": "Coins", "value": 1, "chance": -2 } ] }""", "wheel slot 0 needs")]
-    [InlineData("""{ "dailyCoins": [5], "wheel": [ { "type": "Hat", "value": 1, "chance": 1 } ] }""", "rewards.json, line 1")]
-    [InlineData("""{ "dailyCoins": [5], "wheel": [ """, "rewards.json, line 1")]
-    public void A_damaged_rewards_file_stops_the_start_with_its_problem(string json, string problem)
+    [InlineData("dailyCoins", "[]", "dailyCoins has no days")]
+    [InlineData("dailyCoins", "[5, -1]", "must not be negative")]
+    [InlineData("wheel", "[]", "wheel needs 1 to 360 slots")]
+    [InlineData("videoRetrySeconds", "0", "videoRetrySeconds must be a number of seconds above 0")]
+    [InlineData("wheel.0.chance", "-2", "wheel slot 0 needs")]
+    [InlineData("wheel.0.type", "\"Hat\"", "rewards.json, line 1")]
+    public void A_damaged_rewards_file_stops_the_start_with_its_problem(string field, string json, string problem)
     {
         using var content = new EditedContent();
-        content.Write(RewardsContent.FileName, json);
+        content.WriteShippedWith(RewardsContent.FileName, field, json);
         Assert.Contains(problem, Assert.Throws<ContentException>(RewardsContent.Load).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_cut_off_rewards_file_names_its_line()
+    {
+        using var content = new EditedContent();
+        content.Write(RewardsContent.FileName, """{ "dailyCoins": [5], "wheel": [ """);
+        Assert.Contains("rewards.json, line 1", Assert.Throws<ContentException>(RewardsContent.Load).Message, StringComparison.Ordinal);
     }
 }

@@ -14,6 +14,7 @@ public sealed record CarPartCatalogContent
     /// <summary>The groups by tab.</summary>
     public static readonly IReadOnlyList<string> GroupNames = ["Color", "Wheel", "Spoiler", "Light"];
 
+    [JsonRequired]
     [JsonPropertyName("groups")]
     public List<CarPartGroupData> Groups { get; init; } = [];
 

@@ -10,6 +10,7 @@ public sealed record OutfitCatalogContent
     /// <summary>The groups by tab; each is a slot on the character's body.</summary>
     public static readonly IReadOnlyList<string> GroupNames = ["Shirt", "Pants", "Mask", "Bags"];
 
+    [JsonRequired]
     [JsonPropertyName("groups")]
     public List<OutfitGroupData> Groups { get; init; } = [];
 

@@ -13,6 +13,7 @@ public sealed record WeaponCatalogContent
     /// <summary>The groups by tab, as the shop's tab operations and the stored "CurrentState" number them.</summary>
     public static readonly IReadOnlyList<string> GroupNames = ["MiniGun", "Ak", "AkwithScope", "M4A1", "AUG", "Val", "M60E4"];
 
+    [JsonRequired]
     [JsonPropertyName("groups")]
     public List<WeaponGroupData> Groups { get; init; } = [];
 

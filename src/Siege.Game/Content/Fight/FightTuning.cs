@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Text.Json.Serialization;
 
 namespace Siege.Game.Content.Fight;
@@ -11,9 +12,11 @@ public sealed record FightTuning
 {
     public const string FileName = "fight.json";
 
+    [Description("How the soldiers shoot.")]
     [JsonPropertyName("soldier")]
     public required SoldierFight Soldier { get; init; }
 
+    [Description("How the zombies strike and take turns at the player.")]
     [JsonPropertyName("zombie")]
     public required ZombieFight Zombie { get; init; }
 

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Text.Json.Serialization;
 using Siege.Kits.Shooter.Soldiers;
 
@@ -9,23 +10,23 @@ namespace Siege.Game.Content.Fight;
 /// </summary>
 public sealed record SoldierFight
 {
-    /// <summary>Health a bullet takes from the player.</summary>
+    [Description("Health a bullet takes from the player.")]
     [JsonPropertyName("bulletDamage")]
     public required float BulletDamage { get; init; }
 
-    /// <summary>Metres a second a bullet flies.</summary>
+    [Description("Metres a second a bullet flies.")]
     [JsonPropertyName("bulletSpeed")]
     public required float BulletSpeed { get; init; }
 
-    /// <summary>Largest angle in degrees a shot strays from the aim at point blank.</summary>
+    [Description("Largest angle in degrees a shot strays from the aim at point blank.")]
     [JsonPropertyName("aimSpreadDegrees")]
     public required float AimSpreadDegrees { get; init; }
 
-    /// <summary>Degrees the stray grows by per metre to the player.</summary>
+    [Description("Degrees the stray grows by per metre to the player.")]
     [JsonPropertyName("aimSpreadPerMetre")]
     public required float AimSpreadPerMetre { get; init; }
 
-    /// <summary>Rounds for the weapon in hand a fallen soldier leaves where it fell (0: none).</summary>
+    [Description("Rounds for the weapon in hand a fallen soldier leaves where it fell (0: none).")]
     [JsonPropertyName("ammoDrop")]
     public required int AmmoDrop { get; init; }
 

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Text.Json.Serialization;
 using Siege.Kits.Shooter.Zombies;
 
@@ -10,34 +11,35 @@ namespace Siege.Game.Content.Fight;
 /// </summary>
 public sealed record ZombieFight
 {
+    [Description("Health a zombie blow takes from the player.")]
     [JsonPropertyName("strikeDamage")]
     public required float StrikeDamage { get; init; }
 
-    /// <summary>Seconds from raising the arms to the blow landing: the player's time to step away.</summary>
+    [Description("Seconds from raising the arms to the blow landing: the player's time to step away.")]
     [JsonPropertyName("windUpSeconds")]
     public required float WindUpSeconds { get; init; }
 
-    /// <summary>Least seconds from one blow to the next wind-up.</summary>
+    [Description("Least seconds from one blow to the next wind-up.")]
     [JsonPropertyName("strikeCooldownSeconds")]
     public required float StrikeCooldownSeconds { get; init; }
 
-    /// <summary>Rounds for the weapon in hand a fallen zombie leaves where it fell (0: none).</summary>
+    [Description("Rounds for the weapon in hand a fallen zombie leaves where it fell (0: none).")]
     [JsonPropertyName("ammoDrop")]
     public required int AmmoDrop { get; init; }
 
-    /// <summary>How many zombies may strike the player at once; the rest wait their turn.</summary>
+    [Description("How many zombies may strike the player at once; the rest wait their turn.")]
     [JsonPropertyName("attackTokens")]
     public required int AttackTokens { get; init; }
 
-    /// <summary>Metres from the player at which the zombies without a turn wait, spread round it.</summary>
+    [Description("Metres from the player at which the zombies without a turn wait, spread round it.")]
     [JsonPropertyName("waitingRingRadius")]
     public required float WaitingRingRadius { get; init; }
 
-    /// <summary>Seconds a turn rests after its blow before the next zombie may take it.</summary>
+    [Description("Seconds a turn rests after its blow before the next zombie may take it.")]
     [JsonPropertyName("tokenCooldownSeconds")]
     public required float TokenCooldownSeconds { get; init; }
 
-    /// <summary>Metres a second the waiting zombies shuffle round the player.</summary>
+    [Description("Metres a second the waiting zombies shuffle round the player.")]
     [JsonPropertyName("waitingCircleSpeed")]
     public required float WaitingCircleSpeed { get; init; }
 

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Text.Json.Serialization;
 
 namespace Siege.Game.Content.Levels;
@@ -12,19 +13,26 @@ public sealed record CutSceneData
     public const string Fly = "fly";
     public const string Orbit = "orbit";
 
+    [Description("\"fly\" or \"orbit\".")]
+    [JsonRequired]
     [JsonPropertyName("mode")]
     public string Mode { get; init; } = "";
 
+    [JsonRequired]
     [JsonPropertyName("start")]
     public CameraPose? Start { get; init; }
 
+    [JsonRequired]
     [JsonPropertyName("waypoints")]
     public List<CameraPose> Waypoints { get; init; } = [];
 
-    /// <summary>The waypoint the fly mode heads for.</summary>
+    [Description("The waypoint the fly mode heads for.")]
+    [JsonRequired]
     [JsonPropertyName("currentWaypoint")]
     public int CurrentWaypoint { get; init; }
 
+    [Description("Seconds of the flight (\"fly\"), or the sideways speed and the seconds before the briefing (\"orbit\").")]
+    [JsonRequired]
     [JsonPropertyName("duration")]
     public float Duration { get; init; }
 

@@ -12,6 +12,7 @@ public sealed record LevelContent
 {
     public const string FileName = "levels.json";
 
+    [JsonRequired]
     [JsonPropertyName("levels")]
     public List<LevelData> Levels { get; init; } = [];
 

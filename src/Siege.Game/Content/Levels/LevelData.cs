@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Text.Json.Serialization;
 
 namespace Siege.Game.Content.Levels;
@@ -5,42 +6,53 @@ namespace Siege.Game.Content.Levels;
 /// <summary>One playable level: its place in the city, its totals and rewards, its intro and both mode contents.</summary>
 public sealed record LevelData
 {
-    /// <summary>The level number counted from 0; equal to the record's position in the file.</summary>
+    [Description("The level number counted from 0; equal to the record's position in the file.")]
+    [JsonRequired]
     [JsonPropertyName("index")]
     public int Index { get; init; }
 
-    /// <summary>A short name of where in the city the level is played.</summary>
+    [Description("A short name of where in the city the level is played.")]
+    [JsonRequired]
     [JsonPropertyName("place")]
     public string Place { get; init; } = "";
 
-    /// <summary>Kills that complete the level, in either mode.</summary>
+    [Description("Kills that complete the level, in either mode.")]
+    [JsonRequired]
     [JsonPropertyName("totalEnemy")]
     public int TotalEnemy { get; init; }
 
-    /// <summary>Level bonus in coins.</summary>
+    [Description("Level bonus in coins.")]
+    [JsonRequired]
     [JsonPropertyName("levelBounce")]
     public int LevelBounce { get; init; }
 
+    [Description("Points the level is worth.")]
+    [JsonRequired]
     [JsonPropertyName("points")]
-    public int Points { get; init; } = 100;
+    public int Points { get; init; }
 
+    [JsonRequired]
     [JsonPropertyName("spawnPoint")]
     public Placement? SpawnPoint { get; init; }
 
-    /// <summary>Where the car appears when the first wave is cleared.</summary>
+    [Description("Where the car appears when the first wave is cleared.")]
+    [JsonRequired]
     [JsonPropertyName("vehicleSpawn")]
     public Placement? VehicleSpawn { get; init; }
 
+    [JsonRequired]
     [JsonPropertyName("cutScene")]
     public CutSceneData? CutScene { get; init; }
 
+    [JsonRequired]
     [JsonPropertyName("soldier")]
     public ModeContent? Soldier { get; init; }
 
+    [JsonRequired]
     [JsonPropertyName("zombie")]
     public ModeContent? Zombie { get; init; }
 
-    /// <summary>Ammunition boxes and weapons lying along the level's fight, in both modes.</summary>
+    [Description("Ammunition boxes, weapons and first-aid kits lying along the level's fight, in both modes; none when left out.")]
     [JsonPropertyName("pickups")]
     public List<PickUpData> PickUps { get; init; } = [];
 }

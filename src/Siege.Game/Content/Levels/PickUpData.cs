@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Text.Json.Serialization;
 
 namespace Siege.Game.Content.Levels;
@@ -15,22 +16,24 @@ public sealed record PickUpData
     /// <summary>The weapon kind an ammunition box serves when it serves the weapon in hand.</summary>
     public const string AnyWeapon = "any";
 
-    /// <summary>"ammo", "weapon" or "health".</summary>
+    [Description("\"ammo\", \"weapon\" or \"health\".")]
+    [JsonRequired]
     [JsonPropertyName("kind")]
     public string Kind { get; init; } = "";
 
-    /// <summary>A weapon tag ("Ak", "M4", …); for a box also "any", the weapon in hand; none for a first-aid kit.</summary>
+    [Description("A weapon tag (\"Ak\", \"M4\", …); for a box also \"any\", the weapon in hand; none for a first-aid kit.")]
     [JsonPropertyName("weapon")]
     public string WeaponTag { get; init; } = "";
 
-    /// <summary>Rounds a box adds to the weapon's reserve.</summary>
+    [Description("Rounds a box adds to the weapon's reserve.")]
     [JsonPropertyName("rounds")]
     public int Rounds { get; init; }
 
-    /// <summary>Health a first-aid kit gives back.</summary>
+    [Description("Health a first-aid kit gives back.")]
     [JsonPropertyName("health")]
     public int HealthGiven { get; init; }
 
+    [JsonRequired]
     [JsonPropertyName("at")]
     public Placement? At { get; init; }
 }

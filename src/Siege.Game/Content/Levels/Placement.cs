@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Siege.Engine.Objects;
@@ -7,11 +8,13 @@ namespace Siege.Game.Content.Levels;
 /// <summary>A point on the ground and the way it faces: where a player, an enemy or a car stands.</summary>
 public sealed record Placement
 {
-    /// <summary>World position in metres, [x, y, z].</summary>
+    [Description("World position in metres, [x, y, z].")]
+    [JsonRequired]
     [JsonPropertyName("position")]
     public float[] Position { get; init; } = [];
 
-    /// <summary>Turn about +Y in degrees; 0 faces +Z.</summary>
+    [Description("Turn about +Y in degrees; 0 faces +Z.")]
+    [JsonRequired]
     [JsonPropertyName("yaw")]
     public float Yaw { get; init; }
 

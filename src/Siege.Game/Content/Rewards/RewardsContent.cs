@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Text.Json.Serialization;
 
 namespace Siege.Game.Content.Rewards;
@@ -13,13 +14,18 @@ public sealed record RewardsContent
     /// <summary>Most slots a wheel can have: each needs at least a whole degree.</summary>
     public const int MaxWheelSlots = 360;
 
+    [Description("Coins paid for each day of the daily reward row, day 1 first.")]
+    [JsonRequired]
     [JsonPropertyName("dailyCoins")]
     public List<int> DailyCoins { get; init; } = [];
 
+    [Description("The wheel's slots in wheel order, 1 to 360.")]
+    [JsonRequired]
     [JsonPropertyName("wheel")]
     public List<WheelSlot> Wheel { get; init; } = [];
 
-    /// <summary>Real seconds between asks for a rewarded video while a Watch control has none to show.</summary>
+    [Description("Real seconds between asks for a rewarded video while a Watch control has none to show.")]
+    [JsonRequired]
     [JsonPropertyName("videoRetrySeconds")]
     public float VideoRetrySeconds { get; init; }
 

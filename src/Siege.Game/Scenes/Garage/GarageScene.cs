@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Content.Catalogs;
+using Siege.Game.Content.Levels;
 using Siege.Game.CrossPromo;
 using Siege.Game.Foundation;
 using Siege.Game.Gameplay;
@@ -88,7 +89,7 @@ public static class GarageScene
             garage.mainMenu_Panel.SetActive(false);
             moreGamesPanel?.SetActive(true);
         });
-        LevelSelectionPanelBuilder.Build(root, garage);
+        LevelSelectionPanelBuilder.Build(root, garage, LevelContent.Load().Levels.Count);
         yield return 0.4f;
         var outfits = OutfitShopBuilder.Build(root, controller, garage, outfitContent);
         var weapons = WeaponShopBuilder.Build(root, controller, garage, weaponContent);

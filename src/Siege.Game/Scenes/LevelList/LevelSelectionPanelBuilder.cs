@@ -17,13 +17,12 @@ namespace Siege.Game.Scenes.LevelList;
 /// </summary>
 public static class LevelSelectionPanelBuilder
 {
-    public const int LevelCount = 29;
-
     private static readonly Vector2 CardSize = new(230, 300);
     private const float CardGap = 30;
     private static readonly string[] Difficulties = ["Easy", "Medium", "Hard"];
 
-    public static GameObject Build(Transform parent, GarageManager garage, int levelCount = LevelCount)
+    /// <summary>The panel with a card for each of <paramref name="levelCount"/> levels (the level file's count).</summary>
+    public static GameObject Build(Transform parent, GarageManager garage, int levelCount)
     {
         var panel = UiKit.Rect("LevelSelectionPanel", parent, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1720, 800));
         UiKit.Panel(panel, Palette.Panel);
