@@ -49,7 +49,7 @@ public static class DesktopGame
         var windowOptions = launch.Window(settings);
         if (launch.Options.Scene is null)
         {
-            SceneWarmUp.Start(fonts, Task.FromResult((windowOptions.Width, windowOptions.Height)));
+            SceneWarmUp.Start(fonts, (windowOptions.Width, windowOptions.Height));
         }
         if (!RegisterScenes(runtime, launch.Options, settings))
         {
