@@ -72,6 +72,11 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException("The window could not be opened.");
         }
 
+        if (options.IconPath is not null)
+        {
+            WindowIcon.Apply(options.IconPath);
+        }
+
         // Escape belongs to the game (pause), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(options.TargetFrameRate);

@@ -26,4 +26,7 @@ public sealed record WindowOptions
     public bool Antialiasing { get; init; }
 
     public bool VSync { get; init; }
+
+    /// <summary>A PNG for the window's icon; none when null.</summary>
+    public string? IconPath { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Siege.Engine.Application;
 using Siege.Engine.Hosting;
 using Siege.Engine.Logging;
@@ -40,17 +41,16 @@ public static class DesktopGame
         using var signals = new ShutdownSignals();
         _ = SoundLibrary.PreloadAsync();
         CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Raylib_cs.Raylib).Assembly, typeof(EngineRuntime).Assembly);
-        var fonts = FontLibrary.CreateDefault();
-        var windowSize = new TaskCompletionSource<(int Width, int Height)>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (launch.Options.Scene is null)
-        {
-            SceneWarmUp.Start(fonts, windowSize.Task);
-        }
-
         var clock = new StopwatchClock();
         using var runtime = StartRuntime(clock, dataDirectory, launch, out var settings);
+
+        // After the log is up, so a font that falls back says so in it.
+        var fonts = FontLibrary.CreateDefault();
         var windowOptions = launch.Window(settings);
-        windowSize.SetResult((windowOptions.Width, windowOptions.Height));
+        if (launch.Options.Scene is null)
+        {
+            SceneWarmUp.Start(fonts, (windowOptions.Width, windowOptions.Height));
+        }
         if (!RegisterScenes(runtime, launch.Options, settings))
         {
             fonts.Dispose();
@@ -70,7 +70,7 @@ public static class DesktopGame
     {
         var runtime = new EngineRuntime(clock, [new ConsoleLogSink()]);
         runtime.MakeCurrent();
-        runtime.UseDataDirectory(dataDirectory, writeLogFile: true);
+        runtime.UseDataDirectory(dataDirectory, writeLogFile: true, firstLogLine: $"Siege {DesktopOptions.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}), data in {dataDirectory}");
 
         // A frame never waits for the disk; the shutdown waits for the last save.
         runtime.PreferenceFile?.WriteInBackground();

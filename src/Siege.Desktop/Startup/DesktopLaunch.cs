@@ -1,5 +1,6 @@
 using Siege.Desktop.Scripting;
 using Siege.Engine.Raylib;
+using Siege.Game.Content;
 
 namespace Siege.Desktop.Startup;
 
@@ -82,6 +83,7 @@ public sealed class DesktopLaunch
         Hidden = Options.Hidden,
         TargetFrameRate = Options.FrameCap ?? settings.TargetFps ?? DesktopOptions.DefaultFrameCap,
         Antialiasing = settings.Antialiasing ?? false,
+        IconPath = Path.Combine(ContentFolder.NextToProgram.Path, "icon.png"),
     };
 
     /// <summary>The script's player, its screenshots in the options' folder or the data directory's; null without a script.</summary>

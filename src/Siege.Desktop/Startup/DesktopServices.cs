@@ -1,6 +1,7 @@
 using Siege.Engine.Hosting;
 using Siege.Engine.Timing;
 using Siege.Game.Content;
+using Siege.Game.Foundation;
 using Siege.Kits.Device;
 using Siege.Kits.Shooter.Effects;
 
@@ -17,6 +18,7 @@ public static class DesktopServices
         services.Set(settings.AdSettings());
         services.Set(ContentWithMods(services.DataDirectory, contentDirectory));
         services.Set(new ScreenShakeSetting(settings.ScreenShake ?? true));
+        services.Set(new GameVersion(DesktopOptions.Version));
     }
 
     /// <summary>

@@ -26,14 +26,14 @@ public static class SceneWarmUp
     /// <summary>Frames played in each scene once it is open, so its first updates have run.</summary>
     private const int FramesInScene = 10;
 
-    /// <summary>Starts at once; <paramref name="windowSize"/> comes when the settings are read, and is awaited only for the fonts.</summary>
-    public static void Start(FontLibrary fonts, Task<(int Width, int Height)> windowSize)
+    /// <summary>Starts at once; the fonts are rasterised for a window of <paramref name="windowSize"/>.</summary>
+    public static void Start(FontLibrary fonts, (int Width, int Height) windowSize)
     {
         var worker = new Thread(() => Run(fonts, windowSize)) { IsBackground = true, Name = "Scene warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
     }
 
-    private static void Run(FontLibrary fonts, Task<(int Width, int Height)> windowSize)
+    private static void Run(FontLibrary fonts, (int Width, int Height) windowSize)
     {
         try
         {
@@ -45,7 +45,7 @@ public static class SceneWarmUp
                 if (SceneManager.ActiveScene != fontsMadeFor)
                 {
                     fontsMadeFor = SceneManager.ActiveScene;
-                    (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = windowSize.Result;
+                    (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = windowSize;
                     fonts.RasteriseAhead(host.Runtime);
                 }
 

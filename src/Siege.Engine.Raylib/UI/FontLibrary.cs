@@ -6,10 +6,11 @@ using Siege.Engine.Logging;
 namespace Siege.Engine.Raylib.UI;
 
 /// <summary>
-/// The UI's fonts: a regular and a bold TrueType face (DejaVu Sans when installed, else raylib's
-/// built-in font), rasterised on demand at a ladder of pixel sizes about 8 % apart, each size at
-/// most once, so text is drawn from an atlas within a few percent of its screen size and stays
-/// crisp at any window size. Every face carries Latin-1 and the common typographic symbols.
+/// The UI's fonts: a regular and a bold TrueType face (DejaVu Sans, shipped in content/fonts; a
+/// system font through fontconfig when a shipped file is missing or damaged; raylib's built-in
+/// font when neither is usable), rasterised on demand at a ladder of pixel sizes about 8 % apart,
+/// each size at most once, so text is drawn from an atlas within a few percent of its screen size
+/// and stays crisp at any window size. Every face carries Latin-1 and the common typographic symbols.
 /// <para>
 /// Creating it only reads the font files, so it may come before the window. Draw and measure only
 /// on the window thread once the window exists (atlases are GPU textures), and dispose it before
@@ -20,8 +21,13 @@ namespace Siege.Engine.Raylib.UI;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    /// <summary>Where the system's DejaVu fonts live on Debian-style systems.</summary>
-    public const string SystemFontDirectory = "/usr/share/fonts/truetype/dejavu";
+    /// <summary>The shipped regular face, in <see cref="ShippedFontDirectory"/>.</summary>
+    public const string RegularFileName = "DejaVuSans.ttf";
+
+    /// <summary>The shipped bold face, in <see cref="ShippedFontDirectory"/>.</summary>
+    public const string BoldFileName = "DejaVuSans-Bold.ttf";
+
+    private const string BuiltInName = "raylib's built-in font";
 
     private const int SmallestSize = 8;
     private const int LargestSize = 320;
@@ -43,10 +49,18 @@ public sealed class FontLibrary : IDisposable
     /// <param name="regularPath">A TTF file for normal text; raylib's built-in font when null or unreadable.</param>
     /// <param name="boldPath">A TTF file for bold text; the regular face when null or unreadable.</param>
     public FontLibrary(string? regularPath, string? boldPath)
+        : this(ReadFont(regularPath), ReadFont(boldPath))
     {
-        _regularData = ReadFont(regularPath);
-        _boldData = ReadFont(boldPath) ?? _regularData;
     }
+
+    private FontLibrary(byte[]? regularData, byte[]? boldData)
+    {
+        _regularData = regularData;
+        _boldData = boldData ?? regularData;
+    }
+
+    /// <summary>The fonts the build puts beside the program.</summary>
+    public static string ShippedFontDirectory => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
     /// <summary>Every code point each face is rasterised with: printable ASCII, Latin-1 and common symbols.</summary>
     public static IReadOnlyList<int> Codepoints { get; } = BuildCodepoints();
@@ -54,9 +68,21 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Whether a TrueType font was found (otherwise text uses raylib's small built-in font).</summary>
     public bool HasTrueType => _regularData is not null;
 
-    /// <summary>DejaVu Sans and DejaVu Sans Bold from <see cref="SystemFontDirectory"/> when present.</summary>
+    /// <summary>The shipped faces, with fontconfig's and then raylib's font behind them.</summary>
     public static FontLibrary CreateDefault() =>
-        new(FindFont("DejaVuSans.ttf"), FindFont("DejaVuSans-Bold.ttf"));
+        Create(ShippedFontDirectory, pattern => (SystemFontLookup.Find(pattern, out var why), why));
+
+    /// <summary>
+    /// The faces in <paramref name="fontDirectory"/>; a missing or damaged one is replaced by the
+    /// file <paramref name="systemFont"/> names for its pattern, then (bold) by the regular face,
+    /// then by raylib's built-in font, each fallback logged once.
+    /// </summary>
+    public static FontLibrary Create(string fontDirectory, Func<string, (string? Path, string? Why)> systemFont)
+    {
+        var regular = FontChoice.Load(Path.Combine(fontDirectory, RegularFileName), "sans", systemFont, fallback: null, BuiltInName);
+        var bold = FontChoice.Load(Path.Combine(fontDirectory, BoldFileName), "sans:bold", systemFont, regular, regular is null ? BuiltInName : "the regular face");
+        return new FontLibrary(regular, bold);
+    }
 
     /// <summary>Width in pixels of one line of text drawn at <paramref name="pixelSize"/> (no line breaks considered).</summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize, bool bold)
@@ -211,12 +237,6 @@ public sealed class FontLibrary : IDisposable
         return [.. points];
     }
 
-    private static string? FindFont(string fileName)
-    {
-        var path = Path.Combine(SystemFontDirectory, fileName);
-        return File.Exists(path) ? path : null;
-    }
-
     private static byte[]? ReadFont(string? path)
     {
         if (path is null)
@@ -224,14 +244,12 @@ public sealed class FontLibrary : IDisposable
             return null;
         }
 
-        try
+        var (data, problem) = FontChoice.Read(path);
+        if (data is null)
         {
-            return File.ReadAllBytes(path);
+            Log.Warning($"UI font {path} {problem}; using a fallback.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"UI font '{path}' could not be read ({ex.Message}); using a fallback.");
-            return null;
-        }
+
+        return data;
     }
 }

@@ -29,8 +29,10 @@ public sealed partial class EngineRuntime
     /// frame that changed it and at shutdown, and with <paramref name="writeLogFile"/> the log also
     /// goes to <see cref="FileLogSink.DefaultFileName"/> there. Called once by the host, before the
     /// first frame. A directory that cannot be used is logged and the host runs without one.
+    /// <paramref name="firstLogLine"/>, when given, is logged before anything else this run logs
+    /// there (the desktop names its version in it).
     /// </summary>
-    public void UseDataDirectory(string dataDirectory, bool writeLogFile = false)
+    public void UseDataDirectory(string dataDirectory, bool writeLogFile = false, string? firstLogLine = null)
     {
         MakeCurrent();
         string fullPath;
@@ -52,6 +54,11 @@ public sealed partial class EngineRuntime
         {
             _fileLog = new FileLogSink(Path.Combine(fullPath, FileLogSink.DefaultFileName));
             LogSinks.Add(_fileLog);
+        }
+
+        if (firstLogLine is not null)
+        {
+            Log.Info(firstLogLine);
         }
 
         var leftovers = Files.AtomicFile.RemoveLeftovers(fullPath);

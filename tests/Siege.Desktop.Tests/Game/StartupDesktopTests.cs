@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Siege.Engine.Application;
 using Siege.Engine.Preferences;
 
@@ -45,6 +46,9 @@ public sealed class StartupDesktopTests : IDisposable
         }
 
         Assert.Contains("Siege ran 20 frames.", log, StringComparison.Ordinal);
+
+        // The run's first line names the version, the system and the data directory.
+        Assert.Matches($@"^\S+ \[Info\] Siege \d+\.\d+\.\d+\S* .*\bon .+, data in {Regex.Escape(_data)}$", log.Split('\n')[0]);
     }
 
     [SkippableFact]

@@ -18,7 +18,7 @@ public sealed class FontLibraryTests
     {
         DesktopDisplay.Require();
         var ahead = FontLibrary.CreateDefault();
-        Skip.IfNot(ahead.HasTrueType, "the DejaVu fonts are not installed; raylib's built-in font is never rasterised");
+        Assert.True(ahead.HasTrueType);
 
         // As at start: the worker has a headless scene of its own, and no window exists yet.
         var worker = new Thread(() =>
@@ -36,7 +36,7 @@ public sealed class FontLibraryTests
         try
         {
             // The reference is raylib's own loading, all on the window thread.
-            var data = File.ReadAllBytes(Path.Combine(FontLibrary.SystemFontDirectory, "DejaVuSans-Bold.ttf"));
+            var data = File.ReadAllBytes(Path.Combine(FontLibrary.ShippedFontDirectory, FontLibrary.BoldFileName));
             var codepoints = FontLibrary.Codepoints.ToArray();
             var face = ahead.Face(56 * Canvas.ComputeScaleFactor(Width, Height), bold: true);
             var expected = Raylib.LoadFontFromMemory(".ttf", data, face.Font.BaseSize, codepoints, codepoints.Length);

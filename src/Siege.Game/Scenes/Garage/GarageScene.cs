@@ -1,4 +1,5 @@
 using System.Numerics;
+using Siege.Engine.Application;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
@@ -63,6 +64,7 @@ public static class GarageScene
         var dragArea = UiKit.Fill("DisplayDragArea", root);
         UiKit.Panel(dragArea, new Color(0, 0, 0, 0), rounded: false);
         var drag = dragArea.GameObject.AddComponent<DragArea>();
+        AddVersion(root);
 
         // The "More games" panel takes the menu's place while it is open; closing it (its Close or Back) shows the menu again.
         GameObject? moreGamesPanel = null;
@@ -168,6 +170,16 @@ public static class GarageScene
         // The display character stands beside the car; it goes with the player into play.
         var dummy = DisplayCharacter.Build(new Vector3(DisplayCharacterPosition.X, floor + 0.1f, DisplayCharacterPosition.Y), 200f);
         return (turntable, car, dummy);
+    }
+
+    /// <summary>The version the host provides, small and dim in the bottom-right corner, under every panel.</summary>
+    private static void AddVersion(Transform root)
+    {
+        if (AppServices.Get<GameVersion>() is { } version)
+        {
+            var corner = UiKit.Rect("VersionText", root, new Vector2(1, 0), new Vector2(-24, 14), new Vector2(600, 30), pivot: new Vector2(1, 0));
+            UiKit.Label(corner, $"v{version.Text}", 20, TextAnchor.LowerRight, Palette.TextDim with { A = 0.6f });
+        }
     }
 
     private static void BuildTopBar(Transform root, GarageManager garage, Action back)
