@@ -270,8 +270,8 @@ def zombie_blobs(frame):
                             seen[n] = 1
                             stack.append(n)
         w, h = (i1 - i0 + 1) * GRID, (j1 - j0 + 1) * GRID
-        # A figure stands taller than it is wide (arms reach out a little); windows are square.
-        if count < 3 or h < 3 * GRID or h < 1.1 * w * 0.8:
+        # A figure stands about as tall as its reach or taller; a lit sill or a kerb lies flat.
+        if count < 3 or h < 3 * GRID or h < 0.9 * w:
             continue
         cx = (i0 + i1 + 1) * GRID / 2
         top = 62 + j0 * GRID
