@@ -52,7 +52,7 @@ MAP_X0, MAP_Y0, MAP_SIDE = 1053, 100, 200
 MAP_CX, MAP_CY = MAP_X0 + MAP_SIDE // 2, MAP_Y0 + MAP_SIDE // 2
 MAP_PX_PER_M = (MAP_SIDE / 2) / 70.0
 
-# Health bar, bottom left: a green fill from x 24 to 336 on row 662.
+# Health bar, bottom left: a fill from x 24 to 336 on row 662, green, red from 30 % down.
 HEALTH_Y, HEALTH_X0, HEALTH_X1 = 662, 24, 336
 
 # Where the HUD covers the view; no zombie is looked for there.
@@ -119,6 +119,7 @@ def near(color, want, tolerance=24):
 
 ORANGE = (255, 168, 41)
 GREEN = (71, 199, 107)
+RED = (219, 61, 56)
 DARK = (38, 45, 73)
 
 
@@ -135,12 +136,13 @@ def in_hud(x, y):
 
 
 def health(frame):
-    """Fraction of the health bar that is green, or None when the bar is not on screen."""
+    """Fraction of the health bar that is filled, or None when the bar is not on screen."""
     left = pixel(frame, HEALTH_X0 + 4, HEALTH_Y)
-    green = sum(1 for x in range(HEALTH_X0, HEALTH_X1, 2) if near(pixel(frame, x, HEALTH_Y), GREEN, 40))
-    if green == 0 and sum(left) > 200:
+    filled = sum(1 for x in range(HEALTH_X0, HEALTH_X1, 2)
+                 if near(pixel(frame, x, HEALTH_Y), GREEN, 40) or near(pixel(frame, x, HEALTH_Y), RED, 40))
+    if filled == 0 and sum(left) > 200:
         return None
-    return green / ((HEALTH_X1 - HEALTH_X0) / 2)
+    return filled / ((HEALTH_X1 - HEALTH_X0) / 2)
 
 
 def hud_shown(frame):
@@ -317,7 +319,7 @@ def wait_for(display, test, seconds, what):
 
 def to_zombie_level_1(display, log):
     """From the garage to the fight, with clicks only; Auto-shoot is switched off on the way."""
-    wait_for(display, lambda f: near(pixel(f, 240, 240), ORANGE) and near(pixel(f, 120, 320), (219, 61, 56)), 90, "the garage")
+    wait_for(display, lambda f: near(pixel(f, 240, 240), ORANGE) and near(pixel(f, 120, 320), RED), 90, "the garage")
     time.sleep(1.0)
     display.click(164, 627)  # Settings
     wait_for(display, lambda f: near(pixel(f, 920, 605), ORANGE), 20, "the settings")
@@ -325,7 +327,7 @@ def to_zombie_level_1(display, log):
     wait_for(display, lambda f: near(pixel(f, 548, 462), ORANGE) and near(pixel(f, 728, 462), DARK), 10, "Auto-shoot Off")
     log("auto-shoot switched off in Settings")
     display.click(952, 619)  # Done
-    wait_for(display, lambda f: near(pixel(f, 120, 320), (219, 61, 56)), 20, "the main menu")
+    wait_for(display, lambda f: near(pixel(f, 120, 320), RED), 20, "the main menu")
     time.sleep(0.5)
     display.click(240, 320)  # Zombie mode
     wait_for(display, lambda f: near(pixel(f, 1060, 630), GREEN) and not near(pixel(f, 250, 602), ORANGE), 20, "the outfit screen")
@@ -367,6 +369,7 @@ class Fight:
         self.time_limit = time_limit
         self.pitch_px = 0.0  # mouse pixels turned down since the start, to settle back to level
         self.lowest = 1.0
+        self.hp = 1.0
         self.fired_since_reload = 0.0
         self.strafe = "a"
         self.strafe_until = 0.0
@@ -415,8 +418,9 @@ class Fight:
             gone_since = None
             hp = health(frame)
             if hp is not None:
+                self.hp = hp
                 self.lowest = min(self.lowest, hp)
-            self.step(frame, hp if hp is not None else 1.0, dt, now)
+            self.step(frame, self.hp, dt, now)
         self.keys.release()
         return time.time() - start
 
