@@ -4,7 +4,7 @@
 It drives the game only with real X input (xdotool: clicks, relative mouse motion to turn, the
 left button to fire, W/A/S/D/R) and decides only from screenshots: the red enemy dots round the
 player mark on the minimap give each zombie's bearing and distance, the pale blue-white blocky
-figures on screen give the exact aim point, the green bar bottom left gives the health. It never
+figures on screen give the exact aim point, the bar bottom left gives the health. It never
 runs script commands, never reads game memory, never presses the aim-assist key (V). The game's
 log and store are read only once a try is over, for the outcome.
 
