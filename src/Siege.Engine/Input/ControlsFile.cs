@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Siege.Engine.Files;
 using Siege.Engine.Logging;
@@ -11,8 +13,8 @@ namespace Siege.Engine.Input;
 /// written in one step (temporary file renamed over it) after every change. An entry that cannot be
 /// used (an unknown action or input name, not a list of names, too many) leaves that action at its
 /// default with one warning line; an action the file leaves out keeps its default. A damaged file is
-/// copied aside as <c>controls.json.damaged-N</c> when loaded, so the next save cannot lose what the
-/// player wrote; one that cannot be read at all (a link, a folder, too large) is left alone and not
+/// copied aside as <c>controls.json.damaged-N</c> when loaded and then written back clean, as the
+/// preference store does, so what the player wrote is never lost; one that cannot be read at all (a link, a folder, too large) is left alone and not
 /// written in this run. Neither loading nor saving throws.
 /// </summary>
 public sealed class ControlsFile
@@ -87,7 +89,7 @@ public sealed class ControlsFile
         }
         catch (JsonException ex)
         {
-            Log.Error($"Controls file {FilePath} is damaged ({ex.Message}); using the default controls{KeptAs(CopyAside())}");
+            Log.Error($"Controls file {FilePath} is damaged ({ex.Message}); using the default controls{KeptAs(SetAside(bindings))}");
             return;
         }
 
@@ -96,13 +98,13 @@ public sealed class ControlsFile
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("actions", out var actions) || actions.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"Controls file {FilePath} has no \"actions\" object; using the default controls{KeptAs(CopyAside())}");
+                Log.Error($"Controls file {FilePath} has no \"actions\" object; using the default controls{KeptAs(SetAside(bindings))}");
                 return;
             }
 
-            if (ReadActions(bindings, actions) > 0)
+            if (ReadActions(bindings, actions) > 0 && SetAside(bindings) is { } copy)
             {
-                CopyAside();
+                Log.Info($"Controls file {FilePath}: the file as it was is kept as {copy}");
             }
         }
     }
@@ -133,34 +135,33 @@ public sealed class ControlsFile
         }
     }
 
-    /// <summary>The file's text for <paramref name="bindings"/>: every action, its inputs by name.</summary>
+    /// <summary>
+    /// The file's text for <paramref name="bindings"/>: every action on a line of its own with its
+    /// inputs by name, so the file reads like the table it is. Action and input names are plain
+    /// letters, digits and dots, so they need no escaping.
+    /// </summary>
     public static byte[] Serialize(Bindings bindings)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var text = new StringBuilder();
+        text.Append("{\n  \"version\": ").Append(Version.ToString(CultureInfo.InvariantCulture)).Append(",\n  \"actions\": {\n");
+        for (var a = 0; a < ActionNames.Length; a++)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", Version);
-            writer.WriteStartObject("actions");
-            for (var a = 0; a < ActionNames.Length; a++)
+            text.Append("    \"").Append(ActionNames[a]).Append("\": [");
+            var first = true;
+            foreach (var binding in bindings.Of((InputAction)a))
             {
-                writer.WriteStartArray(ActionNames[a]);
-                foreach (var binding in bindings.Of((InputAction)a))
+                if (!binding.IsNone)
                 {
-                    if (!binding.IsNone)
-                    {
-                        writer.WriteStringValue(binding.Name);
-                    }
+                    text.Append(first ? "\"" : ", \"").Append(binding.Name).Append('"');
+                    first = false;
                 }
-
-                writer.WriteEndArray();
             }
 
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+            text.Append(a < ActionNames.Length - 1 ? "],\n" : "]\n");
         }
 
-        return buffer.ToArray();
+        text.Append("  }\n}\n");
+        return Encoding.UTF8.GetBytes(text.ToString());
     }
 
     private void OnChanged()
@@ -239,6 +240,23 @@ public sealed class ControlsFile
     }
 
     private static string KeptAs(string? copy) => copy is null ? string.Empty : $"; the file as it was is kept as {copy}";
+
+    /// <summary>
+    /// Keeps the damaged file as a copy, then writes the table as loaded so the next start finds a
+    /// clean file; when no copy could be made the file is left alone and this run saves nothing.
+    /// </summary>
+    private string? SetAside(Bindings bindings)
+    {
+        var copy = CopyAside();
+        if (copy is null)
+        {
+            CanSave = false;
+            return null;
+        }
+
+        Save(bindings);
+        return copy;
+    }
 
     /// <summary>Copies the file to the first free <c>controls.json.damaged-N</c>; that name, or null when it could not be copied.</summary>
     private string? CopyAside()

@@ -19,7 +19,8 @@ public class ControlsFileTests
         Assert.False(bindings.Rebind(InputAction.Reload, 1, InputBinding.Trigger(GamepadAxis.LeftTrigger)).Applied);
         Assert.True(bindings.Rebind(InputAction.Weapon1, 0, InputBinding.None).Applied);
         Assert.True(File.Exists(path));
-        Assert.Contains("\"Fire\": [", File.ReadAllText(path));
+        Assert.Contains("    \"Fire\": [\"F\", \"Pad.RightTrigger\"],\n", File.ReadAllText(path));
+        Assert.Contains("    \"Weapon1\": [],\n", File.ReadAllText(path));
 
         host.Restart();
         var loaded = host.Runtime.Input.Bindings;
@@ -54,11 +55,14 @@ public class ControlsFileTests
             Assert.Equal("K", bindings.KeyLabel(InputAction.Reload));
             Assert.Equal(string.Format(line, path), Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning).Message);
 
-            // What the player wrote is kept beside it before any save replaces the file.
-            Assert.Equal(text, File.ReadAllText(path + ".damaged-1"));
-            bindings.ResetToDefaults();
+            // What the player wrote is kept beside it, and the file is written back clean: the next start is quiet.
             Assert.Equal(text, File.ReadAllText(path + ".damaged-1"));
             Assert.Contains("\"Reload\": [", File.ReadAllText(path));
+            host.Log.Clear();
+            host.Restart();
+            Assert.Equal("K", host.Runtime.Input.Bindings.KeyLabel(InputAction.Reload));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
+            Assert.False(File.Exists(path + ".damaged-2"));
         }
         finally
         {
