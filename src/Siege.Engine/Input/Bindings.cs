@@ -14,6 +14,18 @@ public sealed class Bindings
     /// <summary>How many inputs one action can have.</summary>
     public const int MaxSlots = 6;
 
+    // Every input there is, in the order a capture looks at them.
+    private static readonly InputBinding[] CaptureOrder =
+    [
+        .. Enum.GetValues<Key>().Select(InputBinding.Of),
+        .. Enum.GetValues<MouseButton>().Select(InputBinding.Of),
+        .. Enum.GetValues<GamepadButton>().Select(InputBinding.Of),
+        InputBinding.Trigger(GamepadAxis.LeftTrigger),
+        InputBinding.Trigger(GamepadAxis.RightTrigger),
+        InputBinding.WheelUp,
+        InputBinding.WheelDown,
+    ];
+
     private readonly InputState _input;
     private readonly InputBinding[] _slots = new InputBinding[ActionDefaults.ActionCount * MaxSlots];
 
@@ -159,6 +171,25 @@ public sealed class Bindings
         }
 
         return string.Empty;
+    }
+
+    /// <summary>
+    /// The first input that went down this frame, for an options page waiting for "press a key":
+    /// keys, then mouse buttons, pad buttons, triggers and the wheel. False when none did.
+    /// </summary>
+    public bool TryCapturePressed(out InputBinding input)
+    {
+        for (var i = 0; i < CaptureOrder.Length; i++)
+        {
+            if (CaptureOrder[i].Pressed(_input))
+            {
+                input = CaptureOrder[i];
+                return true;
+            }
+        }
+
+        input = InputBinding.None;
+        return false;
     }
 
     /// <summary>

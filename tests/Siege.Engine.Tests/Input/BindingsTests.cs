@@ -80,6 +80,16 @@ public class BindingsTests
         input.AddMouseWheel(-1f);
         _frame++;
         Assert.Equal((true, false), (bindings.IsPressed(InputAction.NextWeapon), bindings.IsPressed(InputAction.PreviousWeapon)));
+        Assert.True(bindings.TryCapturePressed(out var captured));
+        Assert.Equal(InputBinding.WheelDown, captured);
+
+        // What an options page waiting for a key sees: only what went down this frame.
+        input.SetGamepadButton(GamepadButton.North, true);
+        _frame++;
+        Assert.True(bindings.TryCapturePressed(out captured));
+        Assert.Equal(InputBinding.Of(GamepadButton.North), captured);
+        _frame++;
+        Assert.False(bindings.TryCapturePressed(out _));
     }
 
     [Fact]
