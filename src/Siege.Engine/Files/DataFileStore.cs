@@ -45,6 +45,73 @@ public sealed class DataFileStore
 
     public byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
 
+    /// <summary>
+    /// Reads a file a player may have edited: only a regular file (no folder, no link that could
+    /// lead out of the data directory) of at most <paramref name="maxBytes"/>, read through a bounded
+    /// stream. Null when there is no such file; otherwise false with <paramref name="problem"/>
+    /// saying why it was not read. Never throws for what is on disk.
+    /// </summary>
+    public bool? TryReadRegularFile(string name, long maxBytes, out byte[] bytes, out string problem)
+    {
+        bytes = [];
+        problem = string.Empty;
+        if (!IsAvailable)
+        {
+            return null;
+        }
+
+        var path = PathOf(name);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists && !Directory.Exists(path) && info.LinkTarget is null)
+            {
+                return null;
+            }
+
+            if (info.LinkTarget is not null || info.Attributes.HasFlag(FileAttributes.ReparsePoint))
+            {
+                problem = "it is a link";
+                return false;
+            }
+
+            if (!info.Exists)
+            {
+                problem = "it is not a regular file";
+                return false;
+            }
+
+            if (info.Length > maxBytes)
+            {
+                problem = $"larger than {maxBytes} bytes";
+                return false;
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var buffer = new byte[maxBytes + 1];
+            var read = 0;
+            int n;
+            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0)
+            {
+                read += n;
+            }
+
+            if (read > maxBytes)
+            {
+                problem = $"larger than {maxBytes} bytes";
+                return false;
+            }
+
+            bytes = buffer[..read];
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = "unreadable: " + ex.Message;
+            return false;
+        }
+    }
+
     /// <summary>Replaces the file with <paramref name="bytes"/> in one step: a crash leaves the old file or the new one.</summary>
     public void WriteAllBytes(string name, ReadOnlySpan<byte> bytes) => AtomicFile.Write(PathOf(name), bytes);
 

@@ -1,4 +1,5 @@
 using Siege.Engine.Application;
+using Siege.Engine.Input;
 using Siege.Engine.Logging;
 using Siege.Engine.Preferences;
 
@@ -10,6 +11,7 @@ public sealed partial class EngineRuntime
     private readonly ProvidedServices _provided = new();
     private ApplicationServices? _services;
     private PreferenceFile? _preferenceFile;
+    private ControlsFile? _controlsFile;
     private FileLogSink? _fileLog;
     private bool _servicesShutDown;
 
@@ -26,7 +28,8 @@ public sealed partial class EngineRuntime
     /// <summary>
     /// Roots this host in <paramref name="dataDirectory"/> (created when missing): its files live
     /// there, the preference store is loaded from there now and saved there at the end of every
-    /// frame that changed it and at shutdown, and with <paramref name="writeLogFile"/> the log also
+    /// frame that changed it and at shutdown, the controls are loaded from <see cref="ControlsFile.FileName"/>
+    /// and saved there on every change, and with <paramref name="writeLogFile"/> the log also
     /// goes to <see cref="FileLogSink.DefaultFileName"/> there. Called once by the host, before the
     /// first frame. A directory that cannot be used is logged and the host runs without one.
     /// <paramref name="firstLogLine"/>, when given, is logged before anything else this run logs
@@ -71,6 +74,10 @@ public sealed partial class EngineRuntime
         _preferenceFile = file;
         file.Load(Preferences);
         SavePreferences = data => file.Save(data);
+
+        _controlsFile?.Detach();
+        _controlsFile = new ControlsFile(_services.Files);
+        _controlsFile.Attach(Input.Bindings);
     }
 
     /// <summary>Saves the store now if it has changes not yet on disk and waits until they are (the host calls this when it quits).</summary>

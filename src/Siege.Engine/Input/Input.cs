@@ -65,4 +65,22 @@ public static class Input
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
 
     public static bool GetGamepadButtonUp(GamepadButton button) => State.GetGamepadButtonUp(button);
+
+    /// <summary>What each action is bound to (see <see cref="Input.Bindings"/>).</summary>
+    public static Bindings Bindings => State.Bindings;
+
+    /// <inheritdoc cref="Bindings.IsDown(InputAction)"/>
+    public static bool IsDown(InputAction action) => State.Bindings.IsDown(action);
+
+    /// <inheritdoc cref="Bindings.IsPressed"/>
+    public static bool IsPressed(InputAction action) => State.Bindings.IsPressed(action);
+
+    /// <inheritdoc cref="Bindings.IsReleased"/>
+    public static bool IsReleased(InputAction action) => State.Bindings.IsReleased(action);
+
+    /// <inheritdoc cref="Bindings.Value"/>
+    public static float Value(InputAction action) => State.Bindings.Value(action);
+
+    /// <inheritdoc cref="Bindings.KeyLabel"/>
+    public static string KeyLabel(InputAction action) => State.Bindings.KeyLabel(action);
 }

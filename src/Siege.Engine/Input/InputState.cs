@@ -17,11 +17,18 @@ public sealed class InputState
     private static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
     private static readonly int GamepadAxisCount = Enum.GetValues<GamepadAxis>().Length;
 
+    /// <summary>How far a trigger is pulled before it counts as pressed.</summary>
+    public const float TriggerPressed = 0.5f;
+
     private readonly Func<long> _currentFrame;
+    private Bindings? _bindings;
     private readonly ButtonSet _keys = new(KeyCount);
     private readonly ButtonSet _mouseButtons = new(MouseButtonCount);
     private readonly ButtonSet _gamepadButtons = new(GamepadButtonCount);
     private readonly ButtonSet _pointer = new(1);
+
+    // The two triggers as buttons (left, right): pulled past half way, with edges like the others.
+    private readonly ButtonSet _triggers = new(2);
     private readonly float[] _rawAxes = new float[GamepadAxisCount];
     private readonly float[] _axes = new float[GamepadAxisCount];
     private long _latchedFrame = long.MinValue;
@@ -162,6 +169,9 @@ public sealed class InputState
         _rawWheel = 0;
         _gamepadConnected = _rawGamepadConnected;
         Array.Copy(_rawAxes, _axes, _axes.Length);
+        _triggers.SetRaw(0, _axes[(int)GamepadAxis.LeftTrigger] >= TriggerPressed);
+        _triggers.SetRaw(1, _axes[(int)GamepadAxis.RightTrigger] >= TriggerPressed);
+        _triggers.Latch();
         _hasLatched = true;
     }
 
@@ -259,6 +269,23 @@ public sealed class InputState
     public bool GetGamepadButtonDown(GamepadButton button) => Read(_gamepadButtons).Down((int)button);
 
     public bool GetGamepadButtonUp(GamepadButton button) => Read(_gamepadButtons).Up((int)button);
+
+    /// <summary>Whether a trigger is pulled past <see cref="TriggerPressed"/>; false for the sticks.</summary>
+    public bool GetGamepadTrigger(GamepadAxis trigger) => TriggerIndex(trigger) is var i and >= 0 && Read(_triggers).Held(i);
+
+    public bool GetGamepadTriggerDown(GamepadAxis trigger) => TriggerIndex(trigger) is var i and >= 0 && Read(_triggers).Down(i);
+
+    public bool GetGamepadTriggerUp(GamepadAxis trigger) => TriggerIndex(trigger) is var i and >= 0 && Read(_triggers).Up(i);
+
+    /// <summary>What each action is bound to, read against these devices.</summary>
+    public Bindings Bindings => _bindings ??= new Bindings(this);
+
+    private static int TriggerIndex(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftTrigger => 0,
+        GamepadAxis.RightTrigger => 1,
+        _ => -1,
+    };
 
     private ButtonSet Read(ButtonSet set)
     {

@@ -10,22 +10,17 @@ namespace Siege.Engine.UI;
 /// others), moves the focus between its controls and presses the focused, default or back control.
 /// A press must start on the dialog: one taken from the frame after it came to the top (so the key
 /// that opened it, Esc opening the exit question or Enter confirming the panel before, does not
-/// press it too), and a key or button already held then counts only once it has been let go.
+/// press it too), and a key or button already held then counts only once it has been let go. The
+/// keys are the menu actions of the binding table (<see cref="Bindings"/>).
 /// </summary>
 internal sealed class KeyboardNavigator
 {
-    // The keys and buttons a dialog answers; each may be held over from before the dialog came up.
-    private static readonly Key[] Keys = [Key.Enter, Key.Space, Key.Escape, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right];
-
-    private static readonly GamepadButton[] Buttons =
-    [
-        GamepadButton.South, GamepadButton.East, GamepadButton.DpadUp, GamepadButton.DpadDown, GamepadButton.DpadLeft, GamepadButton.DpadRight,
-    ];
+    // The actions a dialog answers; each input of theirs may be held over from before the dialog came up.
+    private static readonly InputAction[] Actions = [InputAction.UiConfirm, InputAction.UiBack, InputAction.UiNext, InputAction.UiPrevious];
 
     private readonly List<Selectable> _controls = [];
     private readonly PointerEventData _data = new();
-    private readonly bool[] _heldOverKeys = new bool[Keys.Length];
-    private readonly bool[] _heldOverButtons = new bool[Buttons.Length];
+    private readonly bool[] _heldOver = new bool[Actions.Length * Bindings.MaxSlots];
     private KeyboardDialog? _top;
     private long _topShownOrder;
     private bool _fresh;
@@ -43,36 +38,27 @@ internal sealed class KeyboardNavigator
     public bool Refresh(EngineRuntime runtime)
     {
         var top = Topmost(runtime.Dialogs);
-        var input = runtime.Input;
+        var bindings = runtime.Input.Bindings;
         if (top != _top || (top is not null && top.ShownOrder != _topShownOrder))
         {
             _top = top;
             _topShownOrder = top?.ShownOrder ?? 0;
             Focused = null;
             _fresh = true;
-            for (var i = 0; i < Keys.Length; i++)
+            for (var i = 0; i < _heldOver.Length; i++)
             {
-                _heldOverKeys[i] = input.GetKey(Keys[i]);
-            }
-
-            for (var i = 0; i < Buttons.Length; i++)
-            {
-                _heldOverButtons[i] = input.GetGamepadButton(Buttons[i]);
+                _heldOver[i] = bindings.IsSlotHeld(Actions[i / Bindings.MaxSlots], i % Bindings.MaxSlots);
             }
 
             return true;
         }
 
         _fresh = false;
-        for (var i = 0; i < Keys.Length; i++)
+        for (var i = 0; i < _heldOver.Length; i++)
         {
             // Let go (or let go and pressed again since the last frame): from now on its presses count.
-            _heldOverKeys[i] &= input.GetKey(Keys[i]) && !input.GetKeyUp(Keys[i]);
-        }
-
-        for (var i = 0; i < Buttons.Length; i++)
-        {
-            _heldOverButtons[i] &= input.GetGamepadButton(Buttons[i]) && !input.GetGamepadButtonUp(Buttons[i]);
+            var (action, slot) = (Actions[i / Bindings.MaxSlots], i % Bindings.MaxSlots);
+            _heldOver[i] &= bindings.IsSlotHeld(action, slot) && !bindings.IsSlotReleased(action, slot);
         }
 
         return false;
@@ -92,12 +78,13 @@ internal sealed class KeyboardNavigator
             Focused = null;
         }
 
-        var step = Step(input);
+        var bindings = input.Bindings;
+        var step = Step(bindings);
         if (step != 0)
         {
             MoveFocus(top, step);
         }
-        else if (Pressed(input, Key.Enter) || Pressed(input, Key.Space) || Pressed(input, GamepadButton.South))
+        else if (Pressed(bindings, 0))
         {
             if ((Focused ?? top.Confirm) is { } control)
             {
@@ -108,7 +95,7 @@ internal sealed class KeyboardNavigator
                 top.Dismiss?.Invoke();
             }
         }
-        else if (Pressed(input, Key.Escape) || Pressed(input, GamepadButton.East))
+        else if (Pressed(bindings, 1))
         {
             if (top.Back is not null)
             {
@@ -121,27 +108,29 @@ internal sealed class KeyboardNavigator
         }
     }
 
-    private bool Pressed(InputState input, Key key) =>
-        input.GetKeyDown(key) && !_heldOverKeys[Array.IndexOf(Keys, key)];
-
-    private bool Pressed(InputState input, GamepadButton button) =>
-        input.GetGamepadButtonDown(button) && !_heldOverButtons[Array.IndexOf(Buttons, button)];
-
-    private int Step(InputState input)
+    /// <summary>Whether an input of <see cref="Actions"/>[<paramref name="index"/>] went down this frame, leaving out those held over.</summary>
+    private bool Pressed(Bindings bindings, int index)
     {
-        if (Pressed(input, Key.Tab))
+        for (var slot = 0; slot < Bindings.MaxSlots; slot++)
         {
-            return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
+            if (bindings.IsSlotPressed(Actions[index], slot) && !_heldOver[(index * Bindings.MaxSlots) + slot])
+            {
+                return true;
+            }
         }
 
-        if (Pressed(input, Key.Down) || Pressed(input, Key.Right) || Pressed(input, GamepadButton.DpadDown) || Pressed(input, GamepadButton.DpadRight))
+        return false;
+    }
+
+    /// <summary>+1 on next, -1 on previous; next with the reverse modifier held (Shift+Tab) goes back.</summary>
+    private int Step(Bindings bindings)
+    {
+        if (Pressed(bindings, 2))
         {
-            return 1;
+            return bindings.IsDown(InputAction.UiReverse) ? -1 : 1;
         }
 
-        return Pressed(input, Key.Up) || Pressed(input, Key.Left) || Pressed(input, GamepadButton.DpadUp) || Pressed(input, GamepadButton.DpadLeft)
-            ? -1
-            : 0;
+        return Pressed(bindings, 3) ? -1 : 0;
     }
 
     /// <summary>The dialog on top of those shown now (dead ones are dropped from the list on the way).</summary>

@@ -12,16 +12,13 @@ using Hub = Siege.Kits.Events.Events;
 namespace Siege.Game.Combat;
 
 /// <summary>
-/// Helps the player aim: while V is held the view turns toward
+/// Helps the player aim: while the aim-assist key (V by default) is held the view turns toward
 /// the nearest living soldier or zombie in view, and <see cref="AimAtNearest"/> turns it at once
 /// toward the nearest one in sight all around. It only turns the camera; the shots, the damage and
 /// the kill count are the player's own.
 /// </summary>
 public sealed class AimAssist : Behaviour, IUpdatable
 {
-    /// <summary>The key that holds the assist on.</summary>
-    public const Key HoldKey = Key.V;
-
     private readonly List<ShooterEnemy> _enemies = [];
     private ShooterEnemy? _target;
 
@@ -41,7 +38,7 @@ public sealed class AimAssist : Behaviour, IUpdatable
     public ShooterEnemy? Target => _target;
 
     /// <summary>Whether the assist is turning the view this frame.</summary>
-    public bool IsActive => Input.GetKey(HoldKey) && CanTurn;
+    public bool IsActive => Input.IsDown(InputAction.AimAssist) && CanTurn;
 
     private bool CanTurn => Time.TimeScale > 0f && view.OrNull() is not null
         && player.OrNull() is { Alive: true, InVehicle: false } p && p.GameObject.ActiveInHierarchy;

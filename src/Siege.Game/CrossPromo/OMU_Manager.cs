@@ -86,7 +86,7 @@ public sealed partial class OMU_Manager : Behaviour, IUpdatable
 
     public void Update()
     {
-        if (Input.GetKeyDown(Key.G))
+        if (Input.IsPressed(InputAction.RefreshBanners))
         {
             ResetMainBanners();
         }

@@ -8,22 +8,19 @@ using Hub = Siege.Kits.Events.Events;
 namespace Siege.Game.Vehicles;
 
 /// <summary>
-/// The car key (F, or the gamepad's car button) presses whichever shared car button is on screen:
+/// The car key (the <see cref="InputAction.EnterExitCar"/> binding: F, or the gamepad's left bumper) presses whichever shared car button is on screen:
 /// on foot the shooter controls ask for the car through the hub, and in a car this reads the key
 /// itself (the on-foot controls are off then). It sits beside <see cref="VehicleBindings"/>.
 /// </summary>
 public sealed class VehicleKeys : Behaviour, IUpdatable
 {
-    public const Key CarKey = Key.F;
-    public const GamepadButton CarButton = GamepadButton.LeftBumper;
-
     private VehicleBindings? _bindings;
     private long _pressedFrame = -1;
 
     /// <summary>Every frame in a car: the car key presses the get-out button.</summary>
     public void Update()
     {
-        if (ShooterPlayer.Instance is { InVehicle: true } && (Input.GetKeyDown(CarKey) || Input.GetGamepadButtonDown(CarButton)))
+        if (ShooterPlayer.Instance is { InVehicle: true } && Input.IsPressed(InputAction.EnterExitCar))
         {
             Press(1);
         }

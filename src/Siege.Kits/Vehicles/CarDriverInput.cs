@@ -4,7 +4,8 @@ using Siege.Engine.Objects;
 namespace Siege.Kits.Vehicles;
 
 /// <summary>
-/// Feeds the car the driver's hands: W/S or the arrow keys for the pedals, A/D or the
+/// Feeds the car the driver's hands through the binding table (<see cref="Bindings"/>); by
+/// default W/S or the arrow keys for the pedals, A/D or the
 /// arrows to steer, Space for the handbrake; on a gamepad the right trigger accelerates, the left
 /// brakes and reverses, the left stick steers and the south button pulls the handbrake; and the
 /// on-screen driving controls while shown. The sources add up and are clamped. It feeds nothing while
@@ -28,15 +29,14 @@ public sealed class CarDriverInput : Behaviour, IFixedUpdatable
             return;
         }
 
-        var drive = Axis(Key.W, Key.Up, Key.S, Key.Down);
-        var steer = Axis(Key.D, Key.Right, Key.A, Key.Left);
-        var handbrake = Input.GetKey(Key.Space);
+        // Keys count fully, a bound trigger by how far it is pulled.
+        var drive = Input.Value(InputAction.Accelerate) - Input.Value(InputAction.BrakeReverse);
+        var steer = Input.Value(InputAction.SteerRight) - Input.Value(InputAction.SteerLeft);
+        var handbrake = Input.IsDown(InputAction.Handbrake);
         if (Input.GamepadConnected)
         {
-            drive += Input.GetGamepadAxis(GamepadAxis.RightTrigger) - Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
             var stick = Input.GetGamepadAxis(GamepadAxis.LeftX);
             steer += MathF.Abs(stick) > StickDeadZone ? stick : 0f;
-            handbrake |= Input.GetGamepadButton(GamepadButton.South);
         }
 
         if (DrivingControls.Active is { } onScreen)
@@ -53,7 +53,4 @@ public sealed class CarDriverInput : Behaviour, IFixedUpdatable
 
     /// <summary>On creation: finds the car on the same object.</summary>
     protected override void Awake() => _car = GetComponent<CarController>();
-
-    private static float Axis(Key positive, Key positiveAlt, Key negative, Key negativeAlt) =>
-        (Input.GetKey(positive) || Input.GetKey(positiveAlt) ? 1f : 0f) - (Input.GetKey(negative) || Input.GetKey(negativeAlt) ? 1f : 0f);
 }

@@ -230,7 +230,7 @@ public sealed class EnterExitTests
         Assert.False(car.enter_Exit);
 
         arena.Host.Input.ConnectGamepad();
-        arena.Host.Input.HoldGamepadButton(VehicleKeys.CarButton, 1);
+        arena.Host.Input.HoldGamepadButton(GamepadButton.LeftBumper, 1);
         arena.Host.Step(3);
         Assert.True(car.enter_Exit);
     }

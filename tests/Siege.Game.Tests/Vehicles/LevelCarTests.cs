@@ -171,7 +171,7 @@ public class LevelCarTests
         player.Transform.Position = start;
         host.Step(3);
         Assert.True(notice.Showing);
-        Assert.Equal($"A car is waiting: {VehicleKeys.CarKey} to get in", Named<Siege.Engine.UI.Text>("CarNoticeText").Value);
+        Assert.Equal("A car is waiting: F to get in", Named<Siege.Engine.UI.Text>("CarNoticeText").Value);
         Assert.Equal("A car is waiting: F to get in", FeedbackWidgets.CarNoticeText);
         Assert.True(minimap.CarShown);
 

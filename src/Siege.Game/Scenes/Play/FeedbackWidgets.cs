@@ -5,7 +5,6 @@ using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Hud;
 using Siege.Game.Scenes.Ui;
-using Siege.Game.Vehicles;
 
 namespace Siege.Game.Scenes.Play;
 
@@ -33,7 +32,7 @@ public static class FeedbackWidgets
     }
 
     /// <summary>The text of the car's announcement, naming the key that gets in.</summary>
-    public static string CarNoticeText => $"A car is waiting: {VehicleKeys.CarKey} to get in";
+    public static string CarNoticeText => ControlHints.CarNotice(Engine.Input.Input.Bindings);
 
     private static void BuildHitMarker(Transform holder)
     {
@@ -168,7 +167,8 @@ public static class FeedbackWidgets
         var icon = UiKit.Rect("CarNoticeIcon", panel.Transform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(28, 46));
         UiKit.Panel(icon, MinimapBuilder.Car).RaycastTarget = false;
         UiKit.Panel(UiKit.Rect("CarNoticeIconScreen", icon.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 7), new Vector2(20, 11)), new Color(0.04f, 0.08f, 0.14f, 1f), rounded: false).RaycastTarget = false;
-        var text = UiKit.Label("CarNoticeText", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(34, 0), new Vector2(660, 76), CarNoticeText, 42, color: Palette.Text, bold: true);
+        var text = UiKit.Label("CarNoticeText", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(34, 0), new Vector2(660, 76), string.Empty, 42, color: Palette.Text, bold: true);
+        BindingHint.Attach(text, ControlHints.CarNotice);
         text.RaycastTarget = false;
         panel.GameObject.SetActive(false);
         notice.panel = panel.GameObject;

@@ -37,7 +37,9 @@ public static class PlayHud
         var icon = UiKit.Rect("KillIcon", box.Transform, new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(40, 40));
         UiKit.Panel(icon, Palette.Danger).Sprite = new Sprite("kill-icon", SpriteShape.Circle);
         manager.remainingKills_ = UiKit.Label("KillCounter", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(220, 70), " 0 / 0", 42, bold: true);
-        UiKit.Label("AimAssistHint", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -205), new Vector2(400, 40), "Hold V: aim assist", 26, color: Palette.TextDim);
+        BindingHint.Attach(
+            UiKit.Label("AimAssistHint", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -205), new Vector2(400, 40), string.Empty, 26, color: Palette.TextDim),
+            ControlHints.AimAssist);
         return panel.GameObject;
     }
 

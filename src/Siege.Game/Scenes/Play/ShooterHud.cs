@@ -57,7 +57,7 @@ public sealed class ShooterHud : Behaviour, IUpdatable
             return;
         }
 
-        if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.T) && touchControls is not null && controls is not null)
+        if (Engine.Input.Input.IsPressed(Engine.Input.InputAction.TouchMode) && touchControls is not null && controls is not null)
         {
             controls.TouchMode = !controls.TouchMode;
             touchControls.SetActive(controls.TouchMode && !p.InVehicle);

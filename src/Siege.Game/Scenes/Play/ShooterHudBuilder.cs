@@ -48,8 +48,9 @@ public static class ShooterHudBuilder
         component.reserveText.Wrap = TextWrap.Overflow;
         component.grenadeText = UiKit.Label("GrenadeText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 46), new Vector2(400, 40), string.Empty, 28, TextAnchor.MiddleRight, Palette.TextDim);
         // Along the bottom edge, clear of the banner ad across the top and of the health and ammo corners.
-        component.hintText = UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(1000, 36),
-            "WASD move · Shift run · RMB aim · LMB fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause · T touch", 20, TextAnchor.MiddleCenter, Palette.TextDim);
+        component.hintText = BindingHint.Attach(
+            UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(1000, 36), string.Empty, 20, TextAnchor.MiddleCenter, Palette.TextDim),
+            ControlHints.OnFoot);
 
         if (ownWidgets)
         {

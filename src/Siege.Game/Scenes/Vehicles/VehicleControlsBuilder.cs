@@ -2,6 +2,7 @@ using System.Numerics;
 using Siege.Engine.Objects;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
+using Siege.Game.Hud;
 using Siege.Game.Scenes.Ui;
 using Siege.Game.Vehicles;
 using Siege.Kits.Shooter.Controls;
@@ -40,14 +41,17 @@ public static class VehicleControlsBuilder
         controls.Handbrake = Pedal(pedals.Transform, "HandbrakeButton", new Vector2(1, 0), new Vector2(-330, 560), 130, "HAND", PadColour);
         BuildSpeedometer(driving.Transform, pedals.GameObject);
         // Top left under the frame-rate line, and no wider than the room left of the top banner.
-        UiKit.Label("DrivingHintText", driving.Transform, new Vector2(0, 1), new Vector2(350, -150), new Vector2(660, 40),
-            "W/S drive · A/D steer · Space handbrake · F get out", 22, TextAnchor.MiddleLeft, Palette.TextDim);
+        BindingHint.Attach(
+            UiKit.Label("DrivingHintText", driving.Transform, new Vector2(0, 1), new Vector2(350, -150), new Vector2(660, 40), string.Empty, 22, TextAnchor.MiddleLeft, Palette.TextDim),
+            ControlHints.Driving);
         driving.GameObject.SetActive(false);
 
         // Left of the minimap (top right), so the get-in offer never covers the map.
         var buttons = UiKit.Rect("VehicleButtons", canvas, new Vector2(1, 0.5f), new Vector2(-520, 200), new Vector2(300, 300));
-        var getIn = UiKit.Button("GetInButton", buttons.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 110), "GET IN  (F)", () => { }, Palette.Accent);
-        var getOut = UiKit.Button("GetOutButton", buttons.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 110), "GET OUT  (F)", () => { }, Palette.PanelLight);
+        var getIn = UiKit.Button("GetInButton", buttons.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 110), string.Empty, () => { }, Palette.Accent);
+        var getOut = UiKit.Button("GetOutButton", buttons.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 110), string.Empty, () => { }, Palette.PanelLight);
+        BindingHint.Attach(getIn.GetComponentInChildren<Text>()!, ControlHints.GetIn);
+        BindingHint.Attach(getOut.GetComponentInChildren<Text>()!, ControlHints.GetOut);
         getIn.GameObject.SetActive(false);
         getOut.GameObject.SetActive(false);
         return controls;
@@ -62,7 +66,9 @@ public static class VehicleControlsBuilder
         hud.pedals = pedals;
         hud.speedText = UiKit.Label("SpeedText", box.Transform, new Vector2(0.5f, 1), new Vector2(-50, -62), new Vector2(200, 100), "0", 84, TextAnchor.MiddleRight, Palette.Text, bold: true);
         UiKit.Label("SpeedUnitText", box.Transform, new Vector2(0.5f, 1), new Vector2(118, -76), new Vector2(110, 50), "km/h", 32, TextAnchor.MiddleLeft, Palette.TextDim);
-        UiKit.Label("GetOutKeyText", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(310, 44), "F  get out", 30, color: Palette.Accent, bold: true);
+        BindingHint.Attach(
+            UiKit.Label("GetOutKeyText", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(310, 44), string.Empty, 30, color: Palette.Accent, bold: true),
+            ControlHints.GetOutKey);
     }
 
     private static TouchButton Pedal(Transform parent, string name, Vector2 anchor, Vector2 position, float size, string caption, Color colour)

@@ -9,7 +9,8 @@ using Hub = Siege.Kits.Events.Events;
 namespace Siege.Kits.Shooter.Controls;
 
 /// <summary>
-/// Keyboard, mouse and gamepad for the player on foot. Buttons become the hub's requests (fire,
+/// Keyboard, mouse and gamepad for the player on foot, read through the binding table
+/// (<see cref="Bindings"/>): the actions become the hub's requests (fire,
 /// aim, reload, jump, crouch, grenade, car, weapon swap and chooser, pause), the way the touch
 /// buttons publish them; movement and look go straight to the player and its camera. The mouse is
 /// captured only while the player steers: alive, on foot, shown, not paused, the play screen up and
@@ -17,7 +18,7 @@ namespace Siege.Kits.Shooter.Controls;
 /// free, so what is drawn can be clicked. Losing the window's focus pauses play.
 /// </summary>
 /// <remarks>
-/// Keyboard and mouse: WASD move, Shift run, mouse look, left button fire, right button aim (held),
+/// The default bindings: keyboard and mouse: WASD move, Shift run, mouse look, left button fire, right button aim (held),
 /// R reload, Space jump, C crouch, Q grenade (hold, release to throw), F car, 1–4 weapons, wheel
 /// next/previous weapon, H put the weapon away, G drop it, Tab weapon chooser, Esc pause.
 /// Gamepad: left stick move (click to run), right stick look, left trigger aim, right trigger fire,
@@ -26,11 +27,10 @@ namespace Siege.Kits.Shooter.Controls;
 /// </remarks>
 public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
 {
-    private const float TriggerPressed = 0.5f;
+    private static readonly InputAction[] WeaponActions = [InputAction.Weapon1, InputAction.Weapon2, InputAction.Weapon3, InputAction.Weapon4];
 
     private bool _aimHeld;
-    private bool _padGrenadeHeld;
-    private bool _keyGrenadeHeld;
+    private bool _grenadeHeld;
     private bool _padRunning;
     private bool _wasLocked;
 
@@ -65,7 +65,7 @@ public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
     public void Update()
     {
         var paused = IsPaused;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (Input.IsPressed(InputAction.Pause))
         {
             (paused ? Hub.GameResumeRequested : Hub.GamePauseRequested).Call();
             paused = IsPaused;
@@ -92,12 +92,12 @@ public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
             return;
         }
 
-        if (Input.GetKeyDown(Key.F) || Input.GetGamepadButtonDown(GamepadButton.LeftBumper))
+        if (Input.IsPressed(InputAction.EnterExitCar))
         {
             Hub.UseVehicleRequested.Call();
         }
 
-        if (Input.GetKeyDown(Key.Tab) || Input.GetGamepadButtonDown(GamepadButton.Back))
+        if (Input.IsPressed(InputAction.WeaponChooser))
         {
             ChooserOpen = !ChooserOpen;
             (ChooserOpen ? Hub.WeaponChooseStartRequest : Hub.WeaponChooseFinishRequest).Call();
@@ -146,10 +146,12 @@ public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
     private void Move(ShooterPlayer player)
     {
         var keys = new Vector2(
-            (Input.GetKey(Key.D) ? 1f : 0f) - (Input.GetKey(Key.A) ? 1f : 0f),
-            (Input.GetKey(Key.W) ? 1f : 0f) - (Input.GetKey(Key.S) ? 1f : 0f));
+            Input.Value(InputAction.MoveRight) - Input.Value(InputAction.MoveLeft),
+            Input.Value(InputAction.MoveForward) - Input.Value(InputAction.MoveBack));
         var stick = new Vector2(Input.GetGamepadAxis(GamepadAxis.LeftX), Input.GetGamepadAxis(GamepadAxis.LeftY));
-        if (Input.GetGamepadButtonDown(GamepadButton.LeftStick))
+
+        // A run press while the stick is pushed keeps running until the stick comes back (a pad's stick click).
+        if (Input.IsPressed(InputAction.Run))
         {
             _padRunning = true;
         }
@@ -161,7 +163,7 @@ public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
 
         var move = keys + stick + (Stick?.Value ?? Vector2.Zero);
         player.MoveInput = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
-        player.RunHeld = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || _padRunning;
+        player.RunHeld = Input.IsDown(InputAction.Run) || _padRunning;
     }
 
     private void Look()
@@ -194,7 +196,7 @@ public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
     private void Buttons(ShooterPlayer player)
     {
         // A click shorter than a frame is down and up in one frame: it still fires a shot.
-        if (Input.GetMouseButton(MouseButton.Left) || Input.GetMouseButtonDown(MouseButton.Left) || Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= TriggerPressed)
+        if (Input.IsDown(InputAction.Fire))
         {
             if (!ChooserOpen && !TouchMode)
             {
@@ -203,7 +205,8 @@ public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
         }
 
         // Aim is held: the request switches it, so ask once on press and once on release.
-        var aimHeld = (Input.GetMouseButton(MouseButton.Right) && !TouchMode) || Input.GetGamepadAxis(GamepadAxis.LeftTrigger) >= TriggerPressed;
+        // In touch mode the mouse presses the on-screen buttons: only the pad's aim counts.
+        var aimHeld = Input.Bindings.IsDown(InputAction.Aim, includeMouse: !TouchMode);
         if (aimHeld != _aimHeld && aimHeld != player.IsAiming)
         {
             Hub.AimActivateRequested.Call();
@@ -211,46 +214,45 @@ public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
 
         _aimHeld = aimHeld;
 
-        if (Input.GetKeyDown(Key.R) || Input.GetGamepadButtonDown(GamepadButton.West))
+        if (Input.IsPressed(InputAction.Reload))
         {
             Hub.ReloadRequested.Call();
         }
 
-        if (Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South))
+        if (Input.IsPressed(InputAction.Jump))
         {
             Hub.JumpRequested.Call();
         }
 
-        if (Input.GetKeyDown(Key.C) || Input.GetGamepadButtonDown(GamepadButton.East))
+        if (Input.IsPressed(InputAction.Crouch))
         {
             Hub.CrouchRequested.Call();
         }
 
-        Grenade(Input.GetKey(Key.Q), ref _keyGrenadeHeld);
-        Grenade(Input.GetGamepadButton(GamepadButton.RightBumper), ref _padGrenadeHeld);
+        Grenade(Input.IsDown(InputAction.Grenade), ref _grenadeHeld);
 
-        for (var i = 0; i < ShooterPlayer.SlotCount; i++)
+        for (var i = 0; i < ShooterPlayer.SlotCount && i < WeaponActions.Length; i++)
         {
-            if (Input.GetKeyDown(Key.Digit1 + i))
+            if (Input.IsPressed(WeaponActions[i]))
             {
                 Hub.SwapWeaponRequested.Call(i);
             }
         }
 
-        var step = Input.GetGamepadButtonDown(GamepadButton.North) || Input.GetGamepadButtonDown(GamepadButton.DpadRight) || Input.MouseWheel < 0f ? 1
-            : Input.GetGamepadButtonDown(GamepadButton.DpadLeft) || Input.MouseWheel > 0f ? -1
+        var step = Input.IsPressed(InputAction.NextWeapon) ? 1
+            : Input.IsPressed(InputAction.PreviousWeapon) ? -1
             : 0;
         if (step != 0 && player.NextFilledSlot(step) is var next and >= 0)
         {
             Hub.SwapWeaponRequested.Call(next);
         }
 
-        if (Input.GetKeyDown(Key.H))
+        if (Input.IsPressed(InputAction.Holster))
         {
             player.SetUnarmed(!player.IsUnarmed);
         }
 
-        if (Input.GetKeyDown(Key.G) && player.CurrentSlot >= 0 && !player.IsUnarmed)
+        if (Input.IsPressed(InputAction.DropWeapon) && player.CurrentSlot >= 0 && !player.IsUnarmed)
         {
             Hub.DropWeaponRequested.Call(player.CurrentSlot);
         }
@@ -277,11 +279,11 @@ public sealed class PlayerControls : Behaviour, IUpdatable, ILateUpdatable
             Hub.AimActivateRequested.Call();
         }
 
-        if (_keyGrenadeHeld || _padGrenadeHeld)
+        if (_grenadeHeld)
         {
             Hub.GrenadeFinishThrowRequest.Call();
         }
 
-        _aimHeld = _keyGrenadeHeld = _padGrenadeHeld = false;
+        _aimHeld = _grenadeHeld = false;
     }
 }
