@@ -1,4 +1,5 @@
 using Siege.Engine.Application;
+using Siege.Engine.Display;
 using Siege.Engine.Hosting;
 using Siege.Engine.Logging;
 using Siege.Engine.Raylib;
@@ -49,7 +50,8 @@ public static class DesktopGame
 
         var clock = new StopwatchClock();
         using var runtime = StartRuntime(clock, dataDirectory, launch, out var settings);
-        var windowOptions = launch.Window(settings);
+        var display = launch.Display(settings);
+        var windowOptions = launch.Window(settings, display);
         windowSize.SetResult((windowOptions.Width, windowOptions.Height));
         if (!RegisterScenes(runtime, launch.Options, settings))
         {
@@ -58,9 +60,11 @@ public static class DesktopGame
         }
 
         using var window = DesktopWindow.Open(windowOptions);
+        var displaySettings = new DesktopDisplaySettings(window, dataDirectory, settings.Display(), display);
+        runtime.Services.Set<IDisplaySettings>(displaySettings);
         using var backend = new DesktopBackend(runtime, window, fonts, launch.ReadsDevices);
         SceneManager.LoadScene(launch.Options.Scene ?? SceneNames.Splash);
-        var loop = new DesktopFrameLoop(runtime, window, clock, signals, launch.ScriptRunner(dataDirectory), launch.Options.Frames);
+        var loop = new DesktopFrameLoop(runtime, window, backend, displaySettings, clock, signals, launch.ScriptRunner(dataDirectory), launch.Options.Frames);
         loop.Run();
         return loop.Finish();
     }

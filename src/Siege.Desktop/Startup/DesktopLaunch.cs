@@ -1,4 +1,5 @@
 using Siege.Desktop.Scripting;
+using Siege.Engine.Display;
 using Siege.Engine.Raylib;
 
 namespace Siege.Desktop.Startup;
@@ -73,14 +74,27 @@ public sealed class DesktopLaunch
         return new DesktopLaunch(options, script);
     }
 
-    /// <summary>The window the options ask for, then settings.json, then the defaults.</summary>
-    public WindowOptions Window(DesktopSettings settings) => new()
+    /// <summary>The display of this run: settings.json's, with what the command line sets in its place.</summary>
+    public DisplayChoice Display(DesktopSettings settings)
     {
-        Width = Options.WindowWidth ?? settings.WindowWidth ?? DesktopOptions.DefaultWindowWidth,
-        Height = Options.WindowHeight ?? settings.WindowHeight ?? DesktopOptions.DefaultWindowHeight,
-        Fullscreen = Options.FullScreen ?? settings.FullScreen ?? false,
+        var saved = settings.Display();
+        return saved with
+        {
+            Mode = Options.FullScreen == true ? WindowMode.Borderless : saved.Mode,
+            Width = Options.WindowWidth ?? saved.Width,
+            Height = Options.WindowHeight ?? saved.Height,
+            FrameLimit = Options.FrameCap ?? saved.FrameLimit,
+        };
+    }
+
+    /// <summary>The window to open for <paramref name="display"/>, framed at first.</summary>
+    public WindowOptions Window(DesktopSettings settings, DisplayChoice display) => new()
+    {
+        Width = display.Width,
+        Height = display.Height,
         Hidden = Options.Hidden,
-        TargetFrameRate = Options.FrameCap ?? settings.TargetFps ?? DesktopOptions.DefaultFrameCap,
+        TargetFrameRate = display.FrameLimit,
+        VSync = display.VSync,
         Antialiasing = settings.Antialiasing ?? false,
     };
 
