@@ -75,15 +75,19 @@ public sealed class DesktopLaunch
     }
 
     /// <summary>The display of this run: settings.json's, with what the command line sets in its place.</summary>
-    public DisplayChoice Display(DesktopSettings settings)
+    public DisplayChoice Display(DesktopSettings settings) => Display(Options, settings);
+
+    /// <inheritdoc cref="Display(DesktopSettings)"/>
+    public static DisplayChoice Display(DesktopOptions options, DesktopSettings settings)
     {
         var saved = settings.Display();
         return saved with
         {
-            Mode = Options.FullScreen == true ? WindowMode.Borderless : saved.Mode,
-            Width = Options.WindowWidth ?? saved.Width,
-            Height = Options.WindowHeight ?? saved.Height,
-            FrameLimit = Options.FrameCap ?? saved.FrameLimit,
+            // --fullscreen keeps a fullscreen the file chose; from a window it goes borderless.
+            Mode = options.FullScreen == true && !saved.CoversMonitor ? WindowMode.Borderless : saved.Mode,
+            Width = options.WindowWidth ?? saved.Width,
+            Height = options.WindowHeight ?? saved.Height,
+            FrameLimit = options.FrameCap ?? saved.FrameLimit,
         };
     }
 

@@ -82,6 +82,21 @@ public sealed class DesktopSettingsTests
         }
     }
 
+    // The command line wins for one run; --fullscreen keeps a fullscreen the file chose.
+    [Theory]
+    [InlineData("--fullscreen", WindowMode.Windowed, WindowMode.Borderless, 1600, 900, 120)]
+    [InlineData("--fullscreen", WindowMode.Fullscreen, WindowMode.Fullscreen, 1600, 900, 120)]
+    [InlineData("--window 800x600 --fps 30", WindowMode.Borderless, WindowMode.Borderless, 800, 600, 30)]
+    [InlineData("--fps 0", WindowMode.Windowed, WindowMode.Windowed, 1600, 900, 0)]
+    public void Command_line_options_take_the_place_of_the_files_display_for_the_run(
+        string arguments, WindowMode fileMode, WindowMode mode, int width, int height, int frameLimit)
+    {
+        var options = DesktopOptions.Parse(arguments.Split(' ')).Options!;
+        var file = new DesktopSettings { WindowMode = DesktopSettings.WindowModeName(fileMode), Resolution = "1600x900", FrameLimit = 120, VSync = true };
+
+        Assert.Equal(new DisplayChoice(mode, width, height, true, frameLimit), DesktopLaunch.Display(options, file));
+    }
+
     [Fact]
     public void Saving_the_display_keeps_the_files_other_values_and_reads_back()
     {
