@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Siege.Engine.Display;
 using Siege.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
@@ -27,9 +28,29 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True when the player closed the window (or pressed the close key raylib watches).</summary>
     public bool ShouldClose => Rl.WindowShouldClose();
 
-    public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    /// <summary>Whether the window covers the monitor, borderless or in fullscreen.</summary>
+    public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
 
-    /// <summary>Opens the window; throws when there is no display or a window is already open.</summary>
+    /// <summary>The window's mode now.</summary>
+    public WindowMode Mode =>
+        Rl.IsWindowFullscreen() ? WindowMode.Fullscreen
+        : Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? WindowMode.Borderless
+        : WindowMode.Windowed;
+
+    /// <summary>The size of the monitor the window is on, in pixels.</summary>
+    public (int Width, int Height) MonitorSize
+    {
+        get
+        {
+            var monitor = Rl.GetCurrentMonitor();
+            return (Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        }
+    }
+
+    /// <summary>The window's size now, in screen pixels.</summary>
+    public (int Width, int Height) Size => (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
+    /// <summary>Opens a framed window (<see cref="SetMode"/> then covers the monitor); throws when there is no display or a window is already open.</summary>
     public static DesktopWindow Open(WindowOptions options)
     {
         if (!HasDisplay)
@@ -79,19 +100,57 @@ public sealed class DesktopWindow : IDisposable
 
         // Escape belongs to the game (pause), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(options.TargetFrameRate);
+        Rl.SetTargetFPS(Math.Max(options.TargetFrameRate, 0));
         var window = new DesktopWindow(options);
         _open = window;
-        if (options.Fullscreen)
-        {
-            window.ToggleFullscreen();
-        }
-
         return window;
     }
 
-    /// <summary>Switches between a window and a borderless window covering the monitor.</summary>
-    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+    /// <summary>
+    /// Puts the window in <paramref name="mode"/>: a window of the given size, a borderless window
+    /// over the monitor, or the monitor switched to the given size. It leaves the mode it is in first,
+    /// since raylib's two fullscreen switches each restore the window they started from.
+    /// </summary>
+    public void SetMode(WindowMode mode, int width, int height)
+    {
+        var current = Mode;
+        if (current == WindowMode.Fullscreen && mode != WindowMode.Fullscreen)
+        {
+            Rl.ToggleFullscreen();
+        }
+        else if (current == WindowMode.Borderless && mode != WindowMode.Borderless)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+
+        switch (mode)
+        {
+            case WindowMode.Windowed:
+                Rl.SetWindowSize(width, height);
+                break;
+            case WindowMode.Borderless when current != WindowMode.Borderless:
+                Rl.ToggleBorderlessWindowed();
+                break;
+            case WindowMode.Fullscreen when current != WindowMode.Fullscreen:
+                // raylib switches the monitor to the window's size.
+                Rl.SetWindowSize(width, height);
+                Rl.ToggleFullscreen();
+                break;
+        }
+    }
+
+    /// <summary>Swaps frames in step with the monitor's refresh, or as soon as they are drawn.</summary>
+    public void SetVSync(bool on)
+    {
+        if (on)
+        {
+            Rl.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
 
     public void SetTargetFrameRate(int framesPerSecond) => Rl.SetTargetFPS(Math.Max(framesPerSecond, 0));
 

@@ -9,8 +9,6 @@ public sealed record WindowOptions
 
     public string Title { get; init; } = "Siege";
 
-    public bool Fullscreen { get; init; }
-
     public bool Resizable { get; init; } = true;
 
     /// <summary>Frames per second the loop is held to; 0 runs unthrottled (benchmarks).</summary>

@@ -38,6 +38,9 @@ public sealed class DesktopBackend : IDisposable
         runtime.Audio.Backend = _audio;
     }
 
+    /// <summary>Whether the player pressed Alt+Enter since the last call.</summary>
+    public bool TakeFullscreenRequest() => _input?.TakeFullscreenRequest() ?? false;
+
     public void Dispose()
     {
         _runtime.Audio.StopAll();

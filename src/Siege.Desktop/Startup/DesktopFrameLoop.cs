@@ -1,4 +1,5 @@
 using Siege.Desktop.Scripting;
+using Siege.Engine.Display;
 using Siege.Engine.Hosting;
 using Siege.Engine.Input;
 using Siege.Engine.Logging;
@@ -14,9 +15,17 @@ namespace Siege.Desktop.Startup;
 /// Runs frames until the player quits, the window closes, a termination signal arrives, the frame
 /// budget is spent or the script ends; then says how the run ended. Besides the frame it notes slow
 /// frames and frame times, describes each scene switch, logs each scene's first frame with what the
-/// scene holds, and switches fullscreen on F11. Scenes build a few milliseconds a frame.
+/// scene holds, and switches fullscreen on F11 or Alt+Enter. Scenes build a few milliseconds a frame.
 /// </summary>
-public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window, StopwatchClock clock, ShutdownSignals signals, ScriptRunner? script, int? frameLimit)
+public sealed class DesktopFrameLoop(
+    EngineRuntime runtime,
+    DesktopWindow window,
+    DesktopBackend backend,
+    IDisplaySettings display,
+    StopwatchClock clock,
+    ShutdownSignals signals,
+    ScriptRunner? script,
+    int? frameLimit)
 {
     /// <summary>Shortest load after the first garage frame, so the loading screens are seen; the splash is not held.</summary>
     public const float MinimumLoadSeconds = 1.0f;
@@ -56,9 +65,10 @@ public sealed class DesktopFrameLoop(EngineRuntime runtime, DesktopWindow window
             }
 
             RunFrame();
-            if (Input.GetKeyDown(Key.F11))
+            // Both ask even while the game is paused or a dialog is up; the choice is saved at once.
+            if (backend.TakeFullscreenRequest() || Input.GetKeyDown(Key.F11))
             {
-                window.ToggleFullscreen();
+                display.ToggleFullscreen();
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Siege.Engine.Application;
+using Siege.Engine.Display;
 using Siege.Engine.Hosting;
 using Siege.Engine.Logging;
 using Siege.Engine.Raylib;
@@ -46,11 +47,13 @@ public static class DesktopGame
 
         // After the log is up, so a font that falls back says so in it.
         var fonts = FontLibrary.CreateDefault();
-        var windowOptions = launch.Window(settings);
+        var display = launch.Display(settings);
+        var windowOptions = launch.Window(settings, display);
         if (launch.Options.Scene is null)
         {
             SceneWarmUp.Start(fonts, (windowOptions.Width, windowOptions.Height));
         }
+
         if (!RegisterScenes(runtime, launch.Options, settings))
         {
             fonts.Dispose();
@@ -58,9 +61,11 @@ public static class DesktopGame
         }
 
         using var window = DesktopWindow.Open(windowOptions);
+        var displaySettings = new DesktopDisplaySettings(window, dataDirectory, settings.Display(), display);
+        runtime.Services.Set<IDisplaySettings>(displaySettings);
         using var backend = new DesktopBackend(runtime, window, fonts, launch.ReadsDevices);
         SceneManager.LoadScene(launch.Options.Scene ?? SceneNames.Splash);
-        var loop = new DesktopFrameLoop(runtime, window, clock, signals, launch.ScriptRunner(dataDirectory), launch.Options.Frames);
+        var loop = new DesktopFrameLoop(runtime, window, backend, displaySettings, clock, signals, launch.ScriptRunner(dataDirectory), launch.Options.Frames);
         loop.Run();
         return loop.Finish();
     }

@@ -1,4 +1,5 @@
 using Siege.Desktop.Scripting;
+using Siege.Engine.Display;
 using Siege.Engine.Raylib;
 using Siege.Game.Content;
 
@@ -74,14 +75,31 @@ public sealed class DesktopLaunch
         return new DesktopLaunch(options, script);
     }
 
-    /// <summary>The window the options ask for, then settings.json, then the defaults.</summary>
-    public WindowOptions Window(DesktopSettings settings) => new()
+    /// <summary>The display of this run: settings.json's, with what the command line sets in its place.</summary>
+    public DisplayChoice Display(DesktopSettings settings) => Display(Options, settings);
+
+    /// <inheritdoc cref="Display(DesktopSettings)"/>
+    public static DisplayChoice Display(DesktopOptions options, DesktopSettings settings)
     {
-        Width = Options.WindowWidth ?? settings.WindowWidth ?? DesktopOptions.DefaultWindowWidth,
-        Height = Options.WindowHeight ?? settings.WindowHeight ?? DesktopOptions.DefaultWindowHeight,
-        Fullscreen = Options.FullScreen ?? settings.FullScreen ?? false,
+        var saved = settings.Display();
+        return saved with
+        {
+            // --fullscreen keeps a fullscreen the file chose; from a window it goes borderless.
+            Mode = options.FullScreen == true && !saved.CoversMonitor ? WindowMode.Borderless : saved.Mode,
+            Width = options.WindowWidth ?? saved.Width,
+            Height = options.WindowHeight ?? saved.Height,
+            FrameLimit = options.FrameCap ?? saved.FrameLimit,
+        };
+    }
+
+    /// <summary>The window to open for <paramref name="display"/>, framed at first.</summary>
+    public WindowOptions Window(DesktopSettings settings, DisplayChoice display) => new()
+    {
+        Width = display.Width,
+        Height = display.Height,
         Hidden = Options.Hidden,
-        TargetFrameRate = Options.FrameCap ?? settings.TargetFps ?? DesktopOptions.DefaultFrameCap,
+        TargetFrameRate = display.FrameLimit,
+        VSync = display.VSync,
         Antialiasing = settings.Antialiasing ?? false,
         IconPath = Path.Combine(ContentFolder.NextToProgram.Path, "icon.png"),
     };

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Siege.Engine.Display;
 using Siege.Engine.Logging;
 using Siege.Kits.Ads;
+using ScreenMode = Siege.Engine.Display.WindowMode;
 
 namespace Siege.Desktop.Startup;
 
@@ -18,7 +20,7 @@ public sealed record DesktopSettings
     private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true };
 
     // Far beyond any real settings file; a bigger one is not read into memory.
-    private const long MaxFileBytes = 1024 * 1024;
+    internal const long MaxFileBytes = 1024 * 1024;
 
     [JsonPropertyName("windowWidth")]
     public int? WindowWidth { get; init; }
@@ -31,6 +33,21 @@ public sealed record DesktopSettings
 
     [JsonPropertyName("targetFps")]
     public int? TargetFps { get; init; }
+
+    /// <summary>"windowed", "borderless" or "fullscreen"; takes the place of the older <see cref="FullScreen"/>.</summary>
+    [JsonPropertyName("windowMode")]
+    public string? WindowMode { get; init; }
+
+    /// <summary>"WxH": the window's size, or the monitor's mode in fullscreen; takes the place of the older width and height.</summary>
+    [JsonPropertyName("resolution")]
+    public string? Resolution { get; init; }
+
+    [JsonPropertyName("vsync")]
+    public bool? VSync { get; init; }
+
+    /// <summary>Frames per second the loop is held to, one of <see cref="DisplayChoice.FrameLimits"/>; takes the place of <see cref="TargetFps"/>.</summary>
+    [JsonPropertyName("frameLimit")]
+    public int? FrameLimit { get; init; }
 
     /// <summary>4× multisampled edges; off unless set, since a software renderer pays twice per pixel for it.</summary>
     [JsonPropertyName("antialiasing")]
@@ -119,6 +136,10 @@ public sealed record DesktopSettings
                 FullScreen = Read<bool?>(document.RootElement, "fullscreen", path),
                 Antialiasing = Read<bool?>(document.RootElement, "antialiasing", path),
                 TargetFps = Read<int?>(document.RootElement, "targetFps", path),
+                WindowMode = Read<string?>(document.RootElement, "windowMode", path),
+                Resolution = Read<string?>(document.RootElement, "resolution", path),
+                VSync = Read<bool?>(document.RootElement, "vsync", path),
+                FrameLimit = Read<int?>(document.RootElement, "frameLimit", path),
                 ScreenShake = Read<bool?>(document.RootElement, "screenShake", path),
                 FeedUrl = Read<string?>(document.RootElement, "feedUrl", path),
                 Ads = Read<AdNetworkSettings?>(document.RootElement, "ads", path),
@@ -155,14 +176,77 @@ public sealed record DesktopSettings
             feedUrl = null;
         }
 
+        var windowMode = WindowMode;
+        if (windowMode is not null && ParseWindowMode(windowMode) is null)
+        {
+            warnings.Add($"Setting windowMode = \"{windowMode}\" is not windowed, borderless or fullscreen; using windowed");
+            windowMode = null;
+        }
+
+        var resolution = Resolution;
+        if (resolution is not null && ParseResolution(resolution) is null)
+        {
+            warnings.Add($"Setting resolution = \"{resolution}\" is not WIDTHxHEIGHT within {SettingRange.WindowWidth} by {SettingRange.WindowHeight}; using {DesktopOptions.DefaultWindowWidth}x{DesktopOptions.DefaultWindowHeight}");
+            resolution = null;
+        }
+
+        var frameLimit = FrameLimit;
+        if (frameLimit is { } limit && !DisplayChoice.FrameLimits.Contains(limit))
+        {
+            warnings.Add($"Setting frameLimit = {limit} is not one of {string.Join(", ", DisplayChoice.FrameLimits)}; using {DesktopOptions.DefaultFrameCap}");
+            frameLimit = null;
+        }
+
         return this with
         {
+            WindowMode = windowMode,
+            Resolution = resolution,
+            FrameLimit = frameLimit,
             WindowWidth = SettingRange.WindowWidth.Check(WindowWidth, "windowWidth", DesktopOptions.DefaultWindowWidth.ToString(CultureInfo.InvariantCulture), warnings),
             WindowHeight = SettingRange.WindowHeight.Check(WindowHeight, "windowHeight", DesktopOptions.DefaultWindowHeight.ToString(CultureInfo.InvariantCulture), warnings),
             TargetFps = SettingRange.FrameCap.Check(TargetFps, "targetFps", DesktopOptions.DefaultFrameCap.ToString(CultureInfo.InvariantCulture), warnings),
             FeedUrl = feedUrl,
             Ads = ads,
         };
+    }
+
+    /// <summary>
+    /// The display the file asks for, every missing value at its default; the older keys
+    /// (fullscreen, windowWidth and windowHeight, targetFps) count where the newer ones are missing.
+    /// </summary>
+    public DisplayChoice Display()
+    {
+        var mode = (WindowMode is null ? null : ParseWindowMode(WindowMode))
+            ?? (FullScreen == true ? ScreenMode.Borderless : ScreenMode.Windowed);
+        var size = (Resolution is null ? null : ParseResolution(Resolution))
+            ?? (WindowWidth ?? DesktopOptions.DefaultWindowWidth, WindowHeight ?? DesktopOptions.DefaultWindowHeight);
+        return new DisplayChoice(mode, size.Width, size.Height, VSync ?? false, FrameLimit ?? TargetFps ?? DesktopOptions.DefaultFrameCap);
+    }
+
+    /// <summary>The mode a "windowMode" value names, in any case; null for anything else.</summary>
+    public static ScreenMode? ParseWindowMode(string text) =>
+        text.Trim().ToLowerInvariant() switch
+        {
+            "windowed" => ScreenMode.Windowed,
+            "borderless" => ScreenMode.Borderless,
+            "fullscreen" => ScreenMode.Fullscreen,
+            _ => null,
+        };
+
+    /// <summary>How <paramref name="mode"/> is written in the file.</summary>
+    public static string WindowModeName(ScreenMode mode) => mode.ToString().ToLowerInvariant();
+
+    /// <summary>The size a "WxH" text names when both are whole numbers within the window's range; null otherwise.</summary>
+    public static (int Width, int Height)? ParseResolution(string text)
+    {
+        var parts = text.Trim().Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && SettingRange.WindowWidth.Contains(width)
+            && SettingRange.WindowHeight.Contains(height)
+                ? (width, height)
+                : null;
     }
 
     /// <summary>

@@ -62,6 +62,8 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
     private readonly bool[] _padButtons = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly float[] _padAxes = new float[Axes.Length];
     private Vector2? _mousePosition;
+    private bool _enterSwallowed;
+    private bool _fullscreenAsked;
     private bool _padConnected;
     private readonly IInputDevices _devices;
     private bool _focused = true;
@@ -117,6 +119,14 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
 
     public void Dispose() => (_devices as IDisposable)?.Dispose();
 
+    /// <summary>Whether Alt+Enter was pressed since the last call: the window's fullscreen switch, which the game never sees as Enter.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        var asked = _fullscreenAsked;
+        _fullscreenAsked = false;
+        return asked;
+    }
+
     /// <summary>A stick reading with the radial dead zone taken out and the rest rescaled to reach 1 again.</summary>
     public static Vector2 ApplyStickDeadZone(Vector2 stick, float deadZone)
     {
@@ -144,19 +154,30 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
     private void ReadKeyboard(InputState state)
     {
         Array.Clear(_tapped);
+        var altBeforeEnter = false;
         for (var pressed = _devices.NextKeyPressed(); pressed != Raylib_cs.KeyboardKey.Null; pressed = _devices.NextKeyPressed())
         {
             if (RaylibKeyMap.FromRaylib(pressed) is { } key)
             {
+                // Alt and Enter pressed together may both be let go again before this frame reads them.
+                altBeforeEnter |= key == Key.Enter && (_tapped[(int)Key.LeftAlt] || _tapped[(int)Key.RightAlt]);
                 _tapped[(int)key] = true;
             }
         }
 
+        SwallowAltEnter(altBeforeEnter);
         for (var i = 0; i < Keys.Length; i++)
         {
             var (main, alternate) = RaylibKeyMap.ToRaylib(Keys[i]);
             var down = main != Raylib_cs.KeyboardKey.Null && _devices.IsKeyDown(main);
             down |= alternate != Raylib_cs.KeyboardKey.Null && _devices.IsKeyDown(alternate);
+            if (_enterSwallowed && Keys[i] == Key.Enter)
+            {
+                // Held since it was pressed with Alt: the game keeps seeing Enter up until it is let go.
+                _enterSwallowed = down;
+                continue;
+            }
+
             if (down != _keys[i])
             {
                 _keys[i] = down;
@@ -169,6 +190,35 @@ public sealed class RaylibInputReader : IInputReader, IDisposable
                 state.SetKey(Keys[i], false);
             }
         }
+    }
+
+    /// <summary>
+    /// An Enter pressed while Alt is held asks for fullscreen and is kept from the game until it is
+    /// let go, so it never confirms a dialog or presses the focused button.
+    /// </summary>
+    private void SwallowAltEnter(bool altBeforeEnter)
+    {
+        var enter = (int)Key.Enter;
+        if (_keys[enter] || _enterSwallowed || !(_tapped[enter] || IsDown(Key.Enter)))
+        {
+            return;
+        }
+
+        if (!altBeforeEnter && !IsDown(Key.LeftAlt) && !IsDown(Key.RightAlt))
+        {
+            return;
+        }
+
+        _fullscreenAsked = true;
+        _tapped[enter] = false;
+        _enterSwallowed = IsDown(Key.Enter);
+    }
+
+    private bool IsDown(Key key)
+    {
+        var (main, alternate) = RaylibKeyMap.ToRaylib(key);
+        return (main != Raylib_cs.KeyboardKey.Null && _devices.IsKeyDown(main))
+            || (alternate != Raylib_cs.KeyboardKey.Null && _devices.IsKeyDown(alternate));
     }
 
     private void ReadMouse(InputState state)

@@ -8,7 +8,7 @@ using Siege.Game.Scenes.Ui;
 namespace Siege.Game.Scenes;
 
 /// <summary>
-/// The garage's settings panel: music, sound, frame-rate cap, quality, auto-shoot and look
+/// The garage's settings panel: music, sound, the cap of the FPS number shown, quality, auto-shoot and look
 /// sensitivity. Each choice is a pair or row of toggles in a group; switching one on calls the
 /// setting's operation with that toggle's value.
 /// </summary>
@@ -27,7 +27,7 @@ public static class SettingsPanel
         var row = 0;
         settings.music = Choice(panel.Transform, row++, "Music", ["Off", "On"], settings.Music);
         settings.sound = Choice(panel.Transform, row++, "Sound", ["Off", "On"], settings.Sound);
-        sound.fps_Toggle = Choice(panel.Transform, row++, "Frame cap", ["30", "60"], i => sound.fpsLimit_(i == 1 ? 60 : 30), "Fps");
+        sound.fps_Toggle = Choice(panel.Transform, row++, "FPS display cap", ["30", "60"], i => sound.fpsLimit_(i == 1 ? 60 : 30), "Fps");
         sound.qualitySetting_ = Choice(panel.Transform, row++, "Quality", QualityNames, sound.SetQualitySettting);
         sound.autoShoot = Choice(panel.Transform, row++, "Auto-shoot", ["Off", "On"], sound.AutoShoot, "AutoShoot");
 

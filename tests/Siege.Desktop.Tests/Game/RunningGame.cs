@@ -42,9 +42,13 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
-    public static RunningGame Start(string display, string scriptName, params string[] extraArguments)
+    public static RunningGame Start(string display, string scriptName, params string[] extraArguments) =>
+        Start(display, scriptName, GameProcess.NewDirectories(), extraArguments);
+
+    /// <summary>The game on the data and screenshot folders given, e.g. those of a run before (a restart).</summary>
+    public static RunningGame Start(string display, string scriptName, (string Data, string Shots) directories, params string[] extraArguments)
     {
-        var (data, shots) = GameProcess.NewDirectories();
+        var (data, shots) = directories;
         var process = Process.Start(GameProcess.StartInfo(display, scriptName, data, shots, extraArguments))
             ?? throw new InvalidOperationException("the game did not start");
         return new RunningGame(process, data, shots);

@@ -39,6 +39,18 @@ internal sealed class XDoTool(string display)
     /// <summary>Waits for the window titled <paramref name="title"/> to be mapped and aims every later pointer move at it.</summary>
     public void UseWindow(string title) => _window = Run("search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0].Trim();
 
+    /// <summary>Gives the game's window the keyboard focus, as a window manager does for a new window (the bare X server does not).</summary>
+    public void Focus() => Run("windowfocus", "--sync", _window ?? throw new InvalidOperationException("no window chosen (UseWindow)"));
+
+    /// <summary>The size of the game's window as the X server has it now.</summary>
+    public (int Width, int Height) WindowSize()
+    {
+        var output = Run("getwindowgeometry", _window ?? throw new InvalidOperationException("no window chosen (UseWindow)"));
+        var geometry = output.Split('\n').Select(l => l.Trim()).First(l => l.StartsWith("Geometry: ", StringComparison.Ordinal))["Geometry: ".Length..];
+        var parts = geometry.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Moves the pointer to a point of the game's window, pixels from its top-left.</summary>
     public void MoveTo(int x, int y)
     {

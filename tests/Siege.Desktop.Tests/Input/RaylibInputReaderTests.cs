@@ -14,8 +14,13 @@ public sealed class RaylibInputReaderTests : IDisposable
 {
     private readonly TestHost _host = new();
     private readonly FakeDevices _devices = new();
+    private readonly RaylibInputReader _reader;
 
-    public RaylibInputReaderTests() => _host.Runtime.Backend = new ReadingBackend(new RaylibInputReader(_devices), _host.Runtime.Input);
+    public RaylibInputReaderTests()
+    {
+        _reader = new RaylibInputReader(_devices);
+        _host.Runtime.Backend = new ReadingBackend(_reader, _host.Runtime.Input);
+    }
 
     private InputState State => _host.Runtime.Input;
 
@@ -138,6 +143,66 @@ public sealed class RaylibInputReaderTests : IDisposable
         _devices.Release(Raylib_cs.MouseButton.Left);
         _host.Step();
         Assert.True(State.GetMouseButtonDown(MouseButton.Left));
+    }
+
+    // Enter held down with Alt, or tapped within one frame; the keypad's Enter is Enter too.
+    [Theory]
+    [InlineData(KeyboardKey.LeftAlt, KeyboardKey.Enter, true)]
+    [InlineData(KeyboardKey.RightAlt, KeyboardKey.KpEnter, true)]
+    [InlineData(KeyboardKey.LeftAlt, KeyboardKey.Enter, false)]
+    public void Alt_Enter_asks_for_fullscreen_and_never_reaches_the_game_as_Enter(KeyboardKey alt, KeyboardKey enter, bool held)
+    {
+        _devices.Keys.Add(alt);
+        _devices.PressedQueue.Enqueue(alt);
+        _host.Step();
+        if (held)
+        {
+            _devices.Keys.Add(enter);
+        }
+
+        _devices.PressedQueue.Enqueue(enter);
+        var enterSeen = false;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            _host.Step();
+            enterSeen |= State.GetKeyDown(Key.Enter) || State.GetKey(Key.Enter) || State.GetKeyUp(Key.Enter);
+            if (frame == 0)
+            {
+                // Alt let go before Enter: Enter is still the fullscreen key's until it comes up.
+                _devices.Keys.Remove(alt);
+            }
+        }
+
+        _devices.Keys.Remove(enter);
+        _host.Step();
+        enterSeen |= State.GetKeyDown(Key.Enter) || State.GetKeyUp(Key.Enter);
+        Assert.False(enterSeen);
+        Assert.True(_reader.TakeFullscreenRequest());
+        Assert.False(_reader.TakeFullscreenRequest());
+
+        // Enter on its own is Enter again.
+        _devices.Keys.Add(enter);
+        _host.Step();
+        Assert.True(State.GetKeyDown(Key.Enter));
+        Assert.False(_reader.TakeFullscreenRequest());
+    }
+
+    [Fact]
+    public void Alt_and_Enter_pressed_and_let_go_within_one_frame_are_the_fullscreen_key_too()
+    {
+        _host.Step();
+        _devices.PressedQueue.Enqueue(KeyboardKey.LeftAlt);
+        _devices.PressedQueue.Enqueue(KeyboardKey.Enter);
+        _host.Step();
+        Assert.False(State.GetKeyDown(Key.Enter) || State.GetKeyUp(Key.Enter));
+        Assert.True(_reader.TakeFullscreenRequest());
+
+        // Enter first, then Alt, is an Enter.
+        _devices.PressedQueue.Enqueue(KeyboardKey.Enter);
+        _devices.PressedQueue.Enqueue(KeyboardKey.LeftAlt);
+        _host.Step();
+        Assert.True(State.GetKeyDown(Key.Enter));
+        Assert.False(_reader.TakeFullscreenRequest());
     }
 
     [Fact]

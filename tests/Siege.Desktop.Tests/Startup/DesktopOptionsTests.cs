@@ -46,7 +46,7 @@ public sealed class DesktopOptionsTests
             Assert.True(DesktopOptions.Parse(option.ValueName is null ? [option.Name] : [option.Name, "1"]).Options is not null || option.Name == "--window");
         });
         Assert.Contains("--window WxH", help, StringComparison.Ordinal);
-        Assert.Contains("(default: settings.json, else 1280x720)", help, StringComparison.Ordinal);
+        Assert.Contains("(default: settings.json's resolution, else 1280x720)", help, StringComparison.Ordinal);
     }
 
     [Theory]
