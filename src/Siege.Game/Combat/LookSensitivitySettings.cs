@@ -11,8 +11,9 @@ namespace Siege.Game.Combat;
 /// Gives the look touchpad its stored sensitivities on creation: the normal one from
 /// "CamerMovement", and the scope one from "TouchAS" (14 when absent) when the touchpad loads
 /// saved values, else the touchpad's own 6; an aim sensitivity chosen on the options page stands
-/// before both. The play camera takes the stored invert-Y and field of view. It also sets the in-play slider to the stored value,
-/// and <see cref="Sensitivity"/> stores the slider's value and applies it at once.
+/// before both. The play camera takes the stored invert-Y and field of view. It also sets the
+/// in-play slider to the stored value, and <see cref="Sensitivity"/> stores the slider's value and
+/// applies it at once. <see cref="Apply"/> runs again whenever the options page changes a value.
 /// </summary>
 public sealed class LookSensitivitySettings : Behaviour
 {

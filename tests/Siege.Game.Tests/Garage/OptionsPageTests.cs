@@ -1,7 +1,9 @@
 using Siege.Engine.Audio;
 using Siege.Engine.Preferences;
+using Siege.Engine.Scenes;
 using Siege.Engine.UI;
 using Siege.Game.Foundation;
+using Siege.Kits.Shooter.Effects;
 using Siege.Kits.Sounds;
 using static Siege.Game.Tests.GameTestHost;
 
@@ -93,5 +95,23 @@ public class OptionsPageTests
         Assert.True(Named<Toggle>("HudHintsOnToggle").IsOn && Named<Toggle>("InvertYOffToggle").IsOn && Named<Toggle>("ScreenShakeOnToggle").IsOn);
         Click("HudHintsOffToggle");
         Assert.Equal(0, PreferenceStore.GetInt(PreferenceKeys.HudHints, 1));
+    }
+
+    [Fact]
+    public void Screen_shake_off_stops_the_shake_at_once_and_every_later_scene_keeps_it_off()
+    {
+        using var host = Start(SceneNames.Garage);
+        Assert.True(ScreenShake.Enabled);
+        Click("SettingsButton");
+        Click("OptionsTabGameplay");
+        Click("ScreenShakeOffToggle");
+        Assert.False(ScreenShake.Enabled);
+        Assert.Equal(0, PreferenceStore.GetInt(PreferenceKeys.ScreenShake, 1));
+
+        // The host's own choice (the desktop's settings file) gives way to the stored one.
+        host.Provide(new ScreenShakeSetting(true));
+        SceneManager.LoadScene(SceneNames.Garage);
+        host.Step(2);
+        Assert.False(ScreenShake.Enabled);
     }
 }

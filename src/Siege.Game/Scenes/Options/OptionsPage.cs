@@ -18,6 +18,9 @@ public sealed class OptionsPage : Behaviour
     public SettingManager? settings;
     public SoundManager? sound;
 
+    /// <summary>The Done button, which closes the page (Enter, and Esc over the paused play).</summary>
+    public Button? done;
+
     // The controls whose stored values the page shows on opening.
     public Slider? masterVolume;
     public Slider? musicVolume;

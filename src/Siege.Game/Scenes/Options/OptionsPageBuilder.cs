@@ -111,7 +111,7 @@ public static class OptionsPageBuilder
             sound.fpsCounter = UiKit.Label("FpsText", panel.Transform, new Vector2(0, 0), new Vector2(160, 60), new Vector2(260, 60), "FPS:", 32, TextAnchor.MiddleLeft, Palette.TextDim);
         }
 
-        UiKit.Button("SettingsCloseButton", panel.Transform, new Vector2(1, 0), new Vector2(-170, 70), new Vector2(260, 90), "Done", close);
+        page.done = UiKit.Button("SettingsCloseButton", panel.Transform, new Vector2(1, 0), new Vector2(-170, 70), new Vector2(260, 90), "Done", close);
 
         page.sections = sections;
         page.tabs = tabs;

@@ -101,7 +101,7 @@ public static class GameplayScene
         {
             look.Apply();
             hud.RefreshHints();
-        }, showFps: false).GameObject);
+        }, showFps: false));
         controls.PlayScreen = manager.gameplayPanel_;
         EndPanels.Build(ui.Transform, manager);
         yield return 0.92f;

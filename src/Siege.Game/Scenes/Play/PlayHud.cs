@@ -4,6 +4,7 @@ using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Gameplay;
 using Siege.Game.Hud;
+using Siege.Game.Scenes.Options;
 using Siege.Game.Scenes.Ui;
 
 namespace Siege.Game.Scenes.Play;
@@ -15,7 +16,7 @@ namespace Siege.Game.Scenes.Play;
 /// </summary>
 public static class PlayHud
 {
-    public static void Build(Transform ui, GameManager manager, Func<Transform, GameObject> buildOptions)
+    public static void Build(Transform ui, GameManager manager, Func<Transform, OptionsPage> buildOptions)
     {
         manager.fpsCounter_ = UiKit.Label("FpsText", ui, new Vector2(0, 1), new Vector2(130, -95), new Vector2(220, 50), "FPS:", 28, TextAnchor.MiddleLeft, Palette.TextDim);
         manager.skipButton_ = UiKit.Button("SkipButton", ui, new Vector2(1, 0), new Vector2(-170, 90), new Vector2(240, 90), "Skip  >>", () => { }, Palette.PanelLight);
@@ -25,17 +26,16 @@ public static class PlayHud
         manager.gameplayPanel_ = BuildGameplayPanel(ui, manager);
         manager.objectivePanel_ = BuildObjectivePanel(ui, manager);
         manager.pausePanel_ = BuildPausePanel(ui, manager);
-        manager.optionsPage_ = BuildOptions(ui, manager, buildOptions);
+        manager.optionsPage_ = BuildOptions(ui, buildOptions);
     }
 
     // The shared options page on a shade of its own; Esc, the pad's Back and Done return to the pause panel.
-    private static GameObject BuildOptions(Transform ui, GameManager manager, Func<Transform, GameObject> buildOptions)
+    private static GameObject BuildOptions(Transform ui, Func<Transform, OptionsPage> buildOptions)
     {
         var shade = UiKit.Shade("OptionsShade", ui);
         var page = buildOptions(shade.Transform);
-        page.SetActive(true);
-        var done = page.Transform.Find("SettingsCloseButton")!.GameObject.GetComponent<Button>();
-        UiKit.Popup(shade.GameObject, done, done);
+        page.GameObject.SetActive(true);
+        UiKit.Popup(shade.GameObject, page.done, page.done);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }
