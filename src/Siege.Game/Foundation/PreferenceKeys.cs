@@ -43,6 +43,26 @@ public static class PreferenceKeys
     public const string CamerMovement = "CamerMovement";
     public const string TouchAS = "TouchAS";
 
+    // Options page (ints unless said): channel gains 0..100, the look and view choices, the play screen's hints.
+    public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>Look sensitivity while aiming (float, the look slider's range).</summary>
+    public const string AimSensitivity = "AimSensitivity";
+
+    /// <summary>1 = pushing the look up turns the view down (mouse, pad and touch alike).</summary>
+    public const string InvertY = "InvertY";
+
+    /// <summary>The play camera's field of view in degrees, 60..100.</summary>
+    public const string FieldOfView = "FieldOfView";
+
+    /// <summary>1 = the play screen shows its controls hint line, 0 = hidden.</summary>
+    public const string HudHints = "HudHints";
+
+    /// <summary>1 = near blasts shake the view, 0 = still; absent leaves the host's own choice.</summary>
+    public const string ScreenShake = "ScreenShake";
+
     /// <summary>Scope look sensitivity read when "TouchAS" is absent; nothing in the game writes the key.</summary>
     public const float TouchASWhenAbsent = 14f;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Siege.Engine.Audio;
+using Siege.Engine.Hosting;
 using Siege.Engine.Objects;
 using Siege.Engine.Preferences;
 using Siege.Engine.UI;
+using Siege.Kits.Shooter.Effects;
 
 namespace Siege.Game.Foundation;
 
@@ -50,8 +52,12 @@ public sealed class SettingManager : Behaviour
         source.Play();
 
         fxSound_ = GetComponent<AudioSource>();
-        AudioListener.Volume = SoundOn ? 1f : 0f;
+        ApplyVolumes();
         bg_.SetActive(MusicOn);
+        if (StoredOptions.ScreenShake is { } shake)
+        {
+            EngineRuntime.RequireCurrent().Services.Set(new ScreenShakeSetting(shake));
+        }
 
         // Switching the toggles on tells their handlers, which store the same values again; the
         // click those handlers play is held back so that opening a scene makes no sound.
@@ -82,7 +88,36 @@ public sealed class SettingManager : Behaviour
     {
         PreferenceStore.SetString(PreferenceKeys.Sound, Index_.ToString(CultureInfo.InvariantCulture));
         SfxSound();
-        AudioListener.Volume = SoundOn ? 1f : 0f;
+        ApplyVolumes();
+    }
+
+    /// <summary>Stores a channel's gain (0..100, "MasterVolume", "MusicVolume" or "EffectsVolume") and applies it now.</summary>
+    public void SetVolume(string key, int value)
+    {
+        PreferenceStore.SetInt(key, Math.Clamp(value, 0, StoredOptions.FullVolume));
+        ApplyVolumes();
+    }
+
+    /// <summary>Stores whether near blasts shake the view and applies it now.</summary>
+    public static void SetScreenShake(bool on)
+    {
+        PreferenceStore.SetInt(PreferenceKeys.ScreenShake, on ? 1 : 0);
+        EngineRuntime.RequireCurrent().Services.Set(new ScreenShakeSetting(on));
+    }
+
+    /// <summary>
+    /// Effects hear the listener: master × effects gain while "Sound" is on, silence while off. The
+    /// music ignores the listener, so its own volume carries master × music gain; "Music" off hides
+    /// its object whatever the gains.
+    /// </summary>
+    public void ApplyVolumes()
+    {
+        var master = StoredOptions.Gain(PreferenceKeys.MasterVolume);
+        AudioListener.Volume = SoundOn ? master * StoredOptions.Gain(PreferenceKeys.EffectsVolume) : 0f;
+        if (bg_.OrNull()?.GetComponent<AudioSource>() is { } music)
+        {
+            music.Volume = MusicVolume * master * StoredOptions.Gain(PreferenceKeys.MusicVolume);
+        }
     }
 
     /// <summary>Holds clicks back until the returned scope ends (settings being applied, not pressed).</summary>
@@ -95,6 +130,22 @@ public sealed class SettingManager : Behaviour
     private static bool MusicOn => PreferenceStore.GetString(PreferenceKeys.Music) == PreferenceKeys.SwitchOn;
 
     private static bool SoundOn => PreferenceStore.GetString(PreferenceKeys.Sound) == PreferenceKeys.SwitchOn;
+
+    /// <summary>Shows the stored music and sound choices on their toggles, telling no handler.</summary>
+    public void ShowStored()
+    {
+        ShowChoice(sound, SoundOn ? 1 : 0);
+        ShowChoice(music, MusicOn ? 1 : 0);
+    }
+
+    /// <summary>Marks the toggle at <paramref name="index"/> on (the rest of its group off) without telling their handlers.</summary>
+    internal static void ShowChoice(Toggle[] toggles, int index)
+    {
+        if (index >= 0 && index < toggles.Length)
+        {
+            toggles[index].SetIsOnWithoutNotify(true);
+        }
+    }
 
     /// <summary>Switches on the toggle at <paramref name="index"/> when the array has one.</summary>
     internal static void SwitchOn(Toggle[] toggles, int index)

@@ -28,7 +28,7 @@ public sealed partial class GameManager
     // Only in play: not over the briefing, the end screens or an open pause panel.
     private void OnPauseRequested()
     {
-        if (gameplayPanel_.ActiveInHierarchy && !pausePanel_.ActiveSelf && !levelEnding_)
+        if (gameplayPanel_.ActiveInHierarchy && !pausePanel_.ActiveSelf && !OptionsOpen && !levelEnding_)
         {
             Pause();
         }
@@ -45,7 +45,7 @@ public sealed partial class GameManager
 
     private void OnResumeRequested()
     {
-        if (pausePanel_.ActiveSelf)
+        if (pausePanel_.ActiveSelf && !OptionsHoldPause)
         {
             Resume();
         }

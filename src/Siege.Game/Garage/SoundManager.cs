@@ -50,6 +50,15 @@ public sealed class SoundManager : Behaviour, IUpdatable
         }
     }
 
+    /// <summary>Shows the stored cap, quality, auto-shoot and sensitivity on their controls, telling no handler.</summary>
+    public void ShowStored()
+    {
+        senstivity?.SetValueWithoutNotify(PreferenceStore.GetFloat(PreferenceKeys.CamerMovement));
+        SettingManager.ShowChoice(autoShoot, PreferenceStore.GetInt(PreferenceKeys.AutoShoot));
+        SettingManager.ShowChoice(qualitySetting_, PreferenceStore.GetInt(PreferenceKeys.QualitySetting));
+        SettingManager.ShowChoice(fps_Toggle, PreferenceStore.GetInt(PreferenceKeys.FpsLimit) == 60 ? 1 : 0);
+    }
+
     public void Update() => DisplayFps();
 
     /// <summary>Refreshes the frame-rate label at most every <see cref="updateFrequency"/> seconds of game time.</summary>

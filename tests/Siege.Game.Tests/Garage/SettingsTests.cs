@@ -38,6 +38,7 @@ public class SettingsTests
     {
         using var host = Start(SceneNames.Garage);
         Click("SettingsButton");
+        Click("OptionsTabSound");
         Click("MusicOffToggle");
         host.Step();
 
@@ -58,9 +59,11 @@ public class SettingsTests
     {
         using var host = Start(SceneNames.Garage);
         Click("SettingsButton");
+        Click("OptionsTabSound");
         Click("SoundOffToggle");
         host.Step();
         host.Sounds.ClearPlayed();
+        Click("OptionsTabDisplay");
         Click("Fps30Toggle");
         host.Step();
 
@@ -93,7 +96,9 @@ public class SettingsTests
     {
         using var host = Start(SceneNames.Garage);
         Click("SettingsButton");
+        Click("OptionsTabSound");
         Click("MusicOffToggle");
+        Click("OptionsTabDisplay");
         Click("QualityLowToggle");
         Named<Slider>("SensitivitySlider").Value = 35;
         host.Step();

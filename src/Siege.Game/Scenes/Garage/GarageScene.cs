@@ -13,6 +13,7 @@ using Siege.Game.Scenes.Catalogs;
 using Siege.Game.Scenes.CrossPromo;
 using Siege.Game.Scenes.DailyReward;
 using Siege.Game.Scenes.LevelList;
+using Siege.Game.Scenes.Options;
 using Siege.Game.Scenes.Shops;
 using Siege.Game.Scenes.Ui;
 using Siege.Game.Scenes.Wheel;
@@ -99,7 +100,7 @@ public static class GarageScene
         var cars = CarShopBuilder.Build(root, controller, garage, carContent, car);
         yield return 0.75f;
         drag.targets = [turntable.GetComponent<TouchandRotate>()!, outfits.player_.GetComponent<TouchandRotate>()!];
-        garage.setting_Panel = SettingsPanel.Build(root, garage, settings, sound);
+        garage.setting_Panel = OptionsPageBuilder.Build(root, settings, sound, garage.Back).GameObject;
         garage.dailyRewardedPanel = DailyRewardPanelBuilder.Build(root, garage.Back).GameObject;
         garage.spinWheelPanel = SpinWheelPanelBuilder.Build(root, garage.Back, model: type => PrizeModel(type, weapons, outfits, cars)).Transform.Parent!.GameObject;
         moreGamesPanel = BuildMoreGames(root, crossPromo, CloseMoreGames);

@@ -7,8 +7,10 @@ using Siege.Game.Content;
 using Siege.Game.Content.Fight;
 using Siege.Game.Content.Levels;
 using Siege.Game.Gameplay;
+using Siege.Game.Garage;
 using Siege.Game.Hud;
 using Siege.Game.Scenes.City;
+using Siege.Game.Scenes.Options;
 using Siege.Game.Scenes.Ui;
 using Siege.Game.Scenes.Vehicles;
 using Siege.Game.Vehicles;
@@ -55,7 +57,8 @@ public static class GameplayScene
         var sky = CityPalette.Of(layout.Palette.Sky);
 
         var controller = new GameObject("GameManager");
-        SceneControllers.AddSettings(controller, SoundNames.MusicGameplay);
+        var settings = SceneControllers.AddSettings(controller, SoundNames.MusicGameplay);
+        var sound = controller.AddComponent<SoundManager>();
         SceneControllers.AddEventSystem();
 
         var manager = controller.AddComponent<GameManager>();
@@ -84,6 +87,7 @@ public static class GameplayScene
         player.Transform.Find(EnemyWaver.PlayerCanvasName)!.GameObject.GetComponent<HudLink>()!.hud = hud.GameObject;
         var look = controller.AddComponent<LookSensitivitySettings>();
         look.touchpad = controls.Touchpad;
+        look.camera = camera;
         look.Apply();
         yield return 0.85f;
 
@@ -93,7 +97,11 @@ public static class GameplayScene
         var ui = UiKit.Fill("UI", canvas.Transform);
         manager.UI = ui.GameObject;
         VehicleControlsBuilder.Build(canvas.Transform);
-        PlayHud.Build(ui.Transform, manager);
+        PlayHud.Build(ui.Transform, manager, parent => OptionsPageBuilder.Build(parent, settings, sound, manager.CloseOptions, () =>
+        {
+            look.Apply();
+            hud.RefreshHints();
+        }, showFps: false));
         controls.PlayScreen = manager.gameplayPanel_;
         EndPanels.Build(ui.Transform, manager);
         yield return 0.92f;

@@ -4,17 +4,19 @@ using Siege.Engine.Rendering;
 using Siege.Engine.UI;
 using Siege.Game.Gameplay;
 using Siege.Game.Hud;
+using Siege.Game.Scenes.Options;
 using Siege.Game.Scenes.Ui;
 
 namespace Siege.Game.Scenes.Play;
 
 /// <summary>
 /// The play screen under the controller's <c>UI</c>: frame rate, skip button, the in-play panel
-/// (pause button, kill counter), the briefing and the pause panel with the auto-shoot choice.
+/// (pause button, kill counter), the briefing, the pause panel with the auto-shoot choice, and the
+/// options page the pause panel opens.
 /// </summary>
 public static class PlayHud
 {
-    public static void Build(Transform ui, GameManager manager)
+    public static void Build(Transform ui, GameManager manager, Func<Transform, OptionsPage> buildOptions)
     {
         manager.fpsCounter_ = UiKit.Label("FpsText", ui, new Vector2(0, 1), new Vector2(130, -95), new Vector2(220, 50), "FPS:", 28, TextAnchor.MiddleLeft, Palette.TextDim);
         manager.skipButton_ = UiKit.Button("SkipButton", ui, new Vector2(1, 0), new Vector2(-170, 90), new Vector2(240, 90), "Skip  >>", () => { }, Palette.PanelLight);
@@ -24,6 +26,18 @@ public static class PlayHud
         manager.gameplayPanel_ = BuildGameplayPanel(ui, manager);
         manager.objectivePanel_ = BuildObjectivePanel(ui, manager);
         manager.pausePanel_ = BuildPausePanel(ui, manager);
+        manager.optionsPage_ = BuildOptions(ui, buildOptions);
+    }
+
+    // The shared options page on a shade of its own; Esc, the pad's Back and Done return to the pause panel.
+    private static GameObject BuildOptions(Transform ui, Func<Transform, OptionsPage> buildOptions)
+    {
+        var shade = UiKit.Shade("OptionsShade", ui);
+        var page = buildOptions(shade.Transform);
+        page.GameObject.SetActive(true);
+        UiKit.Popup(shade.GameObject, page.done, page.done);
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
     }
 
     private static GameObject BuildGameplayPanel(Transform ui, GameManager manager)
@@ -87,8 +101,9 @@ public static class PlayHud
         // The panel is also the hub's pause screen; its resume button asks through the hub.
         var pause = shade.GameObject.AddComponent<Pause>();
         var resume = UiKit.Button("ResumeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 100), "Resume", pause.OnResume, fontSize: 44);
-        UiKit.Button("PauseReplayButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-120, -160), new Vector2(220, 90), "Replay", manager.RestartLevel, Palette.PanelLight);
-        UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(120, -160), new Vector2(220, 90), "Home", manager.Home, Palette.PanelLight);
+        UiKit.Button("PauseReplayButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-245, -160), new Vector2(220, 90), "Replay", manager.RestartLevel, Palette.PanelLight);
+        UiKit.Button("PauseOptionsButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(220, 90), "Options", manager.OpenOptions, Palette.PanelLight);
+        UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(245, -160), new Vector2(220, 90), "Home", manager.Home, Palette.PanelLight);
 
         // Esc is the pause key itself: it resumes through the player's controls, not the dialog.
         UiKit.Popup(shade.GameObject, resume);

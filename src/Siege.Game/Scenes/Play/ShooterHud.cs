@@ -3,6 +3,7 @@ using Siege.Engine.Objects;
 using Siege.Engine.Physics;
 using Siege.Engine.Rendering;
 using Siege.Engine.UI;
+using Siege.Game.Foundation;
 using Siege.Game.Scenes.Ui;
 using Siege.Kits.Shooter;
 using Siege.Kits.Shooter.Controls;
@@ -98,6 +99,7 @@ public sealed class ShooterHud : Behaviour, IUpdatable
         Hub.GamePaused += OnPaused;
         Hub.GameResumed += OnResumed;
         Hub.GameFinished += OnFinished;
+        RefreshHints();
     }
 
     protected override void OnDisable()
@@ -122,6 +124,9 @@ public sealed class ShooterHud : Behaviour, IUpdatable
         hud?.SetActive(false);
     }
 
+    /// <summary>Shows the controls hint line on foot unless the player switched hints off.</summary>
+    public void RefreshHints() => hintText?.GameObject.SetActive(_shownOnFoot && StoredOptions.HudHints);
+
     private void ShowOnFoot(bool shown)
     {
         _shownOnFoot = shown;
@@ -129,6 +134,8 @@ public sealed class ShooterHud : Behaviour, IUpdatable
         {
             text?.GameObject.SetActive(shown);
         }
+
+        RefreshHints();
 
         touchControls?.SetActive(shown && controls is { TouchMode: true });
     }

@@ -49,6 +49,7 @@ public static class SandboxScene
         var hud = ShooterHudBuilder.Build(player, controls);
         var look = controller.AddComponent<LookSensitivitySettings>();
         look.touchpad = controls.Touchpad;
+        look.camera = camera;
         look.slider = hud.sensitivitySlider;
         look.Apply();
         hud.sensitivitySlider?.OnValueChanged.AddListener(_ => look.Sensitivity());

@@ -105,7 +105,14 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
     /// <summary>How far the pivot rises while aiming over the shoulder, so the view looks past the weapon rather than along it.</summary>
     public float AimRise { get; set; } = 0.35f;
 
-    public float FieldOfView { get; set; } = 62f;
+    /// <summary>The field of view the weapons' aim views were tuned against.</summary>
+    public const float TunedFieldOfView = 62f;
+
+    /// <summary>The view's width on foot; aiming narrows it by the weapon's zoom, relative to this.</summary>
+    public float FieldOfView { get; set; } = TunedFieldOfView;
+
+    /// <summary>When set, an upward look input turns the view down (every look source: mouse, pad, touch).</summary>
+    public bool InvertY { get; set; }
 
     /// <summary>How quickly distance, shoulder and field of view follow their targets (per second).</summary>
     public float Sharpness { get; set; } = 14f;
@@ -131,7 +138,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         }
 
         Yaw = Angles.NormalizeAngle(Yaw + degrees.X);
-        Pitch -= degrees.Y;
+        Pitch -= InvertY ? -degrees.Y : degrees.Y;
         if (Target is not null)
         {
             Target.ViewYaw = Yaw;
@@ -164,7 +171,7 @@ public sealed class ThirdPersonCamera : Behaviour, ILateUpdatable
         var weapon = player.CurrentWeapon;
         IsFirstPerson = player.IsAimingFirstPerson;
         var aiming = player.IsAiming && !IsFirstPerson;
-        var targetFov = player.IsAiming && weapon is not null ? weapon.Tuning.AimFieldOfView : FieldOfView;
+        var targetFov = player.IsAiming && weapon is not null ? weapon.Tuning.AimFieldOfView * (FieldOfView / TunedFieldOfView) : FieldOfView;
         var targetHeight = (player.IsCrouching ? CrouchPivotHeight : PivotHeight) + (aiming ? AimRise : 0f);
 
         var dt = Time.DeltaTime;
