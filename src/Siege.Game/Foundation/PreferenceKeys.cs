@@ -43,6 +43,9 @@ public static class PreferenceKeys
     public const string CamerMovement = "CamerMovement";
     public const string TouchAS = "TouchAS";
 
+    /// <summary>1 once the controls card has been shown before a first briefing; absent on a fresh install.</summary>
+    public const string ControlsCardSeen = "ControlsCardSeen";
+
     /// <summary>Scope look sensitivity read when "TouchAS" is absent; nothing in the game writes the key.</summary>
     public const float TouchASWhenAbsent = 14f;
 

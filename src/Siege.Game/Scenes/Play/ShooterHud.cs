@@ -44,6 +44,7 @@ public sealed class ShooterHud : Behaviour, IUpdatable
     public Text? weaponText;
     public Text? grenadeText;
     public Text? hintText;
+    public GameObject? hintStrip;
     public GameObject? scope;
     public GameObject? hud;
     public GameObject? touchControls;
@@ -130,6 +131,7 @@ public sealed class ShooterHud : Behaviour, IUpdatable
             text?.GameObject.SetActive(shown);
         }
 
+        hintStrip?.SetActive(shown);
         touchControls?.SetActive(shown && controls is { TouchMode: true });
     }
 
