@@ -12,11 +12,11 @@ public static class ControlHints
     /// <summary>Shown for an action with nothing bound.</summary>
     public const string Unbound = "—";
 
-    /// <summary>The controls line along the bottom of the play screen.</summary>
+    /// <summary>The controls line along the bottom of the play screen, one line at 24 reference units; the full list is on the controls card.</summary>
     public static string OnFoot(Bindings b) =>
         $"{Joined(b, InputAction.MoveForward, InputAction.MoveLeft, InputAction.MoveBack, InputAction.MoveRight)} move · {Key(b, InputAction.Run)} run · "
         + $"{Key(b, InputAction.Aim)} aim · {Key(b, InputAction.Fire)} fire · {Key(b, InputAction.Reload)} reload · {Key(b, InputAction.Grenade)} grenade · "
-        + $"{Key(b, InputAction.Crouch)} crouch · {Weapons(b)} weapons · {Key(b, InputAction.Pause)} pause · {Key(b, InputAction.TouchMode)} touch";
+        + $"{Key(b, InputAction.Crouch)} crouch · {Weapons(b)} weapons · {Key(b, InputAction.Pause)} pause";
 
     public static string AimAssist(Bindings b) => $"Hold {Key(b, InputAction.AimAssist)}: aim assist";
 
@@ -61,8 +61,8 @@ public static class ControlHints
 
     /// <summary>What the card says about auto-shoot, as the player's gun will behave.</summary>
     public static string AutoShoot(Bindings b, bool on) => on
-        ? "Auto-shoot is ON: the gun fires by itself when the crosshair is on an enemy. Switch it in Settings or the pause panel."
-        : $"Auto-shoot is OFF: press {Key(b, InputAction.Fire)} to fire. Switch it in Settings or the pause panel.";
+        ? "Auto-shoot is ON: the gun fires by itself when the crosshair is on an enemy.\nSwitch it in Settings or the pause panel."
+        : $"Auto-shoot is OFF: press {Key(b, InputAction.Fire)} to fire.\nSwitch it in Settings or the pause panel.";
 
     private static string Key(Bindings b, InputAction action) => b.KeyLabel(action) is { Length: > 0 } label ? label : Unbound;
 

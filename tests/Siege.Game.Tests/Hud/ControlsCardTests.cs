@@ -52,8 +52,8 @@ public class ControlsCardTests
     }
 
     [Theory]
-    [InlineData(1, "Auto-shoot is ON: the gun fires by itself when the crosshair is on an enemy. Switch it in Settings or the pause panel.")]
-    [InlineData(0, "Auto-shoot is OFF: press F to fire. Switch it in Settings or the pause panel.")]
+    [InlineData(1, "Auto-shoot is ON: the gun fires by itself when the crosshair is on an enemy.\nSwitch it in Settings or the pause panel.")]
+    [InlineData(0, "Auto-shoot is OFF: press F to fire.\nSwitch it in Settings or the pause panel.")]
     public void The_card_names_the_keys_as_bound_and_says_whether_auto_shoot_is_on(int autoShoot, string autoShootLine)
     {
         using var host = Start(0, autoShoot: autoShoot, controlsCardSeen: false, prepare: h =>

@@ -13,8 +13,8 @@ namespace Siege.Game.Scenes.Play;
 public static class ControlsCardBuilder
 {
     private const int Rows = 8;
-    private const float RowHeight = 64f;
-    private const float FirstRowY = -190f;
+    private const float RowHeight = 60f;
+    private const float FirstRowY = -200f;
     private static readonly Vector2 CapSize = new(190, 54);
 
     public static ControlsCard Build(Transform ui)
@@ -23,7 +23,7 @@ public static class ControlsCardBuilder
         var card = shade.GameObject.AddComponent<ControlsCard>();
         card.root = shade.GameObject;
 
-        var box = UiKit.Rect("ControlsCardBox", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1300, 860));
+        var box = UiKit.Rect("ControlsCardBox", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1300, 920));
         UiKit.Panel(box, Palette.Panel);
         UiKit.Label("ControlsCardTitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -75), new Vector2(1000, 80), "CONTROLS", 60, bold: true, color: Palette.Accent);
         UiKit.Label("ControlsCardSubtitle", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(1100, 40), "Change any key in Settings", 28, color: Palette.TextDim);
@@ -31,11 +31,12 @@ public static class ControlsCardBuilder
         (card.leftKeys, card.leftActions) = Column(box.Transform, "Left", -600f);
         (card.rightKeys, card.rightActions) = Column(box.Transform, "Right", 40f);
 
-        var strip = UiKit.Rect("ControlsCardAutoShootBox", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1180, 90));
+        var strip = UiKit.Rect("ControlsCardAutoShootBox", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(1180, 90));
         UiKit.Panel(strip, Palette.BarTrack);
         card.autoShootText = UiKit.Label("ControlsCardAutoShoot", strip.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1140, 84), string.Empty, 28, color: Palette.Text);
+        card.autoShootText.LineSpacing = 1.15f;
 
-        var close = UiKit.Button("ControlsCardCloseButton", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(340, 96), "Got it", card.Close, fontSize: 44);
+        var close = UiKit.Button("ControlsCardCloseButton", box.Transform, new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(340, 96), "Got it", card.Close, fontSize: 44);
 
         // Enter, Space and Esc close it as the button does; nothing behind it takes a key or a click.
         UiKit.Popup(shade.GameObject, close, close);

@@ -19,9 +19,9 @@ public static class ShooterHudBuilder
     /// <summary>The hint line's type size: 16 pixels at 1280×720.</summary>
     public const float HintFontSize = 24f;
 
-    // Two lines of hints under the health bar and the round count (from 64 up), left of the grenade count (from 1490).
-    private static readonly Vector2 HintPosition = new(0, 32);
-    private static readonly Vector2 HintSize = new(1040, 60);
+    // One line under the health bar and the round count (from 64 up), left of the grenade count (from 1490).
+    private static readonly Vector2 HintPosition = new(0, 26);
+    private static readonly Vector2 HintSize = new(1060, 44);
 
     // ownWidgets is false where the scene brings the hub-driven widgets (health bar, crosshair,
     // weapon chooser, pause and finish screens) of its own; the counters, scope and touch controls stay.
@@ -61,7 +61,7 @@ public static class ShooterHudBuilder
         strip.RaycastTarget = false;
         component.hintStrip = strip.GameObject;
         component.hintText = BindingHint.Attach(
-            UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0.5f, 0), HintPosition, HintSize - new Vector2(24, 4), string.Empty, HintFontSize, TextAnchor.MiddleCenter, Palette.Text),
+            UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0.5f, 0), HintPosition, HintSize - new Vector2(16, 4), string.Empty, HintFontSize, TextAnchor.MiddleCenter, Palette.Text),
             ControlHints.OnFoot);
 
         if (ownWidgets)
