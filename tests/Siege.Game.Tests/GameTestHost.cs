@@ -1,6 +1,8 @@
 using Siege.Engine.Objects;
+using Siege.Engine.Preferences;
 using Siege.Engine.Scenes;
 using Siege.Engine.UI;
+using Siege.Game.Foundation;
 using Siege.Game.Scenes;
 using Siege.Testing;
 
@@ -9,11 +11,18 @@ namespace Siege.Game.Tests;
 /// <summary>A test host with the game's scenes registered, and look-ups by object name.</summary>
 public static class GameTestHost
 {
-    /// <summary>A new host with the game's scenes, started in <paramref name="scene"/>; <paramref name="prepare"/> runs on it before the scene loads (test doubles).</summary>
-    public static TestHost Start(string scene, float frameSeconds = 1f / 60f, string? dataDirectory = null, Action<TestHost>? prepare = null)
+    /// <summary>
+    /// A new host with the game's scenes, started in <paramref name="scene"/>; <paramref name="prepare"/> runs on it before the scene loads (test doubles).
+    /// The controls card a fresh install shows before its first briefing is marked seen unless <paramref name="controlsCardSeen"/> is false.
+    /// </summary>
+    public static TestHost Start(string scene, float frameSeconds = 1f / 60f, string? dataDirectory = null, Action<TestHost>? prepare = null, bool controlsCardSeen = true)
     {
         var host = new TestHost(frameSeconds, dataDirectory);
         prepare?.Invoke(host);
+        if (controlsCardSeen)
+        {
+            PreferenceStore.SetInt(PreferenceKeys.ControlsCardSeen, 1);
+        }
         GameScenes.Register(host.Runtime.Scenes);
         SceneManager.LoadScene(scene);
         host.Step(2);

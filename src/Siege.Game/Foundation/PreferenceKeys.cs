@@ -63,6 +63,9 @@ public static class PreferenceKeys
     /// <summary>1 = near blasts shake the view, 0 = still; absent leaves the host's own choice.</summary>
     public const string ScreenShake = "ScreenShake";
 
+    /// <summary>1 once the controls card has been shown before a first briefing; absent on a fresh install.</summary>
+    public const string ControlsCardSeen = "ControlsCardSeen";
+
     /// <summary>Scope look sensitivity read when "TouchAS" is absent; nothing in the game writes the key.</summary>
     public const float TouchASWhenAbsent = 14f;
 

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Siege.Engine.Preferences;
 using Siege.Engine.Tasks;
 using Siege.Engine.UI;
+using Siege.Game.Foundation;
 
 namespace Siege.Game.Gameplay;
 
@@ -27,11 +29,26 @@ public sealed partial class GameManager
         "1) Kill the " + Current.totalEnemy.ToString(CultureInfo.InvariantCulture)
         + (currentState == CurrentMode.zombieMode ? " Zombies." : " Enemy.");
 
-    /// <summary>Opens the briefing; the intro calls it once.</summary>
+    /// <summary>
+    /// Opens the briefing; the intro calls it once. On a fresh install the controls card comes
+    /// first, once, and the briefing opens when it is closed.
+    /// </summary>
     public void ObjectivePanel()
     {
-        BriefingsOpened++;
         skipButton_.GameObject.SetActive(false);
+        if (controlsCard_ is { } card && !PreferenceStore.HasKey(PreferenceKeys.ControlsCardSeen))
+        {
+            PreferenceStore.SetInt(PreferenceKeys.ControlsCardSeen, 1);
+            card.Show(OpenBriefing);
+            return;
+        }
+
+        OpenBriefing();
+    }
+
+    private void OpenBriefing()
+    {
+        BriefingsOpened++;
         objectivePanel_.SetActive(true);
 
         // The line shows the level number as the player counts it, from 1.

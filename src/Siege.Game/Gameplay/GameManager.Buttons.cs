@@ -43,6 +43,12 @@ public sealed partial class GameManager
         Hub.GameResumed.Call();
     }
 
+    /// <summary>The pause panel's Controls button: the controls card over the panel, play still paused.</summary>
+    public void OpenControls()
+    {
+        controlsCard_?.Show();
+    }
+
     /// <summary>Confirms the briefing: play starts.</summary>
     public void OkObjective()
     {

@@ -43,8 +43,14 @@ public sealed partial class GameManager
         }
     }
 
+    // Esc over the controls card closes the card only; the pause panel under it stays.
     private void OnResumeRequested()
     {
+        if (controlsCard_ is { } card && (card.IsOpen || card.ClosedFrame == Engine.Timing.Time.FrameCount))
+        {
+            return;
+        }
+
         if (pausePanel_.ActiveSelf && !OptionsHoldPause)
         {
             Resume();

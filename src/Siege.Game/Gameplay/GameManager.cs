@@ -59,6 +59,7 @@ public sealed partial class GameManager : Behaviour, IUpdatable
     public List<GameObject> zombieMode = [];
     public CurrentMode currentState;
     public Toggle[] autoShoot_ = [];
+    public IControlsCard? controlsCard_;
     public float updateFrequency = 0.1f;
     public float updateTimer_;
     public int fpsClamp;

@@ -12,11 +12,11 @@ public static class ControlHints
     /// <summary>Shown for an action with nothing bound.</summary>
     public const string Unbound = "—";
 
-    /// <summary>The controls line along the bottom of the play screen.</summary>
+    /// <summary>The controls line along the bottom of the play screen, one line at 24 reference units; the full list is on the controls card.</summary>
     public static string OnFoot(Bindings b) =>
         $"{Joined(b, InputAction.MoveForward, InputAction.MoveLeft, InputAction.MoveBack, InputAction.MoveRight)} move · {Key(b, InputAction.Run)} run · "
         + $"{Key(b, InputAction.Aim)} aim · {Key(b, InputAction.Fire)} fire · {Key(b, InputAction.Reload)} reload · {Key(b, InputAction.Grenade)} grenade · "
-        + $"{Key(b, InputAction.Crouch)} crouch · {Weapons(b)} weapons · {Key(b, InputAction.Pause)} pause · {Key(b, InputAction.TouchMode)} touch";
+        + $"{Key(b, InputAction.Crouch)} crouch · {Weapons(b)} weapons · {Key(b, InputAction.Pause)} pause";
 
     public static string AimAssist(Bindings b) => $"Hold {Key(b, InputAction.AimAssist)}: aim assist";
 
@@ -33,6 +33,36 @@ public static class ControlHints
     public static string GetOutKey(Bindings b) => $"{Key(b, InputAction.EnterExitCar)}  get out";
 
     public static string CarNotice(Bindings b) => $"A car is waiting: {Key(b, InputAction.EnterExitCar)} to get in";
+
+    /// <summary>The controls card's rows: left column on foot, right column the car and the rest.</summary>
+    public static ControlRow[] CardLeft(Bindings b) =>
+    [
+        new(Joined(b, InputAction.MoveForward, InputAction.MoveLeft, InputAction.MoveBack, InputAction.MoveRight), "Move"),
+        new(Key(b, InputAction.Run), "Run"),
+        new("Mouse", "Look around"),
+        new(Key(b, InputAction.Fire), "Fire"),
+        new(Key(b, InputAction.Aim), "Aim"),
+        new(Key(b, InputAction.Reload), "Reload"),
+        new(Key(b, InputAction.Grenade), "Throw a grenade"),
+        new(Weapons(b), "Pick a weapon"),
+    ];
+
+    public static ControlRow[] CardRight(Bindings b) =>
+    [
+        new(Key(b, InputAction.EnterExitCar), "Get in / out of a car"),
+        new($"{Key(b, InputAction.Accelerate)}/{Key(b, InputAction.BrakeReverse)}", "Drive / brake"),
+        new($"{Key(b, InputAction.SteerLeft)}/{Key(b, InputAction.SteerRight)}", "Steer"),
+        new(Key(b, InputAction.Handbrake), "Handbrake"),
+        new(Key(b, InputAction.AimAssist), "Hold: aim assist"),
+        new(Key(b, InputAction.Crouch), "Crouch"),
+        new(Key(b, InputAction.Jump), "Jump"),
+        new(Key(b, InputAction.Pause), "Pause"),
+    ];
+
+    /// <summary>What the card says about auto-shoot, as the player's gun will behave.</summary>
+    public static string AutoShoot(Bindings b, bool on) => on
+        ? "Auto-shoot is ON: the gun fires by itself when the crosshair is on an enemy.\nSwitch it in Settings or the pause panel."
+        : $"Auto-shoot is OFF: press {Key(b, InputAction.Fire)} to fire.\nSwitch it in Settings or the pause panel.";
 
     private static string Key(Bindings b, InputAction action) => b.KeyLabel(action) is { Length: > 0 } label ? label : Unbound;
 

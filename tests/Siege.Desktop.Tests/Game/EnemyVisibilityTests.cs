@@ -86,6 +86,7 @@ public class EnemyVisibilityTests
         host.Runtime.Services.InternetReachableOverride = false;
         GameScenes.Register(host.Runtime.Scenes);
         PreferenceStore.SetInt(PreferenceKeys.CurrentMode, mode);
+        PreferenceStore.SetInt(PreferenceKeys.ControlsCardSeen, 1);
 
         // High quality, as a first run has it (the garage applies the stored level; play started directly does not).
         host.Runtime.Services.QualityLevel = 2;

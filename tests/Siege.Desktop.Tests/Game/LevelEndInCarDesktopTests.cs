@@ -23,8 +23,12 @@ public class LevelEndInCarDesktopTests
 
         var x = new XDoTool(display.Display);
         using var game = RunningGame.Start(display.Display, "car-trial-watch.txt", "--real-input", "--scene", "CarTrial");
-        game.WaitForLine("'ObjectiveOkButton' is shown", Step);
+        // Enter closes the controls card a fresh data folder shows first, and then confirms the briefing.
+        game.WaitForLine("'ControlsCardCloseButton' is shown", Step);
         x.UseWindow("Siege");
+        Thread.Sleep(600);
+        x.Key("Return");
+        game.WaitForLine("'ObjectiveOkButton' is shown", Step);
         Thread.Sleep(600);
         x.Key("Return");
         game.WaitForLine("'KillCounter' shows \"0 / 2\"", Step);

@@ -35,6 +35,7 @@ public partial class RealDeviceDesktopTests
         Click(x, game, "'WeaponNextButton' is shown");
         Click(x, game, "'ContinueButton' is shown");
         Click(x, game, "'SkipButton' is shown");
+        Click(x, game, "'ControlsCardCloseButton' is shown");
         Click(x, game, "'ObjectiveOkButton' is shown");
         game.WaitForLine("'KillCounter' shows \"0 / 8\"", Step);
 

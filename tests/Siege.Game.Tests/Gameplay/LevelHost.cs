@@ -12,11 +12,18 @@ namespace Siege.Game.Tests.Gameplay;
 /// <summary>Starts the real play scene on a chosen level and mode, optionally coming from the garage with its display character.</summary>
 public static class LevelHost
 {
-    /// <summary>Starts level <paramref name="levelIndex"/>; <paramref name="prepare"/> runs on the new host before any scene loads (test doubles).</summary>
-    public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false, int? autoShoot = null, int? difficulty = null, Action<TestHost>? prepare = null)
+    /// <summary>
+    /// Starts level <paramref name="levelIndex"/>; <paramref name="prepare"/> runs on the new host before any scene loads (test doubles).
+    /// The controls card a fresh install shows before its first briefing is marked seen unless <paramref name="controlsCardSeen"/> is false.
+    /// </summary>
+    public static TestHost Start(int levelIndex, int mode = 0, bool fromGarage = false, int? autoShoot = null, int? difficulty = null, Action<TestHost>? prepare = null, bool controlsCardSeen = true)
     {
         var host = new TestHost();
         prepare?.Invoke(host);
+        if (controlsCardSeen)
+        {
+            PreferenceStore.SetInt(PreferenceKeys.ControlsCardSeen, 1);
+        }
 
         // Offline, so no interstitial comes up on a resume or a scene change and pauses play under the timings checked here.
         host.Runtime.Services.InternetReachableOverride = false;
@@ -48,7 +55,7 @@ public static class LevelHost
     public static GameManager Manager => GameManager.Instance!;
 
     /// <summary>
-    /// Skips the intro, waits for the typed briefing and confirms it: play has started. The two
+    /// Skips the intro (and the controls card of a fresh store), waits for the typed briefing and confirms it: play has started. The two
     /// presses run the handlers in the frame, as the level tests' timings expect; the pointer's way
     /// through the intro and briefing is tested on its own (keyboard play, the level scripts, the
     /// real-device test).
@@ -56,6 +63,12 @@ public static class LevelHost
     public static void Play(TestHost host)
     {
         Invoke("SkipButton");
+        if (Named("ControlsCard").ActiveSelf)
+        {
+            // A fresh store: the controls card stands before the briefing.
+            Invoke("ControlsCardCloseButton");
+        }
+
         var ok = Manager.objectivePanel_.Transform.GetChild(3).GameObject;
         Assert.True(host.RunUntil(() => ok.ActiveInHierarchy, 10));
         Invoke("ObjectiveOkButton");

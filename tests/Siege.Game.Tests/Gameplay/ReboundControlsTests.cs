@@ -15,7 +15,7 @@ public class ReboundControlsTests
         using var host = Start(0);
         Play(host);
         Assert.Equal(
-            "WASD move · Shift run · RMB aim · LMB fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause · T touch",
+            "WASD move · Shift run · RMB aim · LMB fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause",
             Named<Text>("ControlsHintText").Value);
         Assert.Equal("Hold V: aim assist", Named<Text>("AimAssistHint").Value);
         Assert.Equal("W/S drive · A/D steer · Space handbrake · F get out", Named<Text>("DrivingHintText").Value);
@@ -35,7 +35,7 @@ public class ReboundControlsTests
         });
         Play(host);
         Assert.Equal(
-            "WASD move · Shift run · RMB aim · F fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause · T touch",
+            "WASD move · Shift run · RMB aim · F fire · R reload · Q grenade · C crouch · 1–4 weapons · Esc pause",
             Named<Text>("ControlsHintText").Value);
         Assert.Equal("GET IN  (LMB)", Named("GetInButton").GetComponentInChildren<Text>(includeInactive: true)!.Value);
         Assert.Equal("LMB  get out", Named<Text>("GetOutKeyText").Value);

@@ -27,6 +27,10 @@ public static class PlayHud
         manager.objectivePanel_ = BuildObjectivePanel(ui, manager);
         manager.pausePanel_ = BuildPausePanel(ui, manager);
         manager.optionsPage_ = BuildOptions(ui, buildOptions);
+        AddControlsButton(manager);
+
+        // Last, so it is drawn over the briefing and the pause panel.
+        manager.controlsCard_ = ControlsCardBuilder.Build(ui);
     }
 
     // The shared options page on a shade of its own; Esc, the pad's Back and Done return to the pause panel.
@@ -51,9 +55,10 @@ public static class PlayHud
         var icon = UiKit.Rect("KillIcon", box.Transform, new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(40, 40));
         UiKit.Panel(icon, Palette.Danger).Sprite = new Sprite("kill-icon", SpriteShape.Circle);
         manager.remainingKills_ = UiKit.Label("KillCounter", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(220, 70), " 0 / 0", 42, bold: true);
-        BindingHint.Attach(
+        var aimAssist = BindingHint.Attach(
             UiKit.Label("AimAssistHint", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -205), new Vector2(400, 40), string.Empty, 26, color: Palette.TextDim),
             ControlHints.AimAssist);
+        FadingHint.Attach(aimAssist, Engine.Input.InputAction.AimAssist);
         return panel.GameObject;
     }
 
@@ -72,6 +77,13 @@ public static class PlayHud
         UiKit.Popup(panel.GameObject, ok);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
+    }
+
+    // At the foot of the pause panel, under its box: the controls card over the paused game.
+    private static void AddControlsButton(GameManager manager)
+    {
+        var box = manager.pausePanel_.Transform.Find("PauseBox") ?? manager.pausePanel_.Transform;
+        UiKit.Button("ControlsButton", box, new Vector2(0.5f, 0), new Vector2(0, -70), new Vector2(300, 80), "Controls", manager.OpenControls, Palette.PanelLight, 36);
     }
 
     private static GameObject BuildPausePanel(Transform ui, GameManager manager)

@@ -45,6 +45,7 @@ public sealed class ShooterHud : Behaviour, IUpdatable
     public Text? weaponText;
     public Text? grenadeText;
     public Text? hintText;
+    public GameObject? hintStrip;
     public GameObject? scope;
     public GameObject? hud;
     public GameObject? touchControls;
@@ -125,7 +126,12 @@ public sealed class ShooterHud : Behaviour, IUpdatable
     }
 
     /// <summary>Shows the controls hint line on foot unless the player switched hints off.</summary>
-    public void RefreshHints() => hintText?.GameObject.SetActive(_shownOnFoot && StoredOptions.HudHints);
+    public void RefreshHints()
+    {
+        var shown = _shownOnFoot && StoredOptions.HudHints;
+        hintText?.GameObject.SetActive(shown);
+        hintStrip?.SetActive(shown);
+    }
 
     private void ShowOnFoot(bool shown)
     {

@@ -14,6 +14,14 @@ public static class ShooterHudBuilder
 {
     private static readonly Sprite Square = new("square");
     private static readonly Color ScopeBlack = new(0.01f, 0.01f, 0.02f, 1f);
+    private static readonly Color HintBacking = new(0.02f, 0.03f, 0.06f, 0.72f);
+
+    /// <summary>The hint line's type size: 16 pixels at 1280×720.</summary>
+    public const float HintFontSize = 24f;
+
+    // One line under the health bar and the round count (from 64 up), left of the grenade count (from 1490).
+    private static readonly Vector2 HintPosition = new(0, 26);
+    private static readonly Vector2 HintSize = new(1060, 44);
 
     // ownWidgets is false where the scene brings the hub-driven widgets (health bar, crosshair,
     // weapon chooser, pause and finish screens) of its own; the counters, scope and touch controls stay.
@@ -47,9 +55,13 @@ public static class ShooterHudBuilder
         component.reserveText = UiKit.Label("ReserveText", hud.Transform, new Vector2(1, 0), new Vector2(-100, 96), new Vector2(180, 64), string.Empty, 54, TextAnchor.MiddleLeft, bold: true);
         component.reserveText.Wrap = TextWrap.Overflow;
         component.grenadeText = UiKit.Label("GrenadeText", hud.Transform, new Vector2(1, 0), new Vector2(-230, 46), new Vector2(400, 40), string.Empty, 28, TextAnchor.MiddleRight, Palette.TextDim);
-        // Along the bottom edge, clear of the banner ad across the top and of the health and ammo corners.
+        // Along the bottom edge, clear of the banner ad across the top and of the health and ammo
+        // corners, on a dark strip so it reads over a bright street lamp.
+        var strip = UiKit.Panel(UiKit.Rect("ControlsHintStrip", hud.Transform, new Vector2(0.5f, 0), HintPosition, HintSize), HintBacking);
+        strip.RaycastTarget = false;
+        component.hintStrip = strip.GameObject;
         component.hintText = BindingHint.Attach(
-            UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(1000, 36), string.Empty, 20, TextAnchor.MiddleCenter, Palette.TextDim),
+            UiKit.Label("ControlsHintText", hud.Transform, new Vector2(0.5f, 0), HintPosition, HintSize - new Vector2(16, 4), string.Empty, HintFontSize, TextAnchor.MiddleCenter, Palette.Text),
             ControlHints.OnFoot);
 
         if (ownWidgets)
