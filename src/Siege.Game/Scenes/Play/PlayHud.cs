@@ -27,7 +27,6 @@ public static class PlayHud
         manager.objectivePanel_ = BuildObjectivePanel(ui, manager);
         manager.pausePanel_ = BuildPausePanel(ui, manager);
         manager.optionsPage_ = BuildOptions(ui, buildOptions);
-        AddControlsButton(manager);
 
         // Last, so it is drawn over the briefing and the pause panel.
         manager.controlsCard_ = ControlsCardBuilder.Build(ui);
@@ -80,12 +79,6 @@ public static class PlayHud
     }
 
     // At the foot of the pause panel, under its box: the controls card over the paused game.
-    private static void AddControlsButton(GameManager manager)
-    {
-        var box = manager.pausePanel_.Transform.Find("PauseBox") ?? manager.pausePanel_.Transform;
-        UiKit.Button("ControlsButton", box, new Vector2(0.5f, 0), new Vector2(0, -70), new Vector2(300, 80), "Controls", manager.OpenControls, Palette.PanelLight, 36);
-    }
-
     private static GameObject BuildPausePanel(Transform ui, GameManager manager)
     {
         var shade = UiKit.Shade("PausePanel", ui);
@@ -113,9 +106,12 @@ public static class PlayHud
         // The panel is also the hub's pause screen; its resume button asks through the hub.
         var pause = shade.GameObject.AddComponent<Pause>();
         var resume = UiKit.Button("ResumeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 100), "Resume", pause.OnResume, fontSize: 44);
-        UiKit.Button("PauseReplayButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-245, -160), new Vector2(220, 90), "Replay", manager.RestartLevel, Palette.PanelLight);
-        UiKit.Button("PauseOptionsButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(220, 90), "Options", manager.OpenOptions, Palette.PanelLight);
-        UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(245, -160), new Vector2(220, 90), "Home", manager.Home, Palette.PanelLight);
+        // One row under Resume: Replay, Options, Controls, Home.
+        var row = new Vector2(180, 90);
+        UiKit.Button("PauseReplayButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-292, -160), row, "Replay", manager.RestartLevel, Palette.PanelLight);
+        UiKit.Button("PauseOptionsButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-97, -160), row, "Options", manager.OpenOptions, Palette.PanelLight);
+        UiKit.Button("ControlsButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(97, -160), row, "Controls", manager.OpenControls, Palette.PanelLight);
+        UiKit.Button("PauseHomeButton", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(292, -160), row, "Home", manager.Home, Palette.PanelLight);
 
         // Esc is the pause key itself: it resumes through the player's controls, not the dialog.
         UiKit.Popup(shade.GameObject, resume);
