@@ -133,9 +133,9 @@ public static class OptionsPageBuilder
 
         var y = RowY(DisplayFreeRow + 1);
         UiKit.Label("ResolutionLabel", section, new Vector2(0, 1), new Vector2(250, y), new Vector2(380, 70), "Resolution", 36, TextAnchor.MiddleLeft);
-        rows.previous = UiKit.Button("ResolutionPreviousButton", section, new Vector2(0, 1), new Vector2(630, y), new Vector2(90, 64), "<", () => rows.StepResolution(-1), Palette.PanelLight);
-        rows.resolution = UiKit.Label("ResolutionValue", section, new Vector2(0, 1), new Vector2(860, y), new Vector2(330, 64), string.Empty, 36);
-        rows.next = UiKit.Button("ResolutionNextButton", section, new Vector2(0, 1), new Vector2(1090, y), new Vector2(90, 64), ">", () => rows.StepResolution(1), Palette.PanelLight);
+        rows.previous = UiKit.Button("ResolutionPreviousButton", section, new Vector2(0, 1), new Vector2(521, y), new Vector2(90, 64), "<", () => rows.StepResolution(-1), Palette.PanelLight);
+        rows.resolution = UiKit.Label("ResolutionValue", section, new Vector2(0, 1), new Vector2(810, y), new Vector2(330, 64), string.Empty, 36);
+        rows.next = UiKit.Button("ResolutionNextButton", section, new Vector2(0, 1), new Vector2(1100, y), new Vector2(90, 64), ">", () => rows.StepResolution(1), Palette.PanelLight);
 
         rows.vsync = Choice(section, DisplayFreeRow + 2, "VSync", OffOn, rows.ChooseVSync);
         rows.frameLimit = Choice(section, DisplayFreeRow + 3, "Frame limit", DisplayRows.FrameLimitNames, rows.ChooseFrameLimit, "FrameLimit", firstX: 540, spacing: 145);
