@@ -30,6 +30,7 @@ public sealed class OptionsPage : Behaviour
     public Toggle[] invertY = [];
     public Toggle[] screenShake = [];
     public Toggle[] hudHints = [];
+    public DisplayRows? displayRows;
 
     // Each slider's number beside it, kept in step with the slider.
     public Slider[] readoutSliders = [];
@@ -70,6 +71,7 @@ public sealed class OptionsPage : Behaviour
         Mark(hudHints, StoredOptions.HudHints);
         sound.OrNull()?.ShowStored();
         settings.OrNull()?.ShowStored();
+        displayRows.OrNull()?.ShowCurrent();
         for (var i = 0; i < readouts.Length && i < readoutSliders.Length; i++)
         {
             ShowReadout(readouts[i], readoutSliders[i].Value);

@@ -75,10 +75,11 @@ public static class OptionsPageBuilder
             return slider;
         }
 
-        // Display: the window, resolution and frame rows of the desktop join below these two.
+        // Display: quality and the counter's cap, then the desktop window's rows.
         var display = sections[0].Transform;
         sound.qualitySetting_ = Choice(display, 0, "Quality", QualityNames, sound.SetQualitySettting);
         sound.fps_Toggle = Choice(display, 1, "FPS display cap", ["30", "60"], i => sound.fpsLimit_(i == 1 ? 60 : 30), "Fps");
+        page.displayRows = WindowRows(display);
 
         // Sound: the switches silence a channel whatever its slider says.
         var audio = sections[1].Transform;
@@ -122,6 +123,25 @@ public static class OptionsPageBuilder
         return page;
     }
 
+    // The rows that change the host's window, under one object so a host without a display service hides them together.
+    private static DisplayRows WindowRows(Transform display)
+    {
+        var holder = UiKit.Fill("DisplayWindowRows", display);
+        var rows = holder.GameObject.AddComponent<DisplayRows>();
+        var section = holder.Transform;
+        rows.mode = Choice(section, DisplayFreeRow, "Window mode", DisplayRows.ModeNames, rows.ChooseMode, "WindowMode");
+
+        var y = RowY(DisplayFreeRow + 1);
+        UiKit.Label("ResolutionLabel", section, new Vector2(0, 1), new Vector2(250, y), new Vector2(380, 70), "Resolution", 36, TextAnchor.MiddleLeft);
+        rows.previous = UiKit.Button("ResolutionPreviousButton", section, new Vector2(0, 1), new Vector2(521, y), new Vector2(90, 64), "<", () => rows.StepResolution(-1), Palette.PanelLight);
+        rows.resolution = UiKit.Label("ResolutionValue", section, new Vector2(0, 1), new Vector2(810, y), new Vector2(330, 64), string.Empty, 36);
+        rows.next = UiKit.Button("ResolutionNextButton", section, new Vector2(0, 1), new Vector2(1100, y), new Vector2(90, 64), ">", () => rows.StepResolution(1), Palette.PanelLight);
+
+        rows.vsync = Choice(section, DisplayFreeRow + 2, "VSync", OffOn, rows.ChooseVSync);
+        rows.frameLimit = Choice(section, DisplayFreeRow + 3, "Frame limit", DisplayRows.FrameLimitNames, rows.ChooseFrameLimit, "FrameLimit", firstX: 540, spacing: 145);
+        return rows;
+    }
+
     /// <summary>The vertical place of a section's row, from the panel's top.</summary>
     public static float RowY(int row) => -270 - (row * RowHeight);
 
@@ -133,8 +153,8 @@ public static class OptionsPageBuilder
         applied?.Invoke();
     }
 
-    /// <summary>A labelled row of toggles in one group; toggle i passes i (or what <paramref name="apply"/> makes of it).</summary>
-    private static Toggle[] Choice(Transform section, int row, string caption, string[] options, Action<int> apply, string? namePrefix = null)
+    /// <summary>A labelled row of toggles in one group, <paramref name="spacing"/> apart; toggle i passes i (or what <paramref name="apply"/> makes of it).</summary>
+    private static Toggle[] Choice(Transform section, int row, string caption, string[] options, Action<int> apply, string? namePrefix = null, float firstX = 600, float spacing = 270)
     {
         var y = RowY(row);
         var prefix = namePrefix ?? caption.Replace("-", string.Empty, StringComparison.Ordinal).Replace(" ", string.Empty, StringComparison.Ordinal);
@@ -144,7 +164,7 @@ public static class OptionsPageBuilder
         for (var i = 0; i < options.Length; i++)
         {
             var index = i;
-            var toggle = UiKit.Toggle($"{prefix}{options[i]}Toggle", section, new Vector2(0, 1), new Vector2(600 + (i * 270), y), options[i], group);
+            var toggle = UiKit.Toggle($"{prefix}{options[i]}Toggle", section, new Vector2(0, 1), new Vector2(firstX + (i * spacing), y), options[i], group);
             toggle.OnValueChanged.AddListener(on =>
             {
                 if (on)
