@@ -19,6 +19,10 @@ public sealed class StreetNavigation : Behaviour
     // Nearer than this to a crossing counts as there: the next one is picked instead.
     private const float ArrivedDistance = 1.5f;
 
+    // A straight way must pass at least this far from a block: one that only just clears its corner
+    // brings a walker's body (and the comrades beside it) against the buildings there.
+    private const float BlockClearance = 1.5f;
+
     private Vector2[] _crossings = [];
     private int _columns;
     private (Vector2 Min, Vector2 Max)[] _blocks = [];
@@ -106,13 +110,25 @@ public sealed class StreetNavigation : Behaviour
         return Around(from, best < 0 ? goal : new Vector3(_crossings[best].X, from.Y, _crossings[best].Y));
     }
 
-    /// <summary>Whether the straight line between two ground points stays out of every block (a block holding either end does not count).</summary>
+    /// <summary>
+    /// Whether the straight line between two ground points keeps <see cref="BlockClearance"/> off every block
+    /// (a block holding either end does not count; one with an end within its margin only counts as itself).
+    /// </summary>
     public bool IsClear(Vector2 a, Vector2 b)
     {
+        var margin = new Vector2(BlockClearance);
         for (var i = 0; i < _blocks.Length; i++)
         {
             var (min, max) = _blocks[i];
-            if (!Inside(a, min, max) && !Inside(b, min, max) && Crosses(a, b, min, max, out _))
+            if (Inside(a, min, max) || Inside(b, min, max))
+            {
+                continue;
+            }
+
+            // An end on the sidewalk beside a block may walk along it, so long as it does not cut through.
+            var (low, high) = (min - margin, max + margin);
+            var near = Inside(a, low, high) || Inside(b, low, high);
+            if (near ? Crosses(a, b, min, max, out _) : Crosses(a, b, low, high, out _))
             {
                 return false;
             }
